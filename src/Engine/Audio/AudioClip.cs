@@ -1,0 +1,20 @@
+namespace Engine;
+
+/// <summary>A sound as mono PCM samples in [−1, 1].</summary>
+public sealed class AudioClip
+{
+    public AudioClip(string name, float[] samples, int sampleRate)
+    {
+        if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate));
+        Name = name;
+        Samples = samples;
+        SampleRate = sampleRate;
+    }
+
+    public string Name { get; }
+    public float[] Samples { get; }
+    public int SampleRate { get; }
+    public double Length => (double)Samples.Length / SampleRate;
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,46 @@
+namespace Engine;
+
+/// <summary>The game clock: scaled game time, frame time, unscaled time and the global time scale.</summary>
+public sealed class Clock
+{
+    /// <summary>Fixed physics step in seconds of game time.</summary>
+    public const float PhysicsStep = 1f / 120f;
+
+    /// <summary>Slack for comparing accumulated times, far below one physics step.</summary>
+    internal const double Tolerance = 1e-7;
+
+    private float _timeScale = 1f;
+
+    /// <summary>Scaled game time in seconds since the host started.</summary>
+    public float Time => (float)TimePrecise;
+    public double TimePrecise { get; private set; }
+
+    /// <summary>Scaled length of the current frame; the fixed step while physics-step calls run.</summary>
+    public float DeltaTime { get; internal set; }
+
+    public float UnscaledTime => (float)UnscaledTimePrecise;
+    public double UnscaledTimePrecise { get; private set; }
+    public float UnscaledDeltaTime { get; private set; }
+
+    /// <summary>Frames begun since the host started (the first frame is 1).</summary>
+    public long Frame { get; private set; }
+
+    public float TimeScale
+    {
+        get => _timeScale;
+        set
+        {
+            if (value < 0f || float.IsNaN(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "time scale must be 0 or more");
+            _timeScale = value;
+        }
+    }
+
+    internal void BeginFrame(float unscaledDelta)
+    {
+        Frame++;
+        UnscaledDeltaTime = unscaledDelta;
+        UnscaledTimePrecise += unscaledDelta;
+        DeltaTime = unscaledDelta * _timeScale;
+        TimePrecise += DeltaTime;
+    }
+}

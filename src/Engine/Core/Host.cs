@@ -1,0 +1,113 @@
+namespace Engine;
+
+/// <summary>What a host is made of; tests and the command line fill in what they need.</summary>
+public sealed class HostOptions
+{
+    public ulong Seed { get; init; } = 1;
+    public IProgressStore? Store { get; init; }
+    public DeviceServices? Device { get; init; }
+    public IAudioOutput? AudioOutput { get; init; }
+
+    /// <summary>The fixed length of one frame; the game always advances in these steps.</summary>
+    public float FrameTime { get; init; } = 1f / 60f;
+}
+
+/// <summary>
+/// One running game: its clock, random source, input, store, physics, audio, log and scene.
+/// <see cref="Frame"/> runs one frame: input, starts, physics steps with contact reports,
+/// frame steps, timed sequences, animators, then removals and scene changes.
+/// </summary>
+public sealed class Host : IDisposable
+{
+    private double _physicsOwed;
+
+    public Host(HostOptions? options = null)
+    {
+        options ??= new HostOptions();
+        FrameTime = options.FrameTime;
+        Clock = new Clock();
+        Random = new RandomSource(options.Seed);
+        Input = new Input();
+        Log = new GameLog(Clock);
+        Store = options.Store ?? new MemoryStore();
+        Device = options.Device ?? new DeviceServices();
+        Audio = new AudioSystem(Clock, options.AudioOutput);
+        Journal = new Journal();
+        Physics = new PhysicsWorld(this);
+        Scenes = new SceneManager(this);
+    }
+
+    public float FrameTime { get; }
+    public Clock Clock { get; }
+    public RandomSource Random { get; }
+    public Input Input { get; }
+    public IProgressStore Store { get; }
+    public GameLog Log { get; }
+    public DeviceServices Device { get; }
+    public AudioSystem Audio { get; }
+    public Journal Journal { get; }
+    public PhysicsWorld Physics { get; }
+    public SceneManager Scenes { get; }
+
+    public Scene Scene => Scenes.Active ?? throw new InvalidOperationException("no scene is loaded");
+
+    internal bool InFrame { get; private set; }
+
+    /// <summary>Raised after each frame's removals, before drawing; hosts and tools hook in here.</summary>
+    public event Action? FrameEnded;
+
+    public void Frame()
+    {
+        InFrame = true;
+        try
+        {
+            Clock.BeginFrame(FrameTime);
+            var scene = Scene;
+
+            Input.Poll();
+            Input.DeliverButtons();
+
+            scene.RunStarts();
+
+            RunPhysics(scene);
+
+            scene.RunFrameSteps();
+            scene.Sequences.ResumeReady();
+            scene.RunAnimation(Clock.DeltaTime, Clock.UnscaledDeltaTime);
+            scene.ProcessRemovals();
+        }
+        finally
+        {
+            InFrame = false;
+        }
+        Scenes.ApplyPending();
+        FrameEnded?.Invoke();
+    }
+
+    public void Frames(int count)
+    {
+        for (int i = 0; i < count; i++) Frame();
+    }
+
+    private void RunPhysics(Scene scene)
+    {
+        _physicsOwed += Clock.DeltaTime;
+        if (_physicsOwed + Clock.Tolerance < Clock.PhysicsStep) return;
+        float frameDelta = Clock.DeltaTime;
+        Clock.DeltaTime = Clock.PhysicsStep;
+        while (_physicsOwed + Clock.Tolerance >= Clock.PhysicsStep)
+        {
+            _physicsOwed -= Clock.PhysicsStep;
+            scene.RunPhysicsSteps();
+            Physics.Step(Clock.PhysicsStep);
+            Physics.DeliverContacts();
+        }
+        Clock.DeltaTime = frameDelta;
+    }
+
+    public void Dispose()
+    {
+        Store.Flush();
+        Store.Dispose();
+    }
+}
