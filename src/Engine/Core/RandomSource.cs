@@ -35,7 +35,14 @@ public sealed class RandomSource
     }
 
     /// <summary>A real number in [min, max], both ends included.</summary>
-    public float Range(float min, float max) => min + (max - min) * ((NextUInt() >> 8) / TopOf24Bits);
+    public float Range(float min, float max) => Scale(NextUInt(), min, max);
+
+    /// <summary>Maps the top 24 bits of a draw onto [min, max]: all zeros give min, all ones give max.</summary>
+    internal static float Scale(uint draw, float min, float max)
+    {
+        float t = (draw >> 8) / TopOf24Bits;
+        return t >= 1f ? max : min + (max - min) * t;
+    }
 
     /// <summary>A whole number from min up to max, with max itself drawn only when the flag says so.</summary>
     public int Range(int min, int max, bool maxIncluded)

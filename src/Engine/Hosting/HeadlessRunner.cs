@@ -1,0 +1,21 @@
+using System.Diagnostics;
+
+namespace Engine;
+
+/// <summary>Runs a script on a host with no window and no sound device, frame after fixed frame.</summary>
+public static class HeadlessRunner
+{
+    public static RunOutcome Run(Host host, IReadOnlyList<ScriptCommand> script)
+    {
+        var runner = new ScriptRunner(host, script);
+        var frameMs = new List<double>();
+        var watch = new Stopwatch();
+        while (runner.BeforeFrame())
+        {
+            watch.Restart();
+            host.Frame();
+            frameMs.Add(watch.Elapsed.TotalMilliseconds);
+        }
+        return new RunOutcome(runner.Failure, frameMs);
+    }
+}

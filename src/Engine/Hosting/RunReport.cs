@@ -1,0 +1,115 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Engine;
+
+/// <summary>The outcome of a scripted run: whether it went through, and the wall time of every frame.</summary>
+public sealed class RunOutcome
+{
+    public RunOutcome(ScriptFailure? failure, IReadOnlyList<double> frameMilliseconds)
+    {
+        Failure = failure;
+        FrameMilliseconds = frameMilliseconds;
+    }
+
+    public ScriptFailure? Failure { get; }
+    public IReadOnlyList<double> FrameMilliseconds { get; }
+    public bool Succeeded => Failure == null;
+}
+
+/// <summary>Writes the JSON report of a run: store, log, placed, removed, sounds, frames, frame_ms, result, error.</summary>
+public static class RunReport
+{
+    public static void Write(string path, Host host, RunOutcome outcome)
+    {
+        var directory = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (directory != null) Directory.CreateDirectory(directory);
+        File.WriteAllText(path, ToJson(host, outcome));
+    }
+
+    public static string ToJson(Host host, RunOutcome outcome)
+    {
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+        {
+            json.WriteStartObject();
+            WriteStore(json, host.Store);
+            json.WriteStartArray("log");
+            foreach (var line in host.Log.Lines) json.WriteStringValue(line.Text);
+            json.WriteEndArray();
+            WriteEvents(json, "placed", host.Journal.Placed);
+            WriteEvents(json, "removed", host.Journal.Removed);
+            json.WriteStartArray("sounds");
+            foreach (var play in host.Audio.Plays)
+            {
+                json.WriteStartObject();
+                json.WriteString("clip", play.Clip);
+                json.WriteString("source", play.Source);
+                json.WriteNumber("t", Math.Round(play.Time, 4));
+                json.WriteEndObject();
+            }
+            json.WriteEndArray();
+            json.WriteNumber("frames", host.Clock.Frame);
+            json.WriteStartObject("frame_ms");
+            var ms = outcome.FrameMilliseconds;
+            json.WriteNumber("p50", Math.Round(Percentile(ms, 50), 3));
+            json.WriteNumber("p99", Math.Round(Percentile(ms, 99), 3));
+            json.WriteNumber("max", Math.Round(ms.Count == 0 ? 0 : ms.Max(), 3));
+            json.WriteEndObject();
+            json.WriteString("result", outcome.Succeeded ? "ok" : "failed");
+            if (outcome.Failure == null) json.WriteNull("error");
+            else json.WriteString("error", outcome.Failure.ToString());
+            json.WriteEndObject();
+        }
+        return System.Text.Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    private static void WriteStore(Utf8JsonWriter json, IProgressStore store)
+    {
+        json.WriteStartObject("store");
+        foreach (var entry in store.Entries())
+        {
+            json.WriteStartObject(entry.Key);
+            switch (entry.Type)
+            {
+                case StoreType.Int:
+                    json.WriteString("type", "int");
+                    json.WriteNumber("value", (int)entry.Value);
+                    break;
+                case StoreType.Float:
+                    json.WriteString("type", "float");
+                    json.WriteNumber("value", (float)entry.Value);
+                    break;
+                default:
+                    json.WriteString("type", "string");
+                    json.WriteString("value", (string)entry.Value);
+                    break;
+            }
+            json.WriteEndObject();
+        }
+        json.WriteEndObject();
+    }
+
+    private static void WriteEvents(Utf8JsonWriter json, string name, IReadOnlyList<ObjectEvent> events)
+    {
+        json.WriteStartArray(name);
+        foreach (var e in events)
+        {
+            json.WriteStartObject();
+            json.WriteString("name", e.Name);
+            json.WriteString("tag", e.Tag);
+            json.WriteNumber("t", Math.Round(e.Time, 4));
+            json.WriteEndObject();
+        }
+        json.WriteEndArray();
+    }
+
+    private static double Percentile(IReadOnlyList<double> values, double p)
+    {
+        if (values.Count == 0) return 0;
+        var sorted = values.Order().ToArray();
+        int index = (int)Math.Ceiling(p / 100.0 * sorted.Length) - 1;
+        return sorted[Math.Clamp(index, 0, sorted.Length - 1)];
+    }
+
+}

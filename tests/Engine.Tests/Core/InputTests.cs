@@ -1,0 +1,65 @@
+using Engine;
+
+namespace Engine.Tests.Core;
+
+public class InputTests
+{
+    [Fact]
+    public void Keys_go_down_stay_held_and_go_up_one_frame_after_they_change()
+    {
+        var host = TestGame.Start(new GameObject("Empty"));
+        var input = host.Input;
+        input.SetKey(Key.D, true);
+        Assert.False(input.IsHeld(Key.D));
+        host.Frame();
+        Assert.True(input.WentDown(Key.D) && input.IsHeld(Key.D));
+        Assert.Equal(1, input.HorizontalRaw);
+        host.Frame();
+        Assert.False(input.WentDown(Key.D));
+        Assert.True(input.IsHeld(Key.D));
+        input.SetKey(Key.Left, true);
+        host.Frame();
+        Assert.Equal(0, input.HorizontalRaw);
+        input.SetKey(Key.D, false);
+        host.Frame();
+        Assert.True(input.WentUp(Key.D));
+        Assert.Equal(-1, input.HorizontalRaw);
+    }
+
+    [Fact]
+    public void A_tap_goes_down_and_up_in_one_frame_without_being_held()
+    {
+        var host = TestGame.Start(new GameObject("Empty"));
+        host.Input.Tap(Key.Q);
+        host.Frame();
+        Assert.True(host.Input.WentDown(Key.Q));
+        Assert.True(host.Input.WentUp(Key.Q));
+        Assert.False(host.Input.IsHeld(Key.Q));
+        host.Frame();
+        Assert.False(host.Input.WentDown(Key.Q));
+    }
+
+    [Fact]
+    public void Button_events_reach_only_live_interactable_buttons()
+    {
+        var obj = new GameObject("Play");
+        var button = obj.Add(new Button());
+        var heard = new List<string>();
+        button.Pressed += () => heard.Add("press");
+        button.Released += () => heard.Add("release");
+        button.Clicked += () => heard.Add("click");
+        var host = TestGame.Start(obj);
+
+        foreach (var e in new[] { ButtonEvent.Press, ButtonEvent.Release, ButtonEvent.Click }) host.Input.QueueButton(button, e);
+        host.Frame();
+        Assert.Equal(new[] { "press", "release", "click" }, heard);
+
+        button.Interactable = false;
+        host.Input.QueueButton(button, ButtonEvent.Click);
+        obj.SetActive(false);
+        button.Interactable = true;
+        host.Input.QueueButton(button, ButtonEvent.Click);
+        host.Frame();
+        Assert.Equal(3, heard.Count);
+    }
+}
