@@ -1,0 +1,18 @@
+namespace Engine;
+
+/// <summary>Draws one filled shape (line, circle, polygon or rounded box) in its object's local space.</summary>
+public sealed class ShapeRenderer : Renderer
+{
+    public ShapeRenderer() { }
+
+    public ShapeRenderer(Shape shape, Color color, string sortingLayer = SortingLayers.Default, int order = 0)
+    {
+        Shape = shape;
+        Color = color;
+        SortingLayer = sortingLayer;
+        Order = order;
+    }
+
+    /// <summary>What to draw; null draws nothing.</summary>
+    public Shape? Shape { get; set; }
+}
