@@ -89,6 +89,20 @@ public sealed class ParticleBurst : Renderer
 
     public void Stop() => _liveCount = 0;
 
+    /// <summary>The box around the live particles; they live in world space, so the map is not used.</summary>
+    public override Rect WorldBounds(in Matrix3x2 world)
+    {
+        if (_liveCount == 0) return new Rect(new Vector2(world.M31, world.M32), Vector2.Zero);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (ref readonly var p in LiveParticles)
+        {
+            min = Vector2.Min(min, p.Position);
+            max = Vector2.Max(max, p.Position);
+        }
+        return new Rect(min, max - min).Inflate(MathF.Max(Size, Size * EndSizeFactor) / 2f);
+    }
+
     /// <summary>The diameter a particle has now.</summary>
     public float SizeOf(in Particle particle) => particle.StartSize * (1f + (EndSizeFactor - 1f) * particle.Progress);
 

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Engine;
 
 /// <summary>
@@ -32,4 +34,7 @@ public abstract class Renderer : Component, IColored
 
     /// <summary>Drawn this frame: enabled, visible and on an active object.</summary>
     public bool IsDrawn => Visible && IsActiveAndEnabled;
+
+    /// <summary>The world box the drawing covers under the given local-to-world map, for culling.</summary>
+    public abstract Rect WorldBounds(in Matrix3x2 world);
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Engine;
 
 /// <summary>Draws one filled shape (line, circle, polygon or rounded box) in its object's local space.</summary>
@@ -15,4 +17,7 @@ public sealed class ShapeRenderer : Renderer
 
     /// <summary>What to draw; null draws nothing.</summary>
     public Shape? Shape { get; set; }
+
+    public override Rect WorldBounds(in Matrix3x2 world) =>
+        Shape == null ? new Rect(new Vector2(world.M31, world.M32), Vector2.Zero) : Shape.Bounds.Transformed(world);
 }

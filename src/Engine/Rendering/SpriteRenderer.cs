@@ -18,4 +18,6 @@ public sealed class SpriteRenderer : Renderer, ISpriteHolder
 
     /// <summary>The drawn box in local space.</summary>
     public Rect LocalBounds => new(-Size * Pivot, Size);
+
+    public override Rect WorldBounds(in Matrix3x2 world) => LocalBounds.Transformed(world);
 }
