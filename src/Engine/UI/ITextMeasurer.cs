@@ -18,5 +18,10 @@ public sealed record TextLayout(IReadOnlyList<string> Lines, Vector2 Size, float
 /// <summary>Breaks and measures text with real font metrics; the desktop backend and headless host share one.</summary>
 public interface ITextMeasurer
 {
+    /// <summary>Breaks the text into lines (at '\n', and to fit boxWidth when the style wraps) and measures the block.</summary>
     TextLayout Layout(string text, TextStyle style, float boxWidth);
+
+    /// <summary>The width of one line as drawn, for aligning it; measured through <see cref="Layout"/> unless a measurer knows better.</summary>
+    float LineWidth(string line, FontFamily family, float size) =>
+        Layout(line, new TextStyle(family, size, HorizontalOverflow.Overflow, VerticalOverflow.Overflow), float.PositiveInfinity).Size.X;
 }
