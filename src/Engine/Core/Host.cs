@@ -33,6 +33,7 @@ public sealed class Host : IDisposable
         Device = options.Device ?? new DeviceServices();
         Audio = new AudioSystem(Clock, options.AudioOutput);
         Journal = new Journal();
+        Drawings = new DrawingLibrary();
         Physics = new PhysicsWorld(this);
         Scenes = new SceneManager(this);
     }
@@ -46,6 +47,9 @@ public sealed class Host : IDisposable
     public DeviceServices Device { get; }
     public AudioSystem Audio { get; }
     public Journal Journal { get; }
+
+    /// <summary>The procedural pictures that sprites name (Sprite.Procedural).</summary>
+    public DrawingLibrary Drawings { get; }
     public PhysicsWorld Physics { get; }
     public SceneManager Scenes { get; }
 
