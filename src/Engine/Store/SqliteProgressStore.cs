@@ -1,0 +1,75 @@
+using Microsoft.Data.Sqlite;
+
+namespace Engine;
+
+/// <summary>
+/// The progress store kept in a SQLite file. Reads come from memory and a write is seen by the next
+/// read at once; a background writer commits the writes in order, each within about 50 ms, and a
+/// clean exit (<see cref="Dispose"/>) saves everything and refreshes the backup beside the file.
+/// Lines about a damaged file or a failed save go to the report, on the thread that uses the store.
+/// </summary>
+public sealed class SqliteProgressStore : MemoryStore
+{
+    public static readonly TimeSpan DefaultBackupInterval = TimeSpan.FromMinutes(1);
+
+    private readonly Action<string> _report;
+    private readonly SqliteStoreWriter? _writer;
+    private bool _disposed;
+
+    /// <param name="backupInterval">The least time between two refreshes of the backup while writes happen.</param>
+    public SqliteProgressStore(string path, Action<string> report, TimeSpan? backupInterval = null)
+    {
+        FilePath = path;
+        _report = report;
+        try
+        {
+            var opened = SqliteStoreOpener.Open(path, report);
+            Load(opened.Rows);
+            _writer = new SqliteStoreWriter(opened.File, path, backupInterval ?? DefaultBackupInterval);
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            // The game still plays; what it writes lives until it closes.
+            report($"The progress store {path} could not be opened ({e.Message}); progress made now will not be saved.");
+        }
+    }
+
+    public string FilePath { get; }
+
+    public override void DeleteAll()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        base.DeleteAll();
+        _writer?.Enqueue(StoreChange.EraseAll);
+        DeliverProblems();
+    }
+
+    public override void Flush()
+    {
+        _writer?.Flush();
+        DeliverProblems();
+    }
+
+    public override void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _writer?.Dispose();
+        DeliverProblems();
+        base.Dispose();
+    }
+
+    protected override void Write(StoreEntry entry)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        base.Write(entry);
+        _writer?.Enqueue(new StoreChange(entry, ErasesAll: false));
+        DeliverProblems();
+    }
+
+    private void DeliverProblems()
+    {
+        if (_writer is not { HasProblems: true }) return;
+        while (_writer.TryTakeProblem(out var line)) _report(line);
+    }
+}

@@ -1,0 +1,192 @@
+using Microsoft.Data.Sqlite;
+
+namespace Engine;
+
+/// <summary>One open connection to a progress store file and the SQL the store runs on it.</summary>
+internal sealed class SqliteStoreFile : IDisposable
+{
+    // The key column compares bytes, so "Knife" and "knife" are two keys.
+    private const string CreateTable =
+        "CREATE TABLE IF NOT EXISTS progress (key TEXT NOT NULL PRIMARY KEY COLLATE BINARY, type INTEGER NOT NULL, value) WITHOUT ROWID";
+
+    private const string Upsert =
+        "INSERT INTO progress (key, type, value) VALUES ($key, $type, $value) " +
+        "ON CONFLICT (key) DO UPDATE SET type = excluded.type, value = excluded.value";
+
+    // user_version in the file's header says whether a session had the file open; a clean exit sets it back
+    // to 0, so a file that still says 1 had committed data in its write-ahead log when its program died.
+    private const int SessionOpen = 1;
+    private const int SessionClosed = 0;
+
+    private readonly SqliteConnection _connection;
+    private SqliteCommand? _upsert;
+
+    private SqliteStoreFile(SqliteConnection connection) => _connection = connection;
+
+    public static SqliteStoreFile Open(string path, bool create)
+    {
+        var builder = new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = create ? SqliteOpenMode.ReadWriteCreate : SqliteOpenMode.ReadWrite,
+            // A pooled connection would keep the file open after disposal, and a damaged file must be movable.
+            Pooling = false,
+        };
+        var connection = new SqliteConnection(builder.ConnectionString);
+        try
+        {
+            connection.Open();
+            return new SqliteStoreFile(connection);
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>What is wrong with the file as a progress store, or null when it is sound.</summary>
+    public string? FindDamage(bool logWasPresent)
+    {
+        var check = QuickCheck();
+        if (check != "ok") return "the integrity check reports " + check;
+        if (!HasProgressTable()) return "it holds no progress table";
+        if (!logWasPresent && Scalar<long>("PRAGMA user_version") == SessionOpen)
+            return "its write-ahead log is missing after the game stopped without closing it";
+        return null;
+    }
+
+    /// <summary>Sets up a sound or new file for play: write-ahead log, full sync, checkpoints left to the writer.</summary>
+    public void Prepare()
+    {
+        Execute("PRAGMA journal_mode = WAL");
+        Execute("PRAGMA synchronous = FULL");
+        Execute("PRAGMA wal_autocheckpoint = 0");
+        Execute(CreateTable);
+        MarkSession(SessionOpen);
+        Checkpoint();
+    }
+
+    public List<StoreEntry> ReadAll()
+    {
+        var rows = new List<StoreEntry>();
+        using var command = Command("SELECT key, type, value FROM progress");
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            var key = reader.GetString(0);
+            var type = (StoreType)reader.GetInt32(1);
+            rows.Add(type switch
+            {
+                StoreType.Int => new StoreEntry(key, type, reader.GetInt32(2)),
+                StoreType.Float => new StoreEntry(key, type, reader.IsDBNull(2) ? float.NaN : reader.GetFloat(2)),
+                StoreType.String => new StoreEntry(key, type, reader.GetString(2)),
+                _ => throw new InvalidDataException($"the key \"{key}\" has the unknown type {(int)type}"),
+            });
+        }
+        return rows;
+    }
+
+    /// <summary>Commits one batch as one transaction: an erase-all first when asked, then the entries.</summary>
+    public void Commit(bool eraseAll, IEnumerable<StoreEntry> entries)
+    {
+        using var transaction = _connection.BeginTransaction();
+        if (eraseAll) Execute("DELETE FROM progress", transaction);
+        var upsert = UpsertCommand();
+        upsert.Transaction = transaction;
+        foreach (var entry in entries)
+        {
+            upsert.Parameters["$key"].Value = entry.Key;
+            upsert.Parameters["$type"].Value = (int)entry.Type;
+            // SQLite has no NaN; it is kept as NULL and read back as NaN.
+            upsert.Parameters["$value"].Value = entry.Value is float.NaN ? DBNull.Value : entry.Value;
+            upsert.ExecuteNonQuery();
+        }
+        transaction.Commit();
+    }
+
+    /// <summary>Copies the log into the file and empties it.</summary>
+    public void Checkpoint() => Execute("PRAGMA wal_checkpoint(TRUNCATE)");
+
+    public long LogBytes()
+    {
+        var log = new FileInfo(_connection.DataSource + "-wal");
+        return log.Exists ? log.Length : 0;
+    }
+
+    /// <summary>Marks the file closed cleanly and folds the log into it.</summary>
+    public void Close()
+    {
+        MarkSession(SessionClosed);
+        Checkpoint();
+    }
+
+    /// <summary>Writes a consistent copy of the store to a temporary file, then puts it in place at once.</summary>
+    public void BackUpTo(string backupPath)
+    {
+        var temporary = backupPath + ".tmp";
+        File.Delete(temporary);
+        using (var copy = Open(temporary, create: true))
+        {
+            _connection.BackupDatabase(copy._connection);
+            // The copy is a closed file of its own: no log of ours to miss.
+            copy.Execute("PRAGMA journal_mode = DELETE");
+            copy.MarkSession(SessionClosed);
+        }
+        File.Move(temporary, backupPath, overwrite: true);
+    }
+
+    public void Dispose()
+    {
+        _upsert?.Dispose();
+        _connection.Dispose();
+    }
+
+    private string QuickCheck()
+    {
+        using var command = Command("PRAGMA quick_check");
+        using var reader = command.ExecuteReader();
+        var lines = new List<string>();
+        while (reader.Read()) lines.Add(reader.GetString(0));
+        return string.Join("; ", lines);
+    }
+
+    private bool HasProgressTable()
+    {
+        using var command = Command("SELECT group_concat(name, ',') FROM (SELECT name FROM pragma_table_info('progress') ORDER BY cid)");
+        return command.ExecuteScalar() is string columns && columns == "key,type,value";
+    }
+
+    private void MarkSession(int state) => Execute($"PRAGMA user_version = {state}");
+
+    private SqliteCommand UpsertCommand()
+    {
+        if (_upsert != null) return _upsert;
+        _upsert = Command(Upsert);
+        _upsert.Parameters.Add("$key", SqliteType.Text);
+        _upsert.Parameters.Add("$type", SqliteType.Integer);
+        // No declared type: an int binds as an integer, a float as a real, a string as text.
+        _upsert.Parameters.Add(new SqliteParameter { ParameterName = "$value" });
+        return _upsert;
+    }
+
+    private T Scalar<T>(string sql)
+    {
+        using var command = Command(sql);
+        return (T)command.ExecuteScalar()!;
+    }
+
+    private void Execute(string sql, SqliteTransaction? transaction = null)
+    {
+        using var command = Command(sql);
+        command.Transaction = transaction;
+        command.ExecuteNonQuery();
+    }
+
+    private SqliteCommand Command(string sql)
+    {
+        var command = _connection.CreateCommand();
+        command.CommandText = sql;
+        return command;
+    }
+}
