@@ -95,6 +95,12 @@ public static class ValueProperty
     /// <summary>The object's own active flag.</summary>
     public static readonly ValueProperty<bool> Active = new("active", null, target => new ValueAccess<bool>(() => target.ActiveSelf, target.SetActive));
 
+    /// <summary>The colour of the object's first coloured component (a renderer or an image), blended channel by channel.</summary>
+    public static readonly ValueProperty<Color> Color = Of<IColored, Color>("color", c => c.Color, (c, v) => c.Color = v, Engine.Color.Lerp);
+
+    /// <summary>The picture of the object's first sprite holder, switched at keys.</summary>
+    public static readonly ValueProperty<Sprite?> Sprite = Of<ISpriteHolder, Sprite?>("sprite", s => s.Sprite, (s, v) => s.Sprite = v);
+
     public static ValueProperty<T> Of<TComponent, T>(string id, Func<TComponent, T> get, Action<TComponent, T> set, Func<T, T, float, T>? blend = null) where TComponent : class =>
         new(id, blend, target => target.GetComponent<TComponent>() is { } component
             ? new ValueAccess<T>(() => get(component), v => set(component, v))

@@ -94,6 +94,14 @@ public sealed class ClipBuilder
     public ClipBuilder Active(string path, params (float Time, bool Active)[] keys) =>
         Value(path, ValueProperty.Active, keys.Select(k => new ValueKey<bool>(k.Time, k.Active)).ToArray());
 
+    /// <summary>The colour of the object's renderer or image, eased from key to key.</summary>
+    public ClipBuilder Color(string path, params (float Time, Color Color)[] keys) =>
+        Value(path, ValueProperty.Color, keys.Select(k => new ValueKey<Color>(k.Time, k.Color, KeyShape.Smooth)).ToArray());
+
+    /// <summary>The sprite shown by the object's sprite renderer or image from each time on.</summary>
+    public ClipBuilder Sprite(string path, params (float Time, Sprite? Sprite)[] keys) =>
+        Value(path, ValueProperty.Sprite, keys.Select(k => new ValueKey<Sprite?>(k.Time, k.Sprite)).ToArray());
+
     public ClipBuilder Value<T>(string path, ValueProperty<T> property, params ValueKey<T>[] keys)
     {
         CheckTimes(path, property.Id, keys.Select(k => k.Time));
