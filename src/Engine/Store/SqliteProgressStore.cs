@@ -2,12 +2,12 @@ using Microsoft.Data.Sqlite;
 
 namespace Engine;
 
-/// <summary>
-/// The progress store kept in a SQLite file. Reads come from memory and a write is seen by the next
-/// read at once; a background writer commits the writes in order, each within about 50 ms, and a
-/// clean exit (<see cref="Dispose"/>) saves everything and refreshes the backup beside the file.
-/// Lines about a damaged file or a failed save go to the report, on the thread that uses the store.
-/// </summary>
+/// <summary>The progress store in a SQLite file: reads from memory, writes committed in order by a background writer.</summary>
+/// <remarks>
+/// A write is on disk within 50 ms; a clean exit (<see cref="Dispose"/>) saves everything and refreshes
+/// the backup beside the file. Lines about a damaged file or a failed save go to the report, on the
+/// thread that uses the store.
+/// </remarks>
 public sealed class SqliteProgressStore : MemoryStore
 {
     public static readonly TimeSpan DefaultBackupInterval = TimeSpan.FromMinutes(1);
@@ -19,7 +19,6 @@ public sealed class SqliteProgressStore : MemoryStore
     /// <param name="backupInterval">The least time between two refreshes of the backup while writes happen.</param>
     public SqliteProgressStore(string path, Action<string> report, TimeSpan? backupInterval = null)
     {
-        FilePath = path;
         _report = report;
         try
         {
@@ -33,8 +32,6 @@ public sealed class SqliteProgressStore : MemoryStore
             report($"The progress store {path} could not be opened ({e.Message}); progress made now will not be saved.");
         }
     }
-
-    public string FilePath { get; }
 
     public override void DeleteAll()
     {

@@ -75,16 +75,24 @@ internal sealed class SqliteStoreFile : IDisposable
         while (reader.Read())
         {
             var key = reader.GetString(0);
-            var type = (StoreType)reader.GetInt32(1);
-            rows.Add(type switch
-            {
-                StoreType.Int => new StoreEntry(key, type, reader.GetInt32(2)),
-                StoreType.Float => new StoreEntry(key, type, reader.IsDBNull(2) ? float.NaN : reader.GetFloat(2)),
-                StoreType.String => new StoreEntry(key, type, reader.GetString(2)),
-                _ => throw new InvalidDataException($"the key \"{key}\" has the unknown type {(int)type}"),
-            });
+            var type = (StoreType)reader.GetInt64(1);
+            rows.Add(new StoreEntry(key, type, ReadValue(reader, key, type)));
         }
         return rows;
+    }
+
+    /// <summary>A row's value as its type says; a row no store of ours could have written is damage.</summary>
+    private static object ReadValue(SqliteDataReader reader, string key, StoreType type)
+    {
+        // SQLite has no NaN; a float written as NaN is kept as NULL.
+        if (type == StoreType.Float) return reader.IsDBNull(2) ? float.NaN : reader.GetFloat(2);
+        if (reader.IsDBNull(2)) throw new InvalidDataException($"the key \"{key}\" has no value");
+        return type switch
+        {
+            StoreType.Int when reader.GetInt64(2) is >= int.MinValue and <= int.MaxValue => reader.GetInt32(2),
+            StoreType.String => reader.GetString(2),
+            _ => throw new InvalidDataException($"the key \"{key}\" holds no value of type {(int)type}"),
+        };
     }
 
     /// <summary>Commits one batch as one transaction: an erase-all first when asked, then the entries.</summary>
@@ -98,7 +106,6 @@ internal sealed class SqliteStoreFile : IDisposable
         {
             upsert.Parameters["$key"].Value = entry.Key;
             upsert.Parameters["$type"].Value = (int)entry.Type;
-            // SQLite has no NaN; it is kept as NULL and read back as NaN.
             upsert.Parameters["$value"].Value = entry.Value is float.NaN ? DBNull.Value : entry.Value;
             upsert.ExecuteNonQuery();
         }

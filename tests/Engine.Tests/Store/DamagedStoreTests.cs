@@ -5,7 +5,7 @@ namespace Engine.Tests.Store;
 
 public class DamagedStoreTests
 {
-    public enum Damage { ZeroedHeader, Truncated, GarbageInAPage, MissingLog, TextFile, ForeignDatabase, EmptyFile }
+    public enum Damage { ZeroedHeader, Truncated, GarbageInAPage, MissingLog, TextFile, ForeignDatabase, EmptyFile, RowWithoutValue, RowOfUnknownType }
 
     private const int PageSize = 4096;
 
@@ -26,6 +26,8 @@ public class DamagedStoreTests
     [InlineData(Damage.TextFile, "file is not a database")]
     [InlineData(Damage.ForeignDatabase, "no progress table")]
     [InlineData(Damage.EmptyFile, "no progress table")]
+    [InlineData(Damage.RowWithoutValue, "the key \"key 1\" has no value")]
+    [InlineData(Damage.RowOfUnknownType, "the key \"key 1\" holds no value of type 9")]
     public void ADamagedFileIsMovedAsideAndItsBackupRestored(Damage damage, string reason)
     {
         using var folder = new StoreFolder();
@@ -126,13 +128,13 @@ public class DamagedStoreTests
                 break;
             case Damage.ForeignDatabase:
                 File.Delete(path);
-                using (var connection = new SqliteConnection($"Data Source={path};Pooling=False"))
-                {
-                    connection.Open();
-                    using var command = connection.CreateCommand();
-                    command.CommandText = "CREATE TABLE scores (name TEXT, points INTEGER); INSERT INTO scores VALUES ('stage', 3)";
-                    command.ExecuteNonQuery();
-                }
+                ExecuteSql(path, "CREATE TABLE scores (name TEXT, points INTEGER); INSERT INTO scores VALUES ('stage', 3)");
+                break;
+            case Damage.RowWithoutValue:
+                ExecuteSql(path, "UPDATE progress SET value = NULL WHERE key = 'key 1'");
+                break;
+            case Damage.RowOfUnknownType:
+                ExecuteSql(path, "UPDATE progress SET type = 9 WHERE key = 'key 1'");
                 break;
             case Damage.EmptyFile:
                 File.WriteAllBytes(path, Array.Empty<byte>());
@@ -146,6 +148,15 @@ public class DamagedStoreTests
         using var other = new StoreFolder();
         other.Save(entries);
         File.Copy(other.StorePath, folder.BackupPath, overwrite: true);
+    }
+
+    private static void ExecuteSql(string path, string sql)
+    {
+        using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
     }
 
     private static void Overwrite(string path, long offset, byte[] bytes)
