@@ -1,0 +1,115 @@
+using System.Globalization;
+
+namespace App;
+
+/// <summary>A command-line argument that cannot be used; the program exits with 2.</summary>
+public sealed class UsageException : Exception
+{
+    public UsageException(string message) : base(message) { }
+}
+
+/// <summary>What the command line asked for.</summary>
+public sealed record AppOptions
+{
+    public bool Headless { get; init; }
+    public string? Script { get; init; }
+    public string? Report { get; init; }
+    public string? Store { get; init; }
+    public ulong Seed { get; init; } = 1;
+    public string? Platform { get; init; }
+    public string? Language { get; init; }
+    public bool? Online { get; init; }
+    public (int Width, int Height)? Windowed { get; init; }
+    public string? Screenshot { get; init; }
+    public string? Record { get; init; }
+
+    public const string Usage = """
+        usage: Assassin [options]
+          --headless            run without a window or sound device
+          --script FILE         play a script (see docs/scripts.md)
+          --report FILE         write a JSON report of the run
+          --store PATH          the progress store file (default: the user's data folder)
+          --seed N              seed of the random source (default 1)
+          --platform NAME       iphone, android, mac or other
+          --language CULTURE    the device language, e.g. de-DE, pt-BR, zh-Hans
+          --offline | --online  force the network check's answer
+          --windowed WxH        window size, e.g. 1280x720
+          --screenshot FILE     PNG of the window when the script ends
+          --record FILE         write what the player did as a script
+        """;
+
+    public static AppOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new AppOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new UsageException($"{arg} needs a value");
+                return args[++i];
+            }
+            options = arg switch
+            {
+                "--headless" => options with { Headless = true },
+                "--script" => options with { Script = Value() },
+                "--report" => options with { Report = Value() },
+                "--store" => options with { Store = Value() },
+                "--seed" => options with { Seed = ParseSeed(Value()) },
+                "--platform" => options with { Platform = CheckPlatform(Value()) },
+                "--language" => options with { Language = CheckCulture(Value()) },
+                "--offline" => options with { Online = false },
+                "--online" => options with { Online = true },
+                "--windowed" => options with { Windowed = ParseSize(Value()) },
+                "--screenshot" => options with { Screenshot = Value() },
+                "--record" => options with { Record = Value() },
+                _ => throw new UsageException($"unknown argument '{arg}'"),
+            };
+        }
+        if (options.Headless && (options.Screenshot != null || options.Record != null || options.Windowed != null))
+            throw new UsageException("--screenshot, --record and --windowed need the window; drop --headless");
+        if (options.Script != null && !File.Exists(options.Script))
+            throw new UsageException($"script '{options.Script}' does not exist");
+        return options;
+    }
+
+    private static ulong ParseSeed(string text) =>
+        ulong.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var seed) ? seed : throw new UsageException($"--seed takes a whole number, not '{text}'");
+
+    private static string CheckPlatform(string name)
+    {
+        try
+        {
+            Engine.DeviceServices.ParsePlatform(name);
+            return name;
+        }
+        catch (ArgumentException e)
+        {
+            throw new UsageException(e.Message);
+        }
+    }
+
+    private static string CheckCulture(string name)
+    {
+        try
+        {
+            return CultureInfo.GetCultureInfo(name, predefinedOnly: true).Name;
+        }
+        catch (CultureNotFoundException)
+        {
+            throw new UsageException($"--language takes a culture name such as de-DE, not '{name}'");
+        }
+    }
+
+    private static (int, int) ParseSize(string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            && w >= 320 && h >= 180 && w <= 8192 && h <= 8192)
+            return (w, h);
+        throw new UsageException($"--windowed takes WIDTHxHEIGHT (at least 320x180), not '{text}'");
+    }
+}

@@ -1,0 +1,47 @@
+using System.Globalization;
+using Engine;
+
+namespace App;
+
+/// <summary>Puts a game together from the command line's choices: store, device, content.</summary>
+public static class Composition
+{
+    public static Host CreateHost(AppOptions options)
+    {
+        var device = new DeviceServices
+        {
+            Language = options.Language ?? DeviceLanguage(),
+            Platform = options.Platform == null ? DevicePlatform.Other : DeviceServices.ParsePlatform(options.Platform),
+            Network = options.Online is { } online ? new FixedNetwork(online) : new InterfaceNetworkStatus(),
+        };
+        return new Host(new HostOptions
+        {
+            Seed = options.Seed,
+            Device = device,
+            Store = OpenStore(options),
+        });
+    }
+
+    private static readonly Lazy<Content.GameContent> Content = new(() =>
+        global::Content.GameContent.Load(global::Content.GameContent.DefaultAssets, new FixedWidthTextMeasurer()));
+
+    /// <summary>Registers the game's scenes and opens the entry scene.</summary>
+    public static void StartGame(Host host)
+    {
+        Content.Value.Install(host);
+        host.Scenes.Load(global::Content.GameContent.EntryScene);
+    }
+
+    private static IProgressStore OpenStore(AppOptions options)
+    {
+        // A headless run without --store plays on a store of its own that is never saved.
+        if (options.Store == null && options.Headless) return new MemoryStore();
+        return StoreFiles.Open(options.Store);
+    }
+
+    private static string DeviceLanguage()
+    {
+        var name = CultureInfo.CurrentUICulture.Name;
+        return string.IsNullOrEmpty(name) ? "en-US" : name;
+    }
+}

@@ -1,0 +1,128 @@
+using System.Numerics;
+using Engine;
+using Game.Core;
+using Game.UI;
+
+namespace Content.Scenes;
+
+/// <summary>The home screen: the stage map with its nineteen circles, the play button, and the game bar of pages.</summary>
+public static class HomeScreen
+{
+    public static readonly string[] CircleNames =
+    {
+        "Noob Star", "Valley Sly", "Rookie Combo", "Amateur Fox", "Strong Hands", "Enemy Port", "Past to Future",
+        "Purgatory Zone", "Innocent Villager", "Old Wolf", "In the Fire", "Everything in Order", "Fast Boy",
+        "Sunset Time", "Codename Rocket", "Ghost Zone", "Land Ho", "The Lion's Den", "Chasing Trophies",
+    };
+
+    private static readonly Vector2 Center = new(0.5f, 0.5f);
+
+    /// <summary>The game bar's pages after the missions page, in button order.</summary>
+    private static readonly (string Template, string Title, string Icon)[] BarPages =
+    {
+        ("Medals", "Medal Missions", "icon/medal"),
+        ("Knives", "Knives", "icon/knife-0"),
+        ("BestOf", "Best Of", "icon/bestof"),
+        ("Settings", "Settings", "icon/gear"),
+    };
+
+    public sealed record Built(GameObject GameHome, GameObject StageKontrol, StageBarControl Map, GameBarControl Bar, GameObject AcZone);
+
+    public static Built Build(GameObject canvas, GK gk, Template startShow, GameObject cinematicControl)
+    {
+        var home = Ui.Fill("GameHome", canvas);
+        var acZone = Ui.Box("AcZone", home, new Vector2(0.14f, 0.32f), Vector2.Zero, new Vector2(400f, 400f));
+
+        var page = Ui.Fill("StageKontrol", home);
+        var map = page.Add(new StageBarControl { GK = gk, GameHome = home, StartShow = startShow, CinematicControl = cinematicControl });
+
+        var frame = Ui.Panel("MapFrame", page, Center, new Vector2(0f, 40f), new Vector2(1000f, 700f), Palette.Panel, 44f);
+        map.ChaptersPage = Ui.Box("ChaptersPage", frame, Center, new Vector2(0f, 40f), new Vector2(820f, 460f));
+        map.Stagetext = Ui.Label("StageText", frame, "Stage 1", new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(700f, 64f), 48f, Palette.InkDim);
+        map.Chaptertext = Ui.Label("ChapterNameText", frame, "Noob Star", new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(860f, 80f), 60f);
+
+        var icons = Ui.Box("StateIcons", frame, new Vector2(1f, 1f), new Vector2(-100f, -100f), new Vector2(120f, 120f));
+        map.kilit = Ui.Icon("Kilit", icons, Center, Vector2.Zero, 96f, "icon/lock", Palette.Locked);
+        map.oyun = Ui.Icon("Oyun", icons, Center, Vector2.Zero, 96f, "icon/play", Palette.Ink);
+        map.basari = Ui.Icon("Basari", icons, Center, Vector2.Zero, 96f, "icon/won", Palette.Gold);
+        map.madalya = Ui.Icon("Madalya", icons, Center, new Vector2(-110f, 0f), 96f, "icon/medal", Palette.Gold);
+        map.MadalyaImage = map.madalya.GetComponent<Image>()!;
+        map.NormalMadalya = Sprite.Procedural("icon/medal");
+        map.BestMadalya = Sprite.Procedural("icon/medal-best");
+
+        var record = Ui.Panel("RecordPage", frame, new Vector2(0.5f, 0f), new Vector2(0f, -60f), new Vector2(520f, 90f), Palette.PanelLight, 30f);
+        Ui.Label("RecordTitle", record, "New Record", new Vector2(0f, 0.5f), new Vector2(150f, 0f), new Vector2(260f, 60f), 34f, Palette.InkDim);
+        map.RecordText = Ui.Label("RecordText", record, "", new Vector2(1f, 0.5f), new Vector2(-120f, 0f), new Vector2(200f, 70f), 48f, Palette.Gold);
+        map.RecordPage = record;
+        record.SetActive(false);
+
+        var exit = Ui.Button("ExitButton", frame, new Vector2(0f, 0.5f), new Vector2(-40f, 40f), new Vector2(120f, 160f), Palette.PanelLight);
+        Ui.Icon("Arrow", exit.GameObject, Center, Vector2.Zero, 72f, "icon/arrow-left", Palette.Ink);
+        exit.GameObject.Add(new ButtonYonEffect());
+        exit.Clicked += map.Exit;
+        var next = Ui.Button("NextButton", frame, new Vector2(1f, 0.5f), new Vector2(40f, 40f), new Vector2(120f, 160f), Palette.PanelLight);
+        Ui.Icon("Arrow", next.GameObject, Center, Vector2.Zero, 72f, "icon/arrow-right", Palette.Ink);
+        next.GameObject.Add(new ButtonYonEffect());
+        next.Clicked += map.Next;
+
+        var playHolder = Ui.Box("PlayHolder", page, new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(520f, 150f));
+        var play = Ui.Button("PlayButton", playHolder, Center, Vector2.Zero, new Vector2(520f, 150f), Palette.Crimson, "Play", 72f, "PlayText");
+        play.GameObject.Add(new ButtonPressEffect());
+        play.Clicked += map.PlayGame;
+        map.OyunDurum = page.Add(new Animator(MenuAnimations.Warning("MapFrame")));
+
+        BuildCircles(page, map);
+
+        var bar = BuildGameBar(home, gk, map);
+        return new Built(home, page, map, bar, acZone);
+    }
+
+    private static void BuildCircles(GameObject page, StageBarControl map)
+    {
+        var row = Ui.Box("Circles", page, new Vector2(0.5f, 0f), new Vector2(0f, 250f), new Vector2(1500f, 60f));
+        var circleController = MenuAnimations.Circle();
+        for (int i = 0; i < CircleNames.Length; i++)
+        {
+            float x = (i - (CircleNames.Length - 1) / 2f) * 76f;
+            var circle = Ui.Box(CircleNames[i], row, Center, new Vector2(x, 0f), new Vector2(40f, 40f));
+            circle.Add(new Image { Color = i == 18 ? Palette.Gold : Palette.Ink, CornerRadius = 20f, RaycastTarget = false });
+            map.circlesname.Add(circle);
+            map.circles.Add(circle.Add(new Animator(circleController)));
+            map.chapters.Add(Templates.Chapter(i));
+        }
+        map.StageTickObject = Templates.StageTick();
+    }
+
+    private static GameBarControl BuildGameBar(GameObject home, GK gk, StageBarControl map)
+    {
+        var barObject = Ui.Box("GameBar", home, new Vector2(1f, 1f), new Vector2(-420f, -90f), new Vector2(800f, 130f));
+        var pages = Ui.Fill("Pages", home);
+        var bar = barObject.Add(new GameBarControl { gk = gk, PageParent = pages });
+        bar.Objeler.Add(null);
+        bar.Objeler.Add(Templates.Page("Missions", "Missions"));
+        map.Missions = bar.Objeler[1];
+
+        var missions = BarButton(barObject, "MissionsButton", 0, "icon/missions");
+        missions.Clicked += bar.CupsPage;
+        map.NewTrophies = Ui.Icon("NewTrophies", missions.GameObject, new Vector2(1f, 1f), new Vector2(-8f, -8f), 40f, "icon/badge", Palette.Crimson);
+
+        for (int i = 0; i < BarPages.Length; i++)
+        {
+            int entry = bar.Objeler.Count;
+            bar.Objeler.Add(Templates.Page(BarPages[i].Template, BarPages[i].Title));
+            var button = BarButton(barObject, BarPages[i].Template + "Button", i + 1, BarPages[i].Icon);
+            button.Clicked += () => bar.ObjeGetir(entry);
+            if (BarPages[i].Template == "Knives")
+                map.reklamnotification = Ui.Icon("KnifeAdBadge", button.GameObject, new Vector2(1f, 1f), new Vector2(-8f, -8f), 40f, "icon/ad", Palette.Gold);
+        }
+        return bar;
+    }
+
+    private static Button BarButton(GameObject bar, string name, int slot, string icon)
+    {
+        var button = Ui.Button(name, bar, new Vector2(0f, 0.5f), new Vector2(70f + slot * 160f, 0f), new Vector2(130f, 130f), Palette.Panel);
+        Ui.Icon("Icon", button.GameObject, Center, Vector2.Zero, 76f, icon, Palette.Ink);
+        button.GameObject.Add(new ButtonPageEffect());
+        return button;
+    }
+}

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Engine;
+using Game.Core;
+using Game.Player;
+using Game.UI;
+
+namespace Content.Scenes;
+
+/// <summary>"OyunKontrol": the pause button and panel with its toggles, and the speedrun clock display.</summary>
+public static class InGameControls
+{
+    private static readonly Vector2 Center = new(0.5f, 0.5f);
+
+    public static OyunKontrol Build(GameObject canvas, GK gk)
+    {
+        var root = Ui.Fill("OyunKontrol", canvas);
+        var ok = root.Add(new OyunKontrol { gk = gk });
+
+        var pause = Ui.Button("PauseButton", root, new Vector2(0f, 1f), new Vector2(100f, -100f), new Vector2(120f, 120f), Palette.Panel);
+        Ui.Icon("Icon", pause.GameObject, Center, Vector2.Zero, 64f, "icon/pause", Palette.Ink);
+        pause.GameObject.Add(new ButtonPressEffect());
+        pause.Clicked += ok.Settings;
+
+        var clock = Ui.Box("SpeedrunTimer", root, new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(300f, 100f));
+        ok.speedruntimer = clock.Add(new Animator(MenuAnimations.ClockPop("")));
+
+        BuildPausePanel(root, ok);
+        // The panel animates on real time: it must still close after the game has been paused.
+        ok.Kontrol = root.Add(new Animator(MenuAnimations.Page("PausePanel", "PausePanel/Panel", openedEvent: nameof(OyunKontrol.TimeScaleDurdurma)))
+        {
+            UpdateMode = AnimatorUpdateMode.Unscaled,
+        });
+        return ok;
+    }
+
+    private static void BuildPausePanel(GameObject root, OyunKontrol ok)
+    {
+        var holder = Ui.Fill("PausePanel", root);
+        var panel = Ui.Panel("Panel", holder, Center, new Vector2(0f, -1300f), new Vector2(900f, 860f), Palette.Panel, 44f);
+        Ui.Label("PausedText", panel, "Paused", new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(700f, 110f), 80f);
+
+        ok.SoundText = Toggle(panel, "SoundButton", "SoundText", "Sound:On", 0, ok.Sound);
+        ok.MusicText = Toggle(panel, "MusicButton", "MusicText", "Music:On", 1, ok.Music);
+        ok.VibrationText = Toggle(panel, "VibrationButton", "VibrationText", "Vibrate:On", 2, ok.Vibration);
+
+        Action[] actions = { ok.KapatVeResume, ok.Menu, ok.Replay };
+        string[] captions = { "Resume", "Menu", "Replay" };
+        for (int i = 0; i < actions.Length; i++)
+        {
+            var button = Ui.Button(captions[i] + "Button", panel, new Vector2(0.5f, 0f), new Vector2((i - 1) * 270f, 110f), new Vector2(240f, 120f),
+                i == 0 ? Palette.Crimson : Palette.PanelLight, captions[i], 46f, captions[i] + "Text");
+            button.GameObject.Add(new ButtonPressEffect());
+            button.Clicked += actions[i];
+        }
+    }
+
+    private static TextLabel Toggle(GameObject panel, string name, string captionName, string caption, int row, Action toggle)
+    {
+        var button = Ui.Button(name, panel, Center, new Vector2(0f, 170f - row * 140f), new Vector2(620f, 110f), Palette.PanelLight, caption, 46f, captionName);
+        button.GameObject.Add(new ButtonPressEffect());
+        button.Clicked += toggle;
+        return button.GameObject.FindChild(captionName)!.GetComponent<TextLabel>()!;
+    }
+}

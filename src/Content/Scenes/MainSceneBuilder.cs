@@ -1,0 +1,120 @@
+using System.Numerics;
+using Content.Stages;
+using Engine;
+using Game.Core;
+
+namespace Content.Scenes;
+
+/// <summary>The main scene "SampleScene": camera, general controller, scenery, home screen, in-game controls and the transition screen.</summary>
+public static class MainSceneBuilder
+{
+    private static readonly Vector2 Center = new(0.5f, 0.5f);
+
+    public static IEnumerable<GameObject> Build(Host host, GameContent content)
+    {
+
+        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
+        var camera = cameraObject.Add(new Camera { Size = 5f, Background = Color.FromHex("#15121A") });
+        var viewport = cameraObject.Add(new ViewportFitter { Camera = camera, Enabled = false });
+
+        var controller = new GameObject("GenelKontrol");
+        var gk = controller.Add(new GK
+        {
+            cam = camera,
+            viewport = viewport,
+            Stages = content.Stages.ToList(),
+            ses = controller.Add(new AudioSource()),
+            clip = content.Sounds.Clip.ToList(),
+            sound = content.Sounds.Sound.ToList(),
+            effect = content.Sounds.Effect.ToList(),
+            bodys = content.Sounds.Bodys.ToList(),
+            MenuMusic = Templates.MenuMusic(content.Music("menu"), content.Music("menu-low")),
+            GameMusic1 = Templates.Music("GameMusic1", "GameMusic", content.Music("game1")),
+            GameMusic2 = Templates.Music("GameMusic2", "GameMusic", content.Music("game2")),
+            GameMusic3 = Templates.Music("GameMusic3", "GameMusic", content.Music("game3")),
+            LastMusic1 = Templates.Music("LastMusic1", "GameMusic", content.Music("last1")),
+            LastMusic2 = Templates.Music("LastMusic2", "GameMusic", content.Music("last2")),
+            A = Templates.Trophy('A'), B = Templates.Trophy('B'), C = Templates.Trophy('C'), D = Templates.Trophy('D'),
+            E = Templates.Trophy('E'), F = Templates.Trophy('F'), G = Templates.Trophy('G'),
+            Ac = HomeShow(),
+        });
+
+        var scenery = new GameObject("Scenery");
+        for (int look = 0; look < 6; look++)
+        {
+            var background = content.Background(look);
+            background.SetParent(scenery);
+            gk.Arkaplan.Add(background);
+            var terrain = content.Terrain(look);
+            terrain.SetParent(scenery);
+            gk.Toprak.Add(terrain);
+        }
+
+        var canvasObject = new GameObject("Canvas");
+        canvasObject.Add(new RectTransform());
+        canvasObject.Add(new Canvas { TextMeasurer = content.TextMeasurer });
+
+        var cinematicControl = Ui.Fill("CinematicControl", canvasObject);
+        cinematicControl.SetActive(false);
+        var home = HomeScreen.Build(canvasObject, gk, StartShowStandIn(content), cinematicControl);
+        gk.st = gk.sg = gk.StageBarControl = home.Map;
+        gk.StageKontrol = home.StageKontrol;
+        gk.GameHome = home.GameHome;
+        gk.AcZone = home.AcZone;
+
+        var ok = InGameControls.Build(canvasObject, gk);
+        gk.ok = ok;
+        gk.OyunKontrol = ok.GameObject;
+        gk.Kontrol = ok.Kontrol;
+        ok.GameObject.SetActive(false);
+
+        var timerPage = Ui.Box("SpeedRunTimerPage", canvasObject, new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(300f, 100f));
+        gk.Speeedruntext = Ui.Label("Speeedruntext", timerPage, "00:00", Center, Vector2.Zero, new Vector2(300f, 100f), 64f, Palette.Gold);
+        timerPage.SetActive(false);
+        gk.SpeedRunTimerPage = timerPage;
+
+        Ui.Fill("GameNotifications", canvasObject);
+        Ui.Fill("TrophiesNotifications", canvasObject);
+        Ui.Fill("FinalMasteredZone", canvasObject);
+        gk.CinematicPage = Ui.Fill("CinematicPage", canvasObject);
+        gk.CinematicPage.SetActive(false);
+        gk.CinematicButton = Ui.Box("CinematicButton", home.GameHome, new Vector2(0f, 0f), new Vector2(120f, 120f), new Vector2(140f, 140f));
+        gk.CinematicButton.SetActive(false);
+
+        gk.LoadingPage = LoadingPage.Build(canvasObject, gk);
+        var transition = TransitionScreen.Build(canvasObject);
+        gk.GecisEkrani = transition.Screen;
+        gk.GecisEkraniAnim = transition.Cover;
+        gk.EagleAnim = transition.Eagle;
+
+        return new[] { cameraObject, controller, scenery, canvasObject };
+    }
+
+    /// <summary>The home-screen show's place holder until the idle show exists: an object the map and the game bar find by "AC".</summary>
+    private static Template HomeShow() => new("AssassinShow", () =>
+    {
+        var show = new GameObject("AssassinShow") { Tag = "AC" };
+        show.Add(new AudioSource());
+        return show;
+    });
+
+    /// <summary>Until the opening show exists, stage 0 is placed inside a plain copy tagged "startshow", with the in-game controls shown.</summary>
+    private static Template StartShowStandIn(GameContent content) => new("StartShow", () =>
+    {
+        var show = new GameObject("StartShow") { Tag = "startshow" };
+        show.Add(new StartShowStandInControl());
+        content.Stages[0].Build().SetParent(show);
+        return show;
+    });
+
+    private sealed class StartShowStandInControl : Component
+    {
+        protected override void OnCreate()
+        {
+            var gk = Find("GenelKontrol")?.GetComponent<GK>();
+            gk?.OyunKontrol.SetActive(true);
+            gk?.StartShowArkaplan();
+            gk?.GameMusicControl();
+        }
+    }
+}

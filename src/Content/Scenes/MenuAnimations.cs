@@ -1,0 +1,129 @@
+using Engine;
+
+namespace Content.Scenes;
+
+/// <summary>The controllers of the interface's moving parts: the transition cover, the emblem, pages, circles and notices.</summary>
+public static class MenuAnimations
+{
+    /// <summary>Half the canvas height plus a margin: how far each shutter half travels.</summary>
+    private const float ShutterTravel = 600f;
+    public const float ShutterSeconds = 0.5f;
+
+    /// <summary>The transition cover: bool "A" false closes the two halves over the view, true opens them.</summary>
+    public static AnimatorController TransitionCover()
+    {
+        var close = new ClipBuilder("Closing", ShutterSeconds)
+            .Position("Top", (0f, 0f, ShutterTravel + 270f), (ShutterSeconds, 0f, 270f))
+            .Position("Bottom", (0f, 0f, -ShutterTravel - 270f), (ShutterSeconds, 0f, -270f))
+            .Build();
+        var open = new ClipBuilder("Opening", ShutterSeconds)
+            .Position("Top", (0f, 0f, 270f), (0.15f, 0f, 270f), (ShutterSeconds, 0f, ShutterTravel + 270f))
+            .Position("Bottom", (0f, 0f, -270f), (0.15f, 0f, -270f), (ShutterSeconds, 0f, -ShutterTravel - 270f))
+            .Build();
+        return TwoWay("GecisEkrani", "A", close, open, startOn: false);
+    }
+
+    /// <summary>The eagle emblem: "A" true grows it in with an overshoot, false puts it away at once.</summary>
+    public static AnimatorController Eagle()
+    {
+        var hidden = new ClipBuilder("Hidden", 0.05f).Scale("", (0f, 0f, 0f), (0.05f, 0f, 0f)).Build();
+        var show = new ClipBuilder("Shown", 0.45f)
+            .Scale("", (0f, 0.2f, 0.2f), (0.28f, 1.12f, 1.12f), (0.45f, 1f, 1f))
+            .Rotation("", (0f, -12f), (0.28f, 3f), (0.45f, 0f))
+            .Build();
+        return TwoWay("EagleAnim", "A", hidden, show, startOn: false);
+    }
+
+    /// <summary>A page or panel with bool "durum": true slides it in, false out. Opening may end with an event.</summary>
+    public static AnimatorController Page(string name, string path, string? openedEvent = null)
+    {
+        var closed = new ClipBuilder("Closed", 0.3f)
+            .Position(path, (0f, 0f, 0f), (0.3f, 0f, -1300f))
+            .Build();
+        var opening = new ClipBuilder("Open", 0.45f)
+            .Position(path, (0f, 0f, -1300f), (0.45f, 0f, 0f));
+        if (openedEvent != null) opening.Event(0.45f, openedEvent);
+        return TwoWay(name, "durum", closed, opening.Build(), startOn: false);
+    }
+
+    /// <summary>A stage circle: "durum" true lifts and brightens the selected one.</summary>
+    public static AnimatorController Circle()
+    {
+        var idle = new ClipBuilder("Idle", 0.2f).Scale("", (0f, 1f, 1f), (0.2f, 1f, 1f)).Build();
+        var selected = new ClipBuilder("Selected", 0.25f).Scale("", (0f, 1f, 1f), (0.25f, 1.45f, 1.45f)).Build();
+        return TwoWay("Circle", "durum", idle, selected, startOn: false);
+    }
+
+    /// <summary>The map's warning shake (trigger "uyari") when a locked stage is chosen.</summary>
+    public static AnimatorController Warning(string path)
+    {
+        var rest = new ClipBuilder("Rest", 0.1f).Position(path, (0f, 0f, 0f), (0.1f, 0f, 0f)).Build();
+        var shake = new ClipBuilder("Shake", 0.42f)
+            .Position(path, (0f, 0f, 0f), (0.07f, -22f, 0f), (0.14f, 20f, 0f), (0.21f, -16f, 0f), (0.28f, 12f, 0f), (0.42f, 0f, 0f))
+            .Build();
+        return Pulse("OyunDurum", "uyari", rest, shake);
+    }
+
+    /// <summary>The speedrun clock's pop (trigger "opened").</summary>
+    public static AnimatorController ClockPop(string path)
+    {
+        var rest = new ClipBuilder("Rest", 0.1f).Scale(path, (0f, 1f, 1f), (0.1f, 1f, 1f)).Build();
+        var pop = new ClipBuilder("Opened", 0.5f).Scale(path, (0f, 0.4f, 0.4f), (0.3f, 1.2f, 1.2f), (0.5f, 1f, 1f)).Build();
+        return Pulse("SpeedrunTimer", "opened", rest, pop);
+    }
+
+    /// <summary>The loading page: the title breathes, and when the clip ends it hands over with "Bitir".</summary>
+    public static AnimatorController LoadingPage(float seconds)
+    {
+        var clip = new ClipBuilder("Loading", seconds)
+            .Scale("Title", (0f, 0.9f, 0.9f), (seconds * 0.4f, 1.04f, 1.04f), (seconds, 1f, 1f))
+            .Event(seconds, "Bitir")
+            .Build();
+        return AnimatorController.Load(new ControllerDefinition("LoadingPage")
+        {
+            States = new[] { new StateDefinition("Loading", "Loading") },
+            DefaultState = "Loading",
+        }, new[] { clip });
+    }
+
+    /// <summary>A notice that pops in and stays (notices are removed by the game).</summary>
+    public static AnimatorController Notice()
+    {
+        var pop = new ClipBuilder("Pop", 0.4f).Scale("", (0f, 0.3f, 0.3f), (0.25f, 1.1f, 1.1f), (0.4f, 1f, 1f)).Build();
+        return AnimatorController.Load(new ControllerDefinition("Notice")
+        {
+            States = new[] { new StateDefinition("Pop", "Pop") },
+            DefaultState = "Pop",
+        }, new[] { pop });
+    }
+
+    private static AnimatorController TwoWay(string name, string parameter, AnimationClip off, AnimationClip on, bool startOn)
+    {
+        return AnimatorController.Load(new ControllerDefinition(name)
+        {
+            Parameters = new[] { Parameter.Bool(parameter, startOn) },
+            States = new[] { new StateDefinition(off.Name, off.Name), new StateDefinition(on.Name, on.Name) },
+            Transitions = new[]
+            {
+                new TransitionDefinition(off.Name, on.Name) { When = new[] { Condition.If(parameter) }, Blend = 0f },
+                new TransitionDefinition(on.Name, off.Name) { When = new[] { Condition.IfNot(parameter) }, Blend = 0f },
+            },
+            DefaultState = startOn ? on.Name : off.Name,
+        }, new[] { off, on });
+    }
+
+    private static AnimatorController Pulse(string name, string trigger, AnimationClip rest, AnimationClip pulse)
+    {
+        return AnimatorController.Load(new ControllerDefinition(name)
+        {
+            Parameters = new[] { Parameter.Trigger(trigger) },
+            States = new[] { new StateDefinition(rest.Name, rest.Name), new StateDefinition(pulse.Name, pulse.Name) },
+            Transitions = new[]
+            {
+                new TransitionDefinition(TransitionDefinition.AnyState, pulse.Name) { When = new[] { Condition.If(trigger) }, Blend = 0f, CanRestart = true },
+                new TransitionDefinition(pulse.Name, rest.Name) { ExitTime = 1f, Blend = 0f },
+            },
+            DefaultState = rest.Name,
+        }, new[] { rest, pulse });
+    }
+}

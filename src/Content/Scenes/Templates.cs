@@ -1,0 +1,72 @@
+using System.Numerics;
+using Engine;
+using Game.UI;
+
+namespace Content.Scenes;
+
+/// <summary>The small templates the main scene's controllers place: music copies, notices, pages and markers.</summary>
+public static class Templates
+{
+    /// <summary>A music copy: one looping source on a tagged object; the menu music has a second, low layer.</summary>
+    public static Template Music(string name, string tag, AudioClip? clip) => new(name, () =>
+    {
+        var root = new GameObject(name) { Tag = tag };
+        root.Add(new AudioSource { Clip = clip, Loop = true, PlayOnCreate = true, Volume = 0.3f });
+        return root;
+    });
+
+    public static Template MenuMusic(AudioClip? normal, AudioClip? low) => new("MenuMusicPage", () =>
+    {
+        var root = new GameObject("MenuMusicPage");
+        var normalLayer = new GameObject("MenuMusic") { Tag = "MenuMusic" };
+        normalLayer.Add(new AudioSource { Clip = normal, Loop = true, PlayOnCreate = true, Volume = 0.3f });
+        normalLayer.SetParent(root);
+        var lowLayer = new GameObject("MenuMusicLow") { Tag = "MenuMusicLow" };
+        lowLayer.Add(new AudioSource { Clip = low, Loop = true, PlayOnCreate = true, Volume = 0f });
+        lowLayer.SetParent(root);
+        return root;
+    });
+
+    /// <summary>A trophy notice: a panel with the cup, popping in at the top of the screen.</summary>
+    public static Template Trophy(char letter) => new(letter.ToString(), () =>
+    {
+        var notice = Ui.Panel($"Trophy{letter}", null, new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(620f, 150f), Palette.Panel);
+        notice.Tag = "CupNotifications";
+        Ui.Icon("Cup", notice, new Vector2(0f, 0.5f), new Vector2(90f, 0f), 110f, $"icon/trophy-{letter}", Palette.Gold);
+        Ui.Label("Title", notice, $"Trophy {letter}", new Vector2(0.5f, 0.5f), new Vector2(50f, 0f), new Vector2(420f, 90f), 52f, Palette.Gold);
+        notice.Add(new Animator(MenuAnimations.Notice()));
+        return notice;
+    });
+
+    /// <summary>The chapter picture of a circle, tagged "chapter" so the map can swap it.</summary>
+    public static Template Chapter(int index) => new($"Chapter{index}", () =>
+    {
+        var picture = Ui.Box($"Chapter{index}", null, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820f, 460f));
+        picture.Tag = "chapter";
+        picture.Add(new Image { Sprite = Sprite.Procedural($"chapter/{index}"), Color = Color.White, CornerRadius = 36f, ShadowColor = Palette.Shadow });
+        return picture;
+    });
+
+    /// <summary>The progress tick under the furthest circle reached.</summary>
+    public static Template StageTick() => new("StageTick", () =>
+    {
+        var tick = Ui.Box("StageTick", null, new Vector2(0.5f, 0f), new Vector2(0f, -34f), new Vector2(34f, 34f));
+        tick.Add(new Image { Sprite = Sprite.Procedural("icon/tick"), Color = Palette.Gold, RaycastTarget = false });
+        return tick;
+    });
+
+    /// <summary>A page whose contents come later: a titled panel over a dimmed backdrop and a close button.</summary>
+    public static Template Page(string name, string title) => new(name, () =>
+    {
+        var page = Ui.Fill(name, null);
+        page.Add(new Image { Color = Palette.Backdrop });
+        var panel = Ui.Panel("Panel", page, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1400f, 820f), Palette.Panel);
+        Ui.Label("Title", panel, title, new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(1000f, 110f), 72f);
+        var close = Ui.Button("Close", panel, new Vector2(1f, 1f), new Vector2(-70f, -70f), new Vector2(100f, 100f), Palette.Crimson);
+        Ui.Icon("CloseIcon", close.GameObject, new Vector2(0.5f, 0.5f), Vector2.Zero, 56f, "icon/close", Palette.Ink);
+        close.GameObject.Add(new ButtonCloseEffect());
+        var placeholder = page.Add(new PlaceholderPage { anim = page.Add(new Animator(MenuAnimations.Page(name, "Panel")) { UpdateMode = AnimatorUpdateMode.Unscaled }) });
+        close.Clicked += placeholder.Kapat;
+        return page;
+    });
+}

@@ -1,0 +1,84 @@
+namespace Content.Stages;
+
+/// <summary>The kinds of value a level object's property may hold.</summary>
+public enum PropertyKind { Int, Float, Bool, String, Reference }
+
+/// <summary>A property a class of level object reads: required, or optional with a default.</summary>
+public sealed record PropertySpec(string Name, PropertyKind Kind, bool Required = true, string Default = "");
+
+/// <summary>What a class of level object is and which properties it reads.</summary>
+public sealed record ClassSpec(string Name, string Meaning, IReadOnlyList<PropertySpec> Properties);
+
+/// <summary>Every class a level file may use, with its properties; the one list the loader checks against.</summary>
+public static class StageClasses
+{
+    public static readonly IReadOnlyList<PropertySpec> MapProperties = new[]
+    {
+        new PropertySpec("StageName", PropertyKind.String),
+        new PropertySpec("StageNo", PropertyKind.Int),
+        new PropertySpec("Death", PropertyKind.Int),
+    };
+
+    public static readonly IReadOnlyDictionary<string, ClassSpec> All = new[]
+    {
+        new ClassSpec("Ground", "solid ground the assassin walks on (\"Place\")", Array.Empty<PropertySpec>()),
+        new ClassSpec("Platform", "a ledge to stand on, hang from and drop through (\"TriggerObject\")", Array.Empty<PropertySpec>()),
+        new ClassSpec("Wall", "a solid wall", Array.Empty<PropertySpec>()),
+        new ClassSpec("ClimbZone", "a climbable wall area (\"ClimbWalking\")", Array.Empty<PropertySpec>()),
+        new ClassSpec("Block", "stops a hanging shuffle (\"stop\")", Array.Empty<PropertySpec>()),
+        new ClassSpec("Start", "where the assassin enters", new[] { new PropertySpec("FaceLeft", PropertyKind.Bool, Required: false, Default: "false") }),
+        new ClassSpec("Finish", "the exit, open once the stage is won (\"GameFinishZone\")", Array.Empty<PropertySpec>()),
+        new ClassSpec("DeathZone", "a fall that kills (\"GameDeathZone\")", Array.Empty<PropertySpec>()),
+        new ClassSpec("StopZone", "where a patrolling guard pauses and turns (\"StopEnemyZone\")", Array.Empty<PropertySpec>()),
+        new ClassSpec("Guard", "a guard: weapon pistol, rifle, spear or axe; patrols between its two stop zones or stands watch", new[]
+        {
+            new PropertySpec("Weapon", PropertyKind.String),
+            new PropertySpec("Standing", PropertyKind.Bool, Required: false, Default: "false"),
+            new PropertySpec("Yon", PropertyKind.Bool, Required: false, Default: "false"),
+            new PropertySpec("Speed", PropertyKind.Float, Required: false, Default: "2"),
+            new PropertySpec("WatchExtra", PropertyKind.Float, Required: false, Default: "0"),
+            new PropertySpec("Stop1", PropertyKind.Reference, Required: false, Default: "0"),
+            new PropertySpec("Stop2", PropertyKind.Reference, Required: false, Default: "0"),
+        }),
+        new ClassSpec("Decor", "scenery without contacts", new[] { new PropertySpec("Look", PropertyKind.String, Required: false, Default: "crate") }),
+    }.ToDictionary(c => c.Name, StringComparer.Ordinal);
+
+    /// <summary>Checks a map against the list: known classes, every required property of the right kind, references that resolve.</summary>
+    public static void Validate(LevelMap map)
+    {
+        foreach (var spec in MapProperties) CheckProperty(map, null, map.Properties, spec);
+        foreach (var obj in map.Objects)
+        {
+            if (string.IsNullOrEmpty(obj.Class))
+                throw LevelFileException.ForObject(map.File, obj, "has no class");
+            if (!All.TryGetValue(obj.Class, out var cls))
+                throw LevelFileException.ForObject(map.File, obj, $"unknown class (known: {string.Join(", ", All.Keys)})");
+            foreach (var spec in cls.Properties) CheckProperty(map, obj, obj.Properties, spec);
+        }
+    }
+
+    private static void CheckProperty(LevelMap map, LevelObject? obj, IReadOnlyDictionary<string, LevelProperty> properties, PropertySpec spec)
+    {
+        LevelFileException Fail(string why) => obj == null
+            ? new LevelFileException(map.File, $"map property '{spec.Name}' {why}")
+            : LevelFileException.ForObject(map.File, obj, $"property '{spec.Name}' {why}");
+
+        if (!properties.TryGetValue(spec.Name, out var property))
+        {
+            if (spec.Required) throw Fail("is missing");
+            return;
+        }
+        var culture = System.Globalization.CultureInfo.InvariantCulture;
+        bool ok = spec.Kind switch
+        {
+            PropertyKind.Int => int.TryParse(property.Value, System.Globalization.NumberStyles.Integer, culture, out _),
+            PropertyKind.Float => float.TryParse(property.Value, System.Globalization.NumberStyles.Float, culture, out _),
+            PropertyKind.Bool => property.Value is "true" or "false",
+            PropertyKind.Reference => property.IsReference,
+            _ => true,
+        };
+        if (!ok) throw Fail($"should be {spec.Kind.ToString().ToLowerInvariant()}, not '{property.Value}'");
+        if (spec.Kind == PropertyKind.Reference && (!int.TryParse(property.Value, out var id) || map.ById(id) == null))
+            throw Fail($"refers to object {property.Value}, which does not exist");
+    }
+}

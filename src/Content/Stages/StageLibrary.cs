@@ -1,0 +1,92 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Game.Core;
+
+namespace Content.Stages;
+
+/// <summary>The eighteen stage templates, read from assets/stages/stage00.tmj to stage17.tmj at start-up.</summary>
+public static class StageLibrary
+{
+    public const int StageCount = 18;
+
+    public static string FileName(int stage) => $"stage{stage:00}.tmj";
+
+    /// <summary>Reads and checks every stage file; the first fault stops start-up with a message naming file and object.</summary>
+    public static IReadOnlyList<Template> LoadAll(string folder)
+    {
+        var templates = new List<Template>(StageCount);
+        for (int stage = 0; stage < StageCount; stage++)
+        {
+            var map = Load(Path.Combine(folder, FileName(stage)));
+            int number = int.Parse(map.Properties["StageNo"].Value, CultureInfo.InvariantCulture);
+            if (number != stage)
+                throw new LevelFileException(map.File, $"map property 'StageNo' is {number}, but the file is stage {stage}");
+            templates.Add(ToTemplate(map));
+        }
+        return templates;
+    }
+
+    public static LevelMap Load(string path)
+    {
+        var map = TiledReader.Read(path);
+        StageClasses.Validate(map);
+        return map;
+    }
+
+    /// <summary>A template that builds the stage afresh for every copy, so each attempt starts with fresh counters.</summary>
+    public static Template ToTemplate(LevelMap map)
+    {
+        string name = $"Stage{map.Properties["StageNo"].Value}";
+        return new Template(name, () => Build(map, name));
+    }
+
+    private static GameObject Build(LevelMap map, string name)
+    {
+        var root = new GameObject(name) { Tag = "stage" };
+        root.Add(new Stage
+        {
+            StageName = map.Properties["StageName"].Value,
+            StageNo = int.Parse(map.Properties["StageNo"].Value, CultureInfo.InvariantCulture),
+            Death = int.Parse(map.Properties["Death"].Value, CultureInfo.InvariantCulture),
+        });
+        var context = new StageBuildContext(map, root);
+        foreach (var obj in map.Objects) context.Add(obj, StagePieces.Build(obj, context));
+        context.LinkReferences();
+        return root;
+    }
+}
+
+/// <summary>What the piece builders share while one stage copy is built: the map, the root and the objects made so far.</summary>
+public sealed class StageBuildContext
+{
+    private readonly Dictionary<int, GameObject> _byId = new();
+    private readonly List<Action> _links = new();
+
+    public StageBuildContext(LevelMap map, GameObject root)
+    {
+        Map = map;
+        Root = root;
+    }
+
+    public LevelMap Map { get; }
+    public GameObject Root { get; }
+
+    public void Add(LevelObject source, GameObject built)
+    {
+        _byId[source.Id] = built;
+        if (built.Parent == null) built.SetParent(Root);
+    }
+
+    /// <summary>Runs once every object exists, so pieces can point at each other by reference properties.</summary>
+    public void AfterAll(Action link) => _links.Add(link);
+
+    public GameObject Resolve(LevelObject from, string property) => _byId[from.Reference(property)];
+
+    internal void LinkReferences()
+    {
+        foreach (var link in _links) link();
+    }
+
+    public static Vector3 At(LevelObject obj) => new(obj.Center, 0);
+}

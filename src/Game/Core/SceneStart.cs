@@ -1,0 +1,64 @@
+using Engine;
+
+namespace Game.Core;
+
+/// <summary>The entry scene's check: choose the language on the first launch, test the network, open the main scene.</summary>
+public sealed class SceneStart : Component
+{
+    public const string MainScene = "SampleScene";
+
+    public bool internetVarMi;
+    public Template NoInternet = null!;
+    public GameObject canvas = null!;
+
+    protected override void OnStart() => StartSequence(InternetKontrolEt());
+
+    public IEnumerable<Wait> InternetKontrolEt()
+    {
+        yield return Wait.Seconds(0.1);
+        if (Store.GetInt("startlanguage") == 0)
+        {
+            Store.SetString("Language", DeviceLanguages.StoredLanguage(Device.Language));
+            Store.SetInt("startlanguage", 1);
+        }
+        if (Device.Network.IsReachable())
+        {
+            internetVarMi = true;
+            Log.Info("İnternet bağlantısı var.");
+            Scenes.Load(MainScene);
+        }
+        else
+        {
+            internetVarMi = false;
+            Log.Warning("İnternet bağlantısı YOK.");
+            Place(NoInternet, canvas);
+        }
+    }
+
+    public void Run() => Scenes.Load(MainScene);
+
+    public IEnumerable<Wait> Loading()
+    {
+        var load = Scenes.LoadAsync(MainScene);
+        while (!load.IsDone) yield return Wait.Frame;
+    }
+
+    public void Replay() => Scenes.Load("Start");
+}
+
+/// <summary>The loading page's spinner, and the hand-over to the home screen when the page's animation ends.</summary>
+public sealed class Loading : Component
+{
+    private const float DegreesPerFrame = -10f;
+
+    public GK gk = null!;
+    public GameObject loading = null!;
+
+    protected override void OnFrame()
+    {
+        var euler = loading.Transform.LocalEuler;
+        loading.Transform.LocalEuler = euler with { Z = euler.Z + DegreesPerFrame };
+    }
+
+    public void Bitir() => StartSequence(gk.LoadingBaslat());
+}

@@ -1,0 +1,144 @@
+using Engine;
+using Game.Core;
+
+namespace Game.Player;
+
+/// <summary>The in-game controls on "OyunKontrol": the pause panel with its toggles, and the speedrun clock display.</summary>
+public sealed class OyunKontrol : Component
+{
+    public Stage? stage;
+    public GK gk = null!;
+    public Animator Kontrol = null!;
+    public Animator speedruntimer = null!;
+    public GameObject? Trip;
+    public TextLabel SoundText = null!;
+    public TextLabel MusicText = null!;
+    public TextLabel VibrationText = null!;
+
+    private const float MusicOnVolume = 0.3f;
+
+    /// <summary>The pause button: opens the panel and refreshes it; in the tutorial it also turns the hints off.</summary>
+    public void Settings()
+    {
+        Kontrol.SetBool("durum", true);
+        TusKontrol();
+        if (stage != null && stage.StageNo == 0)
+        {
+            foreach (var hint in new[] { "Sag", "Ust" })
+            {
+                var animator = Find(hint)?.GetComponent<Animator>();
+                if (animator == null) continue;
+                animator.SetBool("On", false);
+                animator.Enabled = false;
+            }
+        }
+    }
+
+    /// <summary>Stops game time once the panel has opened (its opening animation calls this).</summary>
+    public void TimeScaleDurdurma() => Clock.TimeScale = 0f;
+
+    public void KapatVeResume()
+    {
+        Clock.TimeScale = 1f;
+        Kontrol.SetBool("durum", false);
+    }
+
+    public void Menu()
+    {
+        Clock.TimeScale = 1f;
+        gk.Show = false;
+        if (gk.speedrun)
+        {
+            gk.SpeedrunMedal = 0;
+            gk.speedrun = false;
+            gk.speedruntimer = false;
+            Store.SetInt("stageno", 0);
+        }
+        StartSequence(gk.Menu());
+        stage?.NotificationsDelete();
+    }
+
+    public void Replay()
+    {
+        Clock.TimeScale = 1f;
+        if (gk.speedrun)
+        {
+            gk.replay = true;
+            gk.speedruntimer = true;
+            gk.SpTime = 0;
+            Store.SetInt("stageno", 0);
+        }
+        gk.NewStage(Store.GetInt("stageno"));
+        stage?.NotificationsDelete();
+    }
+
+    public void Sound()
+    {
+        float level;
+        if (Store.GetInt("sound") == 1)
+        {
+            Store.SetInt("sound", 0);
+            gk.PlayClip(gk.clip, 1);
+            SoundText.Text = "Sound:On";
+            level = 1f;
+        }
+        else
+        {
+            Store.SetInt("sound", 1);
+            SoundText.Text = "Sound:Off";
+            level = 0f;
+        }
+        int stageNo = stage?.StageNo ?? -1;
+        if (stageNo == 16)
+        {
+            SetSourceVolume("TestereBolge", level);
+            SetSourceVolume("Alarm", level);
+        }
+        else if (stageNo == 17) SetSourceVolume("Alarm (2)", level);
+        TusKontrol();
+    }
+
+    public void Music()
+    {
+        float volume;
+        if (Store.GetInt("music") == 1)
+        {
+            Store.SetInt("music", 0);
+            MusicText.Text = "Music:On";
+            volume = MusicOnVolume;
+        }
+        else
+        {
+            Store.SetInt("music", 1);
+            MusicText.Text = "Music:Off";
+            volume = 0f;
+        }
+        gk.SetVolume("GameMusic", volume);
+        gk.StageGameMusic();
+        TusKontrol();
+    }
+
+    public void Vibration()
+    {
+        bool turnOn = Store.GetInt("vibration") == 1;
+        Store.SetInt("vibration", turnOn ? 0 : 1);
+        VibrationText.Text = turnOn ? "Vibrate:On" : "Vibrate:Off";
+        TusKontrol();
+    }
+
+    public void SpeedRunTimerButton() => speedruntimer.SetTrigger("opened");
+
+    /// <summary>Sets the toggles' captions from the store.</summary>
+    public void TusKontrol()
+    {
+        MusicText.Text = Store.GetInt("music") == 1 ? "Music:Off" : "Music:On";
+        SoundText.Text = Store.GetInt("sound") == 1 ? "Sound:Off" : "Sound:On";
+        VibrationText.Text = Store.GetInt("vibration") == 1 ? "Vibrate:Off" : "Vibrate:On";
+    }
+
+    private void SetSourceVolume(string objectName, float volume)
+    {
+        var source = Find(objectName)?.GetComponent<AudioSource>();
+        if (source != null) source.Volume = volume;
+    }
+}

@@ -1,0 +1,204 @@
+using Engine;
+using Game.Core;
+
+namespace Game.UI;
+
+/// <summary>The stage map on "StageKontrol": one of nineteen circles selected, its texts and icons, and the stage start.</summary>
+public sealed class StageBarControl : Component
+{
+    public const int SpeedrunCircle = 18;
+    private const int LastStage = 17;
+    private const float NoRecord = 3600f;
+
+    public List<GameObject> circlesname = new();
+    public List<Animator> circles = new();
+    public int stageno;
+    public GameObject ChaptersPage = null!;
+    public List<Template> chapters = new();
+    public TextLabel Stagetext = null!;
+    public TextLabel Chaptertext = null!;
+    public GameObject kilit = null!;
+    public GameObject oyun = null!;
+    public GameObject basari = null!;
+    public GameObject madalya = null!;
+    public Image MadalyaImage = null!;
+    public Sprite? NormalMadalya;
+    public Sprite? BestMadalya;
+    public Animator OyunDurum = null!;
+    public Template StartShow = null!;
+    public GK GK = null!;
+    public GameObject GameHome = null!;
+    public GameObject CinematicControl = null!;
+    public bool speedrundurum;
+    public GameObject RecordPage = null!;
+    public TextLabel RecordText = null!;
+    public GameObject NewTrophies = null!;
+    public Template? Missions;
+    public Template StageTickObject = null!;
+    public bool butontiklama;
+    public GameObject reklamnotification = null!;
+    public int knifedurum;
+
+    protected override void OnCreate()
+    {
+        stageno = Store.GetInt("stage");
+        ShowCircle(stageno, rebuilding: true);
+        Place(StageTickObject, circlesname[Index(stageno)]);
+        NewTrophies.SetActive(Store.GetInt("CupControl") == 1);
+        KnivesAdControl();
+    }
+
+    /// <summary>Rebuilds the map from the store, as the way back from a stage does.</summary>
+    public void ReState()
+    {
+        stageno = Store.GetInt("stage");
+        RemoveTagged("chapter");
+        // Only the new selection is highlighted: the one chosen before the stage started is cleared here.
+        foreach (var circle in circles) circle.SetBool("durum", false);
+        ShowCircle(stageno, rebuilding: true);
+        var oldTick = Find("StageTick(Clone)");
+        if (oldTick != null) Remove(oldTick);
+        Place(StageTickObject, circlesname[Index(stageno)]);
+        NewTrophies.SetActive(Store.GetInt("CupControl") == 1);
+        KnivesAdControl();
+        foreach (var notice in FindAllWithTag("CupNotifications")) Remove(notice);
+    }
+
+    public void Next()
+    {
+        if (stageno > LastStage) return;
+        if (stageno == LastStage) speedrundurum = true;
+        RemoveTagged("chapter");
+        circles[stageno].SetBool("durum", false);
+        stageno++;
+        ShowCircle(stageno, rebuilding: false);
+    }
+
+    public void Exit()
+    {
+        if (stageno <= 0) return;
+        speedrundurum = false;
+        RemoveTagged("chapter");
+        circles[Index(stageno)].SetBool("durum", false);
+        stageno--;
+        RecordPage.SetActive(false);
+        ShowCircle(stageno, rebuilding: false);
+    }
+
+    public void PlayGame()
+    {
+        if (Store.GetInt(circlesname[Index(stageno)].Name) == 0)
+        {
+            OyunDurum.SetTrigger("uyari");
+            return;
+        }
+        if (butontiklama) return;
+        StartSequence(Gecis());
+        butontiklama = true;
+    }
+
+    public void MissionsPage() => StartSequence(LoadObjectAsync());
+
+    public IEnumerable<Wait> LoadObjectAsync()
+    {
+        if (Missions != null) Place(Missions, GameHome);
+        for (int i = 0; i < 10; i++) yield return Wait.Frame;
+    }
+
+    /// <summary>Counts the knife skins unlocked by ads and hides the ad badge once all five are.</summary>
+    public void KnivesAdControl()
+    {
+        knifedurum = 0;
+        for (int i = 2; i <= 6; i++)
+            if (Store.GetInt($"Knife{i}") > 2) knifedurum++;
+        if (knifedurum > 4) reklamnotification.SetActive(false);
+    }
+
+    private IEnumerable<Wait> Gecis()
+    {
+        yield return Wait.Seconds(0.1);
+        GK.GecisBaslat();
+        yield return Wait.Seconds(0.9);
+        RemoveTagged("AC");
+        GameHome.SetActive(false);
+        GK.Show = true;
+        if (stageno > LastStage)
+        {
+            GK.SpTime = 0;
+            GK.speedruntimer = true;
+            GK.speedrun = true;
+            GK.OyunKontrol.SetActive(true);
+            Place(GK.Stages[0]);
+            Store.SetInt("stageno", 0);
+            GK.SpeedRunOpened();
+            GK.StartShowArkaplan();
+            GK.GameMusicControl();
+        }
+        else if (stageno >= 1)
+        {
+            GK.OyunKontrol.SetActive(true);
+            Place(GK.Stages[stageno]);
+            Store.SetInt("stageno", stageno);
+            GK.ArkaplanKontrol();
+            GK.SpeedRunClosed();
+            GK.GameMusicControl();
+        }
+        else
+        {
+            CinematicControl.SetActive(true);
+            Place(StartShow);
+            Store.SetInt("stageno", 0);
+            foreach (var background in GK.Arkaplan) background.SetActive(false);
+        }
+        if (Store.GetInt("SonBolum") == 1) Store.SetInt("SonBolum", 2);
+        yield return Wait.Seconds(0.1);
+        var menuMusic = Find("MenuMusicPage(Clone)");
+        if (menuMusic != null) Remove(menuMusic);
+        GK.VievportBaslat();
+        butontiklama = false;
+        GK.Kontrol?.SetBool("durum", false);
+        GK.GecisBitir();
+    }
+
+    /// <summary>Shows circle i: its chapter picture, highlight, texts, record panel and state icons.</summary>
+    private void ShowCircle(int i, bool rebuilding)
+    {
+        int index = Index(i);
+        Place(chapters[index], ChaptersPage);
+        circles[index].SetBool("durum", true);
+        if (i > LastStage)
+        {
+            Stagetext.Text = "Speedrun";
+            Chaptertext.Text = circlesname[index].Name;
+            bool hasRecord = Store.GetFloat("SpeedRunRecord") < NoRecord;
+            RecordPage.SetActive(hasRecord);
+            if (hasRecord) RecordText.Text = Store.GetString("RecordString");
+        }
+        else
+        {
+            Stagetext.Text = $"Stage {i + 1}";
+            Chaptertext.Text = circlesname[index].Name;
+            if (rebuilding) RecordPage.SetActive(false);
+        }
+        ShowState(Store.GetInt(circlesname[index].Name), circlesname[index].Name);
+    }
+
+    private void ShowState(int state, string name)
+    {
+        if (state is < 0 or > 3) return;
+        kilit.SetActive(state == 0);
+        oyun.SetActive(state == 1);
+        basari.SetActive(state >= 2);
+        madalya.SetActive(state == 3);
+        if (state == 3) MadalyaImage.Sprite = name == "Chasing Trophies" ? BestMadalya : NormalMadalya;
+    }
+
+    /// <summary>"stage" can hold values the map has no circle for; they show the nearest circle.</summary>
+    private int Index(int i) => Math.Clamp(i, 0, circlesname.Count - 1);
+
+    private void RemoveTagged(string tag)
+    {
+        var found = FindWithTag(tag);
+        if (found != null) Remove(found);
+    }
+}

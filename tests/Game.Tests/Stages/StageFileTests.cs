@@ -1,0 +1,90 @@
+using Content.Stages;
+using Game.Core;
+
+namespace Game.Tests.Stages;
+
+public class StageFileTests
+{
+    private static string StagesFolder => Path.Combine(AppContext.BaseDirectory, "assets", "stages");
+
+    private static readonly string[] Names =
+    {
+        "Noob Star", "Valley Sly", "Rookie Combo", "Amateur Fox", "Strong Hands", "Enemy Port", "Past to Future",
+        "Purgatory Zone", "Innocent Villager", "Old Wolf", "In the Fire", "Everything in Order", "Fast Boy",
+        "Sunset Time", "Codename Rocket", "Ghost Zone", "Land Ho", "The Lion's Den",
+    };
+
+    [Fact]
+    public void Every_stage_file_loads_with_its_name_number_and_tag()
+    {
+        var templates = StageLibrary.LoadAll(StagesFolder);
+        Assert.Equal(18, templates.Count);
+        for (int i = 0; i < templates.Count; i++)
+        {
+            var root = templates[i].Build();
+            var stage = root.GetComponent<Stage>()!;
+            Assert.Equal("stage", root.Tag);
+            Assert.Equal(i, stage.StageNo);
+            Assert.Equal(Names[i], stage.StageName);
+            Assert.Equal($"Stage{i}(Clone)", root.Name);
+        }
+    }
+
+    private const string Good = """
+        {"orientation":"orthogonal","width":10,"height":5,"tilewidth":32,"tileheight":32,
+         "properties":[{"name":"StageName","type":"string","value":"Test"},{"name":"StageNo","type":"int","value":0},{"name":"Death","type":"int","value":1}],
+         "layers":[{"type":"objectgroup","name":"Level","objects":[
+           {"id":1,"name":"Ground","type":"Ground","x":0,"y":128,"width":320,"height":32},
+           {"id":2,"name":"Exit","class":"Finish","x":288,"y":96,"width":32,"height":32}
+           OBJECT
+         ]}]}
+        """;
+
+    public static TheoryData<string, string> Damaged => new()
+    {
+        { Good.Replace("OBJECT", ",{\"id\":3,\"name\":\"Thing\",\"type\":\"Spaceship\",\"x\":0,\"y\":0}"), "bad.tmj: object 3 'Thing' (Spaceship): unknown class" },
+        { Good.Replace("OBJECT", ",{\"id\":3,\"name\":\"Nothing\",\"x\":0,\"y\":0}"), "bad.tmj: object 3 'Nothing' (): has no class" },
+        { Good.Replace("{\"name\":\"Death\",\"type\":\"int\",\"value\":1}", "{\"name\":\"Dead\",\"type\":\"int\",\"value\":1}"), "bad.tmj: map property 'Death' is missing" },
+        { Good.Replace("OBJECT", ",{\"id\":3,\"name\":\"Door\",\"type\":\"Start\",\"x\":0,\"y\":0,\"properties\":[{\"name\":\"FaceLeft\",\"type\":\"string\",\"value\":\"maybe\"}]}"), "bad.tmj: object 3 'Door' (Start): property 'FaceLeft' should be bool, not 'maybe'" },
+        { Good.Replace("OBJECT", ",{\"id\":2,\"name\":\"Twin\",\"type\":\"Wall\",\"x\":0,\"y\":0}"), "bad.tmj: object id 2 is used twice" },
+        { Good.Replace("\"orthogonal\"", "\"isometric\""), "bad.tmj: the map must be orthogonal, not 'isometric'" },
+        { Good.Replace("OBJECT", ",{\"id\":3,\"name\":\"Guard A\",\"type\":\"Guard\",\"x\":0,\"y\":0,\"properties\":[{\"name\":\"Weapon\",\"type\":\"string\",\"value\":\"pistol\"},{\"name\":\"Stop1\",\"type\":\"object\",\"value\":99}]}"), "bad.tmj: object 3 'Guard A' (Guard): property 'Stop1' refers to object 99, which does not exist" },
+        { Good.Replace("OBJECT", ",{\"id\":3,\"name\":\"Guard B\",\"type\":\"Guard\",\"x\":0,\"y\":0}"), "bad.tmj: object 3 'Guard B' (Guard): property 'Weapon' is missing" },
+        { "{ not json", "bad.tmj: not valid JSON" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Damaged))]
+    public void A_damaged_level_file_fails_with_one_message_naming_the_file_and_object(string json, string message)
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"stage-test-{Guid.NewGuid():N}", "bad.tmj");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, json);
+        var error = Assert.Throws<LevelFileException>(() => StageLibrary.Load(path));
+        Assert.StartsWith(message, error.Message);
+    }
+
+    [Fact]
+    public void A_missing_stage_file_is_named()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), $"stages-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(folder);
+        File.Copy(Path.Combine(StagesFolder, "stage00.tmj"), Path.Combine(folder, "stage00.tmj"));
+        var error = Assert.Throws<LevelFileException>(() => StageLibrary.LoadAll(folder));
+        Assert.StartsWith("stage01.tmj: the level file is missing", error.Message);
+    }
+
+    [Fact]
+    public void Objects_are_placed_in_world_units_with_y_up_around_the_map_centre()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"stage-test-{Guid.NewGuid():N}.tmj");
+        File.WriteAllText(path, Good.Replace("OBJECT", ""));
+        var map = StageLibrary.Load(path);
+        Assert.Equal(10f, map.Width);
+        Assert.Equal(5f, map.Height);
+        var ground = map.Objects.Single(o => o.Name == "Ground");
+        Assert.Equal(new System.Numerics.Vector2(0f, -2f), ground.Center);
+        Assert.Equal(new System.Numerics.Vector2(10f, 1f), ground.Size);
+        Assert.Equal("Finish", map.Objects.Single(o => o.Name == "Exit").Class);
+    }
+}
