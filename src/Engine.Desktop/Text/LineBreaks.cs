@@ -1,0 +1,39 @@
+using Icu;
+
+namespace Engine.Desktop.Text;
+
+/// <summary>
+/// Where a line may end, by ICU's line breaker: at spaces in most scripts, between characters in
+/// Chinese and Japanese, and at word ends found with ICU's dictionary in Thai, which has no spaces.
+/// ICU is the system library .NET itself loads (libicu72 on Debian 12); icu.net finds it by trying the
+/// library names of each ICU version it supports, newest first, so no path needs setting.
+/// </summary>
+public static class LineBreaks
+{
+    private static readonly Lazy<Locale> Root = new(() =>
+    {
+        // Init must run once before any other ICU call, and before threads share ICU.
+        Wrapper.Init();
+        return new Locale("");
+    }, LazyThreadSafetyMode.ExecutionAndPublication);
+
+    /// <summary>The ICU version found, such as "72.1".</summary>
+    public static string IcuVersion
+    {
+        get
+        {
+            _ = Root.Value;
+            return Wrapper.IcuVersion;
+        }
+    }
+
+    /// <summary>The UTF-16 indices inside the paragraph (no '\n' in it) at which a new line may start, in order.</summary>
+    public static IReadOnlyList<int> Opportunities(string paragraph)
+    {
+        var breaks = new List<int>();
+        if (paragraph.Length == 0) return breaks;
+        foreach (var boundary in BreakIterator.GetBoundaries(BreakIterator.UBreakIteratorType.LINE, Root.Value, paragraph))
+            if (boundary.End < paragraph.Length) breaks.Add(boundary.End);
+        return breaks;
+    }
+}
