@@ -31,6 +31,8 @@ internal sealed class SqliteStoreFile : IDisposable
             Mode = create ? SqliteOpenMode.ReadWriteCreate : SqliteOpenMode.ReadWrite,
             // A pooled connection would keep the file open after disposal, and a damaged file must be movable.
             Pooling = false,
+            // Seconds to wait while another program holds the file; a commit that waits longer is retried later.
+            DefaultTimeout = 1,
         };
         var connection = new SqliteConnection(builder.ConnectionString);
         try
@@ -64,7 +66,7 @@ internal sealed class SqliteStoreFile : IDisposable
         Execute("PRAGMA wal_autocheckpoint = 0");
         Execute(CreateTable);
         MarkSession(SessionOpen);
-        Checkpoint();
+        CheckpointFully();
     }
 
     public List<StoreEntry> ReadAll()
@@ -112,20 +114,14 @@ internal sealed class SqliteStoreFile : IDisposable
         transaction.Commit();
     }
 
-    /// <summary>Copies the log into the file and empties it.</summary>
-    public void Checkpoint() => Execute("PRAGMA wal_checkpoint(TRUNCATE)");
-
-    public long LogBytes()
-    {
-        var log = new FileInfo(_connection.DataSource + "-wal");
-        return log.Exists ? log.Length : 0;
-    }
+    /// <summary>Copies as much of the log into the file as other readers allow, never waiting for them.</summary>
+    public void CheckpointWithoutWaiting() => Execute("PRAGMA wal_checkpoint(PASSIVE)");
 
     /// <summary>Marks the file closed cleanly and folds the log into it.</summary>
     public void Close()
     {
         MarkSession(SessionClosed);
-        Checkpoint();
+        CheckpointFully();
     }
 
     /// <summary>Writes a consistent copy of the store to a temporary file, then puts it in place at once.</summary>
@@ -163,6 +159,9 @@ internal sealed class SqliteStoreFile : IDisposable
         using var command = Command("SELECT group_concat(name, ',') FROM (SELECT name FROM pragma_table_info('progress') ORDER BY cid)");
         return command.ExecuteScalar() is string columns && columns == "key,type,value";
     }
+
+    /// <summary>Copies the whole log into the file and empties it; it waits for other readers, so only at opening and closing.</summary>
+    private void CheckpointFully() => Execute("PRAGMA wal_checkpoint(TRUNCATE)");
 
     private void MarkSession(int state) => Execute($"PRAGMA user_version = {state}");
 

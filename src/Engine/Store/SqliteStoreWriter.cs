@@ -16,8 +16,8 @@ internal readonly record struct StoreChange(StoreEntry Entry, bool ErasesAll)
 /// </summary>
 internal sealed class SqliteStoreWriter : IDisposable
 {
-    // About SQLite's own automatic threshold of 1000 pages.
-    private const long CheckpointLogBytes = 4L << 20;
+    // A round writes a page or two to the log, so this keeps the log to a few megabytes.
+    private const int CommitsPerCheckpoint = 200;
     private static readonly TimeSpan RetryDelay = TimeSpan.FromSeconds(1);
 
     private readonly SqliteStoreFile _file;
@@ -36,11 +36,13 @@ internal sealed class SqliteStoreWriter : IDisposable
     private bool _roundErases;
     private long _taken;
     private long _lastBackup;
+    private int _commitsSinceCheckpoint;
     private bool _failing;
 
-    // Changes queued, counted on the game thread; changes committed, published under _gate.
+    // Changes queued, counted on the game thread; changes committed and failed rounds, published under _gate.
     private long _queued;
     private long _committed;
+    private long _failedRounds;
     private bool _finished;
     private volatile bool _stopping;
 
@@ -64,13 +66,14 @@ internal sealed class SqliteStoreWriter : IDisposable
         _wake.Set();
     }
 
-    /// <summary>Waits until every change queued so far is committed, or until committing fails (which is reported).</summary>
+    /// <summary>Waits until every change queued so far is committed, or until the next try at committing fails (which is reported).</summary>
     public void Flush()
     {
         long target = _queued;
         lock (_gate)
         {
-            while (_committed < target && !_failing && !_finished) Monitor.Wait(_gate);
+            long failedBefore = _failedRounds;
+            while (_committed < target && _failedRounds == failedBefore && !_finished) Monitor.Wait(_gate);
         }
     }
 
@@ -140,21 +143,27 @@ internal sealed class SqliteStoreWriter : IDisposable
         catch (Exception e)
         {
             if (!_failing) _problems.Enqueue($"Progress could not be saved to {_path} ({e.Message}); retrying.");
-            Publish(failing: true);
+            _failing = true;
+            Publish(committed: false);
             return false;
         }
         if (_failing) _problems.Enqueue($"Progress is being saved to {_path} again.");
+        _failing = false;
         _round.Clear();
         _roundErases = false;
         KeepUp();
-        Publish(failing: false);
+        Publish(committed: true);
         return true;
     }
 
-    /// <summary>Folds a long log into the file and refreshes the backup once its interval has passed.</summary>
+    /// <summary>Now and then folds the log into the file, and refreshes the backup once its interval has passed.</summary>
     private void KeepUp()
     {
-        if (_file.LogBytes() >= CheckpointLogBytes) Attempt("fold the log into", _file.Checkpoint);
+        if (++_commitsSinceCheckpoint >= CommitsPerCheckpoint)
+        {
+            Attempt("fold the log into", _file.CheckpointWithoutWaiting);
+            _commitsSinceCheckpoint = 0;
+        }
         if (Stopwatch.GetElapsedTime(_lastBackup) >= _backupInterval) BackUp();
     }
 
@@ -189,12 +198,12 @@ internal sealed class SqliteStoreWriter : IDisposable
         }
     }
 
-    private void Publish(bool failing)
+    private void Publish(bool committed)
     {
         lock (_gate)
         {
-            _failing = failing;
-            if (!failing) _committed = _taken;
+            if (committed) _committed = _taken;
+            else _failedRounds++;
             Monitor.PulseAll(_gate);
         }
     }

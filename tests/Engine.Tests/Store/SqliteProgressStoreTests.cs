@@ -217,6 +217,28 @@ public class SqliteProgressStoreTests
     }
 
     [Fact]
+    public void ASaveBlockedByAnotherProgramIsReportedRetriedAndThenMade()
+    {
+        using var folder = new StoreFolder();
+        using var store = folder.Open();
+        using (var other = new SqliteConnection($"Data Source={folder.StorePath};Pooling=False"))
+        {
+            other.Open();
+            using var holdsTheFile = other.BeginTransaction(deferred: false);
+            store.SetInt("stage", 7);
+            store.Flush();
+            Assert.Equal(7, store.GetInt("stage"));
+            var line = Assert.Single(folder.Reports);
+            Assert.Contains($"Progress could not be saved to {folder.StorePath}", line);
+            Assert.Contains("retrying", line);
+        }
+        store.Flush();
+        Assert.Equal($"Progress is being saved to {folder.StorePath} again.", folder.Reports[^1]);
+        Assert.Equal(2, folder.Reports.Count);
+        Assert.Equal(7, StoreFolder.Read(folder.StorePath).Single().Value);
+    }
+
+    [Fact]
     public void WritingAfterTheStoreIsClosedFails()
     {
         using var folder = new StoreFolder();

@@ -22,11 +22,12 @@ internal sealed class StoreFolder : IDisposable
         foreach (var entry in entries) StoreValues.Set(store, entry);
     }
 
-    /// <summary>The entries of a store file, read without changing it.</summary>
+    /// <summary>The entries of a store file and its log as they are now, read from a copy.</summary>
     public static IReadOnlyList<StoreEntry> Read(string path)
     {
         using var folder = new StoreFolder();
         File.Copy(path, folder.StorePath);
+        if (File.Exists(path + "-wal")) File.Copy(path + "-wal", folder.StorePath + "-wal");
         using var store = folder.Open();
         Assert.Empty(folder.Reports);
         return store.Entries();
