@@ -83,20 +83,6 @@ internal sealed class SqliteStoreFile : IDisposable
         return rows;
     }
 
-    /// <summary>A row's value as its type says; a row no store of ours could have written is damage.</summary>
-    private static object ReadValue(SqliteDataReader reader, string key, StoreType type)
-    {
-        // SQLite has no NaN; a float written as NaN is kept as NULL.
-        if (type == StoreType.Float) return reader.IsDBNull(2) ? float.NaN : reader.GetFloat(2);
-        if (reader.IsDBNull(2)) throw new InvalidDataException($"the key \"{key}\" has no value");
-        return type switch
-        {
-            StoreType.Int when reader.GetInt64(2) is >= int.MinValue and <= int.MaxValue => reader.GetInt32(2),
-            StoreType.String => reader.GetString(2),
-            _ => throw new InvalidDataException($"the key \"{key}\" holds no value of type {(int)type}"),
-        };
-    }
-
     /// <summary>Commits one batch as one transaction: an erase-all first when asked, then the entries.</summary>
     public void Commit(bool eraseAll, IEnumerable<StoreEntry> entries)
     {
@@ -143,6 +129,20 @@ internal sealed class SqliteStoreFile : IDisposable
     {
         _upsert?.Dispose();
         _connection.Dispose();
+    }
+
+    /// <summary>A row's value as its type says; a row no store of ours could have written is damage.</summary>
+    private static object ReadValue(SqliteDataReader reader, string key, StoreType type)
+    {
+        // SQLite has no NaN; a float written as NaN is kept as NULL.
+        if (type == StoreType.Float) return reader.IsDBNull(2) ? float.NaN : reader.GetFloat(2);
+        if (reader.IsDBNull(2)) throw new InvalidDataException($"the key \"{key}\" has no value");
+        return type switch
+        {
+            StoreType.Int when reader.GetInt64(2) is >= int.MinValue and <= int.MaxValue => reader.GetInt32(2),
+            StoreType.String => reader.GetString(2),
+            _ => throw new InvalidDataException($"the key \"{key}\" holds no value of type {(int)type}"),
+        };
     }
 
     private string QuickCheck()

@@ -124,7 +124,8 @@ public class SqliteProgressStoreTests
             {
                 store.SetInt("n", i);
                 store.SetString($"k{i % 7}", $"value {i}");
-                if (i % 300 == 0) store.Flush();
+                // Hundreds of commits, so the log is folded into the file now and then during play.
+                if (i % 4 == 0) store.Flush();
             }
         }
         using var reopened = folder.Open();
