@@ -27,7 +27,7 @@ public static class StageClasses
         new ClassSpec("ClimbZone", "a climbable wall area (\"ClimbWalking\")", Array.Empty<PropertySpec>()),
         new ClassSpec("Block", "stops a hanging shuffle (\"stop\")", Array.Empty<PropertySpec>()),
         new ClassSpec("Start", "where the assassin enters", new[] { new PropertySpec("FaceLeft", PropertyKind.Bool, Required: false, Default: "false") }),
-        new ClassSpec("Finish", "the exit, open once the stage is won (\"GameFinishZone\")", Array.Empty<PropertySpec>()),
+        new ClassSpec("Finish", "the exit \"FinishZone\": solid until the stage is won, then the trigger area \"GameFinishZone\"", Array.Empty<PropertySpec>()),
         new ClassSpec("DeathZone", "a fall that kills (\"GameDeathZone\")", Array.Empty<PropertySpec>()),
         new ClassSpec("StopZone", "where a patrolling guard pauses and turns (\"StopEnemyZone\")", Array.Empty<PropertySpec>()),
         new ClassSpec("Guard", "a guard: weapon pistol, rifle, spear or axe; patrols between its two stop zones or stands watch", new[]

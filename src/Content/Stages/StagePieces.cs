@@ -7,12 +7,27 @@ public static class StagePieces
 {
     public static GameObject Build(LevelObject obj, StageBuildContext context)
     {
-        var piece = new GameObject(string.IsNullOrEmpty(obj.Name) ? obj.Class : obj.Name) { Tag = TagOf(obj.Class) };
+        var piece = new GameObject(NameOf(obj)) { Tag = TagOf(obj.Class) };
         piece.Transform.LocalPosition = StageBuildContext.At(obj);
         if (obj.Rotation != 0) piece.Transform.LocalEuler = new System.Numerics.Vector3(0, 0, -obj.Rotation);
         if (obj.Class == "Start" && obj.Bool("FaceLeft")) piece.Transform.LocalEuler = new System.Numerics.Vector3(0, 180, 0);
+        if (ColliderOf(obj.Class) is { } trigger) piece.Add(new BoxCollider { Size = obj.Size, IsTrigger = trigger });
         return piece;
     }
+
+    /// <summary>Whether a class has a box collider, and whether that box is a trigger area (null: no collider).</summary>
+    private static bool? ColliderOf(string cls) => cls switch
+    {
+        "Ground" or "Platform" or "Wall" => false,
+        // The exit blocks the way until the stage is won, which turns it into a trigger area.
+        "Finish" => false,
+        "ClimbZone" or "Block" or "DeathZone" or "StopZone" => true,
+        _ => null,
+    };
+
+    /// <summary>The game finds the exit by the name "FinishZone"; other pieces keep their name in the level file.</summary>
+    private static string NameOf(LevelObject obj) =>
+        obj.Class == "Finish" ? "FinishZone" : string.IsNullOrEmpty(obj.Name) ? obj.Class : obj.Name;
 
     /// <summary>The tag the game's contact rules recognise each class by.</summary>
     public static string TagOf(string cls) => cls switch
@@ -21,7 +36,6 @@ public static class StagePieces
         "Platform" => "TriggerObject",
         "ClimbZone" => "ClimbWalking",
         "Block" => "stop",
-        "Finish" => "GameFinishZone",
         "DeathZone" => "GameDeathZone",
         "StopZone" => "StopEnemyZone",
         _ => GameObject.Untagged,
