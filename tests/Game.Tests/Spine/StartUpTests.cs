@@ -1,0 +1,90 @@
+using Engine;
+using Game.Core;
+
+namespace Game.Tests.Spine;
+
+public class StartUpTests
+{
+    [Fact]
+    public void The_first_launch_seeds_the_store_and_a_second_launch_changes_nothing()
+    {
+        var store = new MemoryStore();
+        GameRun.Launch(store, language: "de-DE");
+        Assert.Equal("German", store.GetString("Language"));
+        Assert.Equal(1, store.GetInt("startlanguage"));
+        Assert.Equal(1, store.GetInt("GameStart"));
+        Assert.Equal(0, store.GetInt("stage"));
+        Assert.Equal(1, store.GetInt("Noob Star"));
+        Assert.Equal(3600f, store.GetFloat("SpeedRunRecord"));
+
+        store.SetInt("stage", 4);
+        var before = store.Entries();
+        var second = GameRun.Launch(store, language: "fr-FR");
+        Assert.Equal(before, store.Entries());
+        Assert.Equal("German", store.GetString("Language"));
+        Assert.True(second.IsActive("StageKontrol"));
+        Assert.Contains(second.Host.Log.Lines, l => l.Text == "İnternet bağlantısı var.");
+    }
+
+    [Theory]
+    [InlineData("pt-BR", "Portuguese")]
+    [InlineData("sv-SE", "English")]
+    [InlineData("zh", "English")]
+    [InlineData("zh-Hans", "Chinese")]
+    [InlineData("zh-CN", "Chinese")]
+    [InlineData("zh-Hant", "TraditionalChinese")]
+    [InlineData("zh-TW", "TraditionalChinese")]
+    [InlineData("tr-TR", "Turkish")]
+    [InlineData("hi-IN", "Hindi")]
+    [InlineData("fa-IR", "English")]
+    [InlineData("pl-PL", "English")]
+    public void The_device_language_maps_to_the_stored_language(string culture, string stored) =>
+        Assert.Equal(stored, DeviceLanguages.StoredLanguage(culture));
+
+    [Fact]
+    public void An_offline_first_launch_fixes_the_language_and_shows_the_offline_page()
+    {
+        var store = new MemoryStore();
+        var run = GameRun.Launch(store, language: "pt-BR", online: false, toHome: false);
+        run.Until(() => run.IsActive("NoInternet(Clone)"));
+        Assert.Equal("Portuguese", store.GetString("Language"));
+        Assert.Equal(1, store.GetInt("startlanguage"));
+        Assert.Equal("Start", run.Host.Scene.Name);
+        Assert.Equal(0, store.GetInt("GameStart"));
+        Assert.Contains(run.Host.Log.Lines, l => l.Text == "İnternet bağlantısı YOK." && l.Level == LogLevel.Warning);
+
+        run.Click("TryAgain");
+        run.Frames(2);
+        Assert.Null(run.Find("NoInternet(Clone)"));
+        run.Until(() => run.IsActive("NoInternet(Clone)"));
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 2)]
+    [InlineData(2, 2)]
+    public void A_launch_moves_SonBolum_from_1_to_2_only(int before, int after)
+    {
+        var store = new MemoryStore();
+        store.SetInt("GameStart", 1);
+        store.SetInt("SonBolum", before);
+        GameRun.Launch(store);
+        Assert.Equal(after, store.GetInt("SonBolum"));
+    }
+
+    [Fact]
+    public void Delete_starts_every_launch_from_an_empty_store_without_seeds_but_with_music_and_scenery()
+    {
+        var store = new MemoryStore();
+        store.SetInt("GameStart", 1);
+        store.SetInt("stage", 9);
+        var run = GameRun.Launch(store, adjustMainScene: roots =>
+            roots.Single(r => r.Name == "GenelKontrol").GetComponent<GK>()!.Delete = true);
+        Assert.Equal(0, store.GetInt("GameStart"));
+        Assert.Equal(0, store.GetInt("stage"));
+        Assert.Equal(0f, store.GetFloat("SpeedRunRecord"));
+        Assert.True(run.IsActive("MenuMusicPage(Clone)"));
+        Assert.True(run.IsActive("Arkaplan0"));
+        Assert.Equal(5f, run.GK.cam.Size);
+    }
+}
