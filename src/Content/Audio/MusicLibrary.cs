@@ -1,0 +1,44 @@
+using Content.Audio.Music;
+using Engine;
+
+namespace Content.Audio;
+
+/// <summary>The music tracks, by the template that plays them.</summary>
+public enum MusicTrack { Menu, MenuLow, Game1, Game2, Game3, Last1, Last2 }
+
+/// <summary>
+/// Renders the music in the background from the moment it is made, menu first since the home screen
+/// plays it at once; a caller that needs a track waits for that one only. Rendered tracks are kept in
+/// the cache, when one is given, so a later launch only reads them.
+/// </summary>
+public sealed class MusicLibrary
+{
+    private readonly IReadOnlyDictionary<MusicTrack, Task<AudioClip>> _tracks;
+
+    private MusicLibrary(IReadOnlyDictionary<MusicTrack, Task<AudioClip>> tracks) => _tracks = tracks;
+
+    public static TrackRecipe Recipe(MusicTrack track) => track switch
+    {
+        MusicTrack.Menu => MusicRecipes.Menu,
+        MusicTrack.MenuLow => MusicRecipes.MenuLow,
+        MusicTrack.Game1 => MusicRecipes.Game1,
+        MusicTrack.Game2 => MusicRecipes.Game2,
+        MusicTrack.Game3 => MusicRecipes.Game3,
+        MusicTrack.Last1 => MusicRecipes.Last1,
+        _ => MusicRecipes.Last2,
+    };
+
+    public static MusicLibrary StartRendering(ClipCache? cache = null) =>
+        new(Enum.GetValues<MusicTrack>().ToDictionary(t => t, t => Task.Run(() =>
+        {
+            var recipe = Recipe(t);
+            return cache == null ? recipe.Render() : cache.GetOrBuild(recipe.Name, recipe.Render);
+        })));
+
+    public Task<AudioClip> Track(MusicTrack track) => _tracks[track];
+
+    /// <summary>The track, waiting for its rendering to finish if it is still running.</summary>
+    public AudioClip Wait(MusicTrack track) => _tracks[track].GetAwaiter().GetResult();
+
+    public Task AllReady => Task.WhenAll(_tracks.Values);
+}
