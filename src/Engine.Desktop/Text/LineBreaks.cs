@@ -17,15 +17,11 @@ public static class LineBreaks
         return new Locale("");
     }, LazyThreadSafetyMode.ExecutionAndPublication);
 
-    /// <summary>The ICU version found, such as "72.1".</summary>
-    public static string IcuVersion
-    {
-        get
-        {
-            _ = Root.Value;
-            return Wrapper.IcuVersion;
-        }
-    }
+    /// <summary>
+    /// Loads ICU, which takes about a tenth of a second; call it on a background thread at start-up
+    /// so that the first label that needs wrapping does not wait for it.
+    /// </summary>
+    public static void Prepare() => _ = Root.Value;
 
     /// <summary>The UTF-16 indices inside the paragraph (no '\n' in it) at which a new line may start, in order.</summary>
     public static IReadOnlyList<int> Opportunities(string paragraph)

@@ -50,9 +50,15 @@ public sealed class SkiaTextMeasurer : ITextMeasurer
     private void Wrap(string paragraph, FontFamily family, float width, List<string> lines)
     {
         var shaped = Shape(paragraph, family);
-        var breaks = LineBreaks.Opportunities(paragraph);
         bool Fits(int start, int end) => shaped.WidthOf(start, TrimmedEnd(paragraph, start, end)) <= width + FitTolerance;
         void Emit(int start, int end) => lines.Add(paragraph[start..TrimmedEnd(paragraph, start, end)]);
+        if (Fits(0, paragraph.Length))
+        {
+            Emit(0, paragraph.Length);
+            return;
+        }
+
+        var breaks = LineBreaks.Opportunities(paragraph);
 
         int lineStart = 0, fitting = -1;
         for (int k = 0; k <= breaks.Count; k++)
@@ -75,7 +81,7 @@ public sealed class SkiaTextMeasurer : ITextMeasurer
             Emit(lineStart, end);
             lineStart = end;
         }
-        if (lineStart < paragraph.Length || paragraph.Length == 0) Emit(lineStart, paragraph.Length);
+        if (lineStart < paragraph.Length) Emit(lineStart, paragraph.Length);
     }
 
     /// <summary>The end of the line without the spaces it broke at.</summary>
