@@ -192,8 +192,8 @@ internal sealed class ContactTracker
             pair.Normal = native.FixtureA == fixtureA ? n : -n;
             return;
         }
-        fixtureA.GetAABB(out AABB boundsA, 0);
-        fixtureB.GetAABB(out AABB boundsB, 0);
+        var boundsA = PhysicsWorld.BoundsOf(fixtureA);
+        var boundsB = PhysicsWorld.BoundsOf(fixtureB);
         var low = Vector2.Max(boundsA.LowerBound.ToEngine(), boundsB.LowerBound.ToEngine());
         var high = Vector2.Min(boundsA.UpperBound.ToEngine(), boundsB.UpperBound.ToEngine());
         pair.Point = (low + high) * 0.5f;

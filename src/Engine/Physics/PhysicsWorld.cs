@@ -280,7 +280,7 @@ public sealed class PhysicsWorld
             var fixture = collider.Fixture;
             if (fixture == null || fixture.ProxyCount == 0) continue;
             _queryFixture = fixture;
-            fixture.GetAABB(out AABB bounds, 0);
+            var bounds = BoundsOf(fixture);
             _world.QueryAABB(_overlapQuery, ref bounds);
         }
         _queryFixture = null;
@@ -312,8 +312,7 @@ public sealed class PhysicsWorld
         {
             var fixture = collider.Fixture;
             if (fixture == null || fixture.ProxyCount == 0) continue;
-            fixture.GetAABB(out AABB now, 0);
-            var centre = now.Center.ToEngine();
+            var centre = BoundsOf(fixture).Center.ToEngine();
             var start = centre - travel;
             var bounds = new AABB(Vector2.Min(start, centre).ToAether(), Vector2.Max(start, centre).ToAether());
             _queryFixture = fixture;
@@ -331,6 +330,14 @@ public sealed class PhysicsWorld
         var input = new RayCastInput { Point1 = _sweepFrom.ToAether(), Point2 = _sweepTo.ToAether(), MaxFraction = 1f };
         if (other.RayCast(out _, ref input, 0)) _contacts.Touch((Collider)own.Tag, otherCollider, true, null);
         return true;
+    }
+
+    /// <summary>The fixture's bounds where its body stands now (the broad phase keeps wider, swept ones).</summary>
+    internal static AABB BoundsOf(Fixture fixture)
+    {
+        fixture.Body.GetTransform(out AetherTransform pose);
+        fixture.Shape.ComputeAABB(out AABB bounds, ref pose, 0);
+        return bounds;
     }
 
     private static bool ShouldTouch(Fixture a, Fixture b)
@@ -567,7 +574,7 @@ public sealed class PhysicsWorld
     {
         if (fixture.ProxyCount == 0) return;
         WakeTouching(fixture.Body);
-        fixture.GetAABB(out AABB bounds, 0);
+        var bounds = BoundsOf(fixture);
         _world.QueryAABB(_wakeQuery, ref bounds);
     }
 
