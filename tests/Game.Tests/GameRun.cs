@@ -33,7 +33,7 @@ internal sealed class GameRun
         if (adjustMainScene != null)
             host.Scenes.Register(GameContent.MainScene, h =>
             {
-                var roots = Scenes.MainSceneBuilder.Build(h, Content).ToList();
+                var roots = global::Content.Scenes.MainSceneBuilder.Build(h, Content).ToList();
                 adjustMainScene(roots);
                 return roots;
             });

@@ -35,7 +35,11 @@ public sealed class Scene
 
     // ---- finding ----
 
-    /// <summary>The first active object with this exact name, in the order objects joined the scene.</summary>
+    /// <summary>
+    /// The first active object with this exact name, in the order objects joined the scene. An object
+    /// marked for removal is no longer found, though it lives on to the end of the frame: a step that
+    /// replaces one copy by another (a music track, a chapter picture) then finds the new one.
+    /// </summary>
     public GameObject? Find(string name) => FirstActive(_byName, name);
 
     public GameObject? FindWithTag(string tag) => FirstActive(_byTag, tag);
@@ -45,7 +49,7 @@ public sealed class Scene
         var found = new List<GameObject>();
         if (_byTag.TryGetValue(tag, out var list))
             foreach (var obj in list)
-                if (obj.ActiveInHierarchy && !obj.IsRemoved) found.Add(obj);
+                if (IsFindable(obj)) found.Add(obj);
         return found;
     }
 
@@ -57,9 +61,11 @@ public sealed class Scene
     {
         if (!index.TryGetValue(key, out var list)) return null;
         foreach (var obj in list)
-            if (obj.ActiveInHierarchy && !obj.IsRemoved) return obj;
+            if (IsFindable(obj)) return obj;
         return null;
     }
+
+    private static bool IsFindable(GameObject obj) => obj.ActiveInHierarchy && !obj.IsMarkedForRemoval;
 
     // ---- placing and removing ----
 

@@ -126,12 +126,14 @@ public class LifecycleTests
             OnFrameAction = r =>
             {
                 r.Remove(parent);
-                r.Mark(r.Find("Guard") != null ? "still-found" : "gone");
+                r.Mark(child.ActiveInHierarchy && !child.IsRemoved ? "still-live" : "gone");
+                r.Mark(r.Find("Guard") == null ? "not-found" : "found");
             },
         });
         var host = TestGame.Start(parent, remover);
         host.Frame();
-        Assert.Contains("remover.still-found", calls);
+        Assert.Contains("remover.still-live", calls);
+        Assert.Contains("remover.not-found", calls);
         Assert.Contains("guard.remove", calls);
         Assert.True(child.IsRemoved);
         Assert.Null(host.Scene.Find("Guard"));

@@ -13,7 +13,7 @@ public class StageFlowTests
         store.SetInt("GameStart", 1);
         store.SetFloat("SpeedRunRecord", 3600f);
         store.SetInt("stage", frontier);
-        for (int i = 0; i <= frontier && i < 18; i++) store.SetInt(Scenes.HomeScreen.CircleNames[i], i < frontier ? 2 : 1);
+        for (int i = 0; i <= frontier && i < 18; i++) store.SetInt(global::Content.Scenes.HomeScreen.CircleNames[i], i < frontier ? 2 : 1);
         return store;
     }
 
