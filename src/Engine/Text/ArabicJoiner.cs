@@ -35,29 +35,29 @@ internal static class ArabicJoiner
 
     private static bool JoinsBefore(string line, int index)
     {
-        if (ArabicLetters.JoiningOf(line[index]) is not (Joining.Dual or Joining.Right)) return false;
+        if (ArabicLetters.JoiningOf(line[index]) is not (ArabicJoining.Dual or ArabicJoining.Right)) return false;
         var before = PreviousLetter(line, index);
-        return before >= 0 && ArabicLetters.JoiningOf(line[before]) is Joining.Dual or Joining.Causing;
+        return before >= 0 && ArabicLetters.JoiningOf(line[before]) is ArabicJoining.Dual or ArabicJoining.Causing;
     }
 
     private static bool JoinsAfter(string line, int index)
     {
-        if (ArabicLetters.JoiningOf(line[index]) != Joining.Dual) return false;
+        if (ArabicLetters.JoiningOf(line[index]) != ArabicJoining.Dual) return false;
         var after = NextLetter(line, index);
-        return after >= 0 && ArabicLetters.JoiningOf(line[after]) is Joining.Dual or Joining.Right or Joining.Causing;
+        return after >= 0 && ArabicLetters.JoiningOf(line[after]) is ArabicJoining.Dual or ArabicJoining.Right or ArabicJoining.Causing;
     }
 
     private static int PreviousLetter(string line, int index)
     {
         for (var i = index - 1; i >= 0; i--)
-            if (ArabicLetters.JoiningOf(line[i]) != Joining.Transparent) return i;
+            if (ArabicLetters.JoiningOf(line[i]) != ArabicJoining.Transparent) return i;
         return -1;
     }
 
     private static int NextLetter(string line, int index)
     {
         for (var i = index + 1; i < line.Length; i++)
-            if (ArabicLetters.JoiningOf(line[i]) != Joining.Transparent) return i;
+            if (ArabicLetters.JoiningOf(line[i]) != ArabicJoining.Transparent) return i;
         return -1;
     }
 }

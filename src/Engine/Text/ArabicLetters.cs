@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>How a letter connects to its neighbours in cursive Arabic script.</summary>
-internal enum Joining
+internal enum ArabicJoining
 {
     /// <summary>Joins to neither side (a space, a digit, hamza, a zero-width non-joiner).</summary>
     None,
@@ -59,12 +59,12 @@ internal static class ArabicLetters
     /// <summary>Every letter that has presentation forms.</summary>
     public static IEnumerable<char> Letters => Forms.Keys;
 
-    public static Joining JoiningOf(char c)
+    public static ArabicJoining JoiningOf(char c)
     {
-        if (c == Tatweel || c == ZeroWidthJoiner) return Joining.Causing;
-        if (char.GetUnicodeCategory(c) == System.Globalization.UnicodeCategory.NonSpacingMark) return Joining.Transparent;
-        if (!Forms.TryGetValue(c, out var forms)) return Joining.None;
-        return forms.Length switch { 4 => Joining.Dual, 2 => Joining.Right, _ => Joining.None };
+        if (c == Tatweel || c == ZeroWidthJoiner) return ArabicJoining.Causing;
+        if (char.GetUnicodeCategory(c) == System.Globalization.UnicodeCategory.NonSpacingMark) return ArabicJoining.Transparent;
+        if (!Forms.TryGetValue(c, out var forms)) return ArabicJoining.None;
+        return forms.Length switch { 4 => ArabicJoining.Dual, 2 => ArabicJoining.Right, _ => ArabicJoining.None };
     }
 
     /// <summary>The letter's form for its joins, or the letter itself when it has no such form.</summary>
