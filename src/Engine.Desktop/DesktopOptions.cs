@@ -1,0 +1,28 @@
+namespace Engine.Desktop;
+
+/// <summary>What the command line asks of the window.</summary>
+public sealed record DesktopOptions
+{
+    public string Title { get; init; } = "Stick Assassin";
+
+    /// <summary>A size for this run (--windowed WxH); without one the size last used, or 1280 × 720.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
+
+    /// <summary>Where the last window size is kept (see <see cref="WindowSettings.BesideStore"/>); null remembers nothing.</summary>
+    public string? SettingsFile { get; init; }
+
+    /// <summary>A PNG of the window written when the run ends (after the script, when there is one).</summary>
+    public string? ScreenshotFile { get; init; }
+
+    /// <summary>A script of what the player did, written frame by frame.</summary>
+    public string? RecordFile { get; init; }
+
+    /// <summary>Waits for the display between pictures; benchmarks switch it off.</summary>
+    public bool VSync { get; init; } = true;
+
+    /// <summary>Where image sprites are loaded from.</summary>
+    public string AssetsDirectory { get; init; } = Path.Combine(AppContext.BaseDirectory, "assets");
+
+    /// <summary>Where the window's own lines (no sound device, a missing picture) go; standard error when null.</summary>
+    public TextWriter? Report { get; init; }
+}

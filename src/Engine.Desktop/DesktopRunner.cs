@@ -1,0 +1,182 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// Runs a host in a desktop window. The game advances in fixed frames of the host's frame time,
+/// paced against real time (catch-up capped at five frames), and each pass then draws the world,
+/// the interface on top, and scales the picture into the window. F11 or Alt+Enter switch borderless
+/// fullscreen; Escape reaches the game as a key and never closes the window; the close button ends
+/// the run with the store flushed; sound pauses while the window is in the background.
+/// Construct it to open the window, hand it to a script runner as its screen capture, then <see cref="Run"/>.
+/// </summary>
+public sealed class DesktopRunner : IScreenCapture, IDisposable
+{
+    private readonly Host _host;
+    private readonly DesktopOptions _options;
+    private readonly TextWriter _report;
+    private readonly WindowSettings? _settings;
+    private readonly Screen _screen = new();
+    private readonly Painter _painter;
+    private readonly SpriteArt _sprites;
+    private readonly WorldRenderer _world;
+    private readonly UiRenderer _ui;
+    private readonly RaylibAudioOutput? _audio;
+    private readonly ReplayRecorder? _recorder;
+    private readonly DesktopInput _input;
+    private readonly DesktopVibration? _vibration;
+    private (int Width, int Height) _windowedSize;
+    private bool _disposed;
+
+    public DesktopRunner(Host host, DesktopOptions options)
+    {
+        _host = host;
+        _options = options;
+        _report = options.Report ?? Console.Error;
+        _settings = options.SettingsFile == null ? null : new WindowSettings(options.SettingsFile);
+        _windowedSize = options.WindowSize ?? _settings?.Load() ?? (WindowSettings.DefaultWidth, WindowSettings.DefaultHeight);
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (options.VSync ? ConfigFlags.VSyncHint : 0));
+        Raylib.InitWindow(_windowedSize.Width, _windowedSize.Height, options.Title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is there a display?)");
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 240);
+        // Rotated and mirrored shapes turn their triangles round; nothing here wants them dropped.
+        Rlgl.DisableBackfaceCulling();
+
+        _painter = new Painter();
+        _sprites = new SpriteArt(_painter, host.Drawings, options.AssetsDirectory, _report);
+        _world = new WorldRenderer(_painter, _sprites);
+        _ui = new UiRenderer(_painter, _sprites);
+        _audio = RaylibAudioOutput.Open(_report);
+        if (_audio != null) host.Audio.Output = _audio;
+        _recorder = options.RecordFile == null ? null : ReplayRecorder.ToFile(options.RecordFile);
+        _input = new DesktopInput(host, _recorder);
+        _vibration = host.Device.Vibration as DesktopVibration;
+        FitWindow();
+    }
+
+    /// <summary>Frames the game has run in this window.</summary>
+    public long FramesRun { get; private set; }
+
+    /// <summary>
+    /// Runs until the window is closed or, with a script, until the script step returns false; the
+    /// step runs before every frame and drives the input instead of the player. Then the screenshot
+    /// asked for is written, the window size remembered and the store flushed.
+    /// </summary>
+    public void Run(Func<bool>? scriptStep = null)
+    {
+        var pacer = new FramePacer(_host.FrameTime, Stopwatch.Frequency);
+        long last = Stopwatch.GetTimestamp();
+        Draw(0f);
+        bool over = false;
+        while (!over && !Raylib.WindowShouldClose())
+        {
+            HandleWindowKeys();
+            if (_audio != null) _audio.Paused = !Raylib.IsWindowFocused();
+            bool refitted = FitWindow();
+            if (scriptStep == null) _input.ReadPointer(_screen.Letterbox);
+
+            long now = Stopwatch.GetTimestamp();
+            int frames = pacer.Advance(now - last);
+            last = now;
+            for (int i = 0; i < frames && !over; i++) over = !RunFrame(scriptStep);
+
+            _audio?.Update();
+            if (frames > 0 || refitted) Draw(frames * _host.FrameTime);
+            else WaitForNextFrame(pacer);
+        }
+        if (_options.ScreenshotFile != null) TakeScreenshot(_options.ScreenshotFile);
+    }
+
+    /// <summary>Writes a PNG of the window as it shows the last drawn picture.</summary>
+    public void TakeScreenshot(string path) => _screen.Capture(path, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    private bool RunFrame(Func<bool>? scriptStep)
+    {
+        if (scriptStep != null)
+        {
+            if (!scriptStep()) return false;
+        }
+        else _input.ReadKeys();
+        _recorder?.BeforeFrame(_host.Input);
+        FitViews();
+        _host.Frame();
+        FramesRun++;
+        return true;
+    }
+
+    // The shake runs on the frames drawn, so a screenshot in a scripted run is the same every time.
+    private void Draw(float gameSeconds)
+    {
+        if (_host.Scenes.Active is not { } scene) return;
+        FitViews();
+        var shake = System.Numerics.Vector2.Zero;
+        if (_vibration != null)
+        {
+            if (_vibration.TakeRequests() > 0 && Raylib.IsGamepadAvailable(0))
+                Raylib.SetGamepadVibration(0, 0.6f, 0.6f, DesktopVibration.Duration);
+            _vibration.Advance(gameSeconds);
+            shake = _vibration.Offset * _screen.Letterbox.TargetHeight;
+        }
+        _screen.BeginPicture();
+        _world.Draw(scene, shake);
+        _ui.Draw(scene);
+        _screen.EndPicture();
+        _screen.Present();
+    }
+
+    // Cameras and canvases placed since the last pass learn the picture's size before they are used.
+    private void FitViews()
+    {
+        if (_host.Scenes.Active is not { } scene) return;
+        var size = _screen.Letterbox.TargetSize;
+        foreach (var component in scene.AllComponents)
+        {
+            if (component is Camera camera) camera.ViewportSize = size;
+            else if (component is Canvas canvas) canvas.ScreenSize = size;
+        }
+    }
+
+    private bool FitWindow()
+    {
+        if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) && !Raylib.IsWindowMinimized())
+            _windowedSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        return _screen.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    private static void HandleWindowKeys()
+    {
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+            Raylib.ToggleBorderlessWindowed();
+    }
+
+    // With no frame due (vsync is off or the display is fast) sleep instead of drawing the same picture again.
+    private static void WaitForNextFrame(FramePacer pacer)
+    {
+        double seconds = (double)pacer.TicksUntilNextFrame / Stopwatch.Frequency;
+        if (seconds > 0.001) Thread.Sleep(TimeSpan.FromSeconds(seconds - 0.0005));
+        Raylib.PollInputEvents();
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _recorder?.Dispose();
+        if (_options.WindowSize == null) _settings?.Save(_windowedSize.Width, _windowedSize.Height);
+        _host.Store.Flush();
+        if (_audio != null)
+        {
+            _host.Audio.Output = null;
+            _audio.Dispose();
+        }
+        _sprites.Dispose();
+        _painter.Dispose();
+        _screen.Dispose();
+        Raylib.CloseWindow();
+    }
+}
