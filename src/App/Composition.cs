@@ -14,12 +14,22 @@ public static class Composition
             Platform = options.Platform == null ? DevicePlatform.Other : DeviceServices.ParsePlatform(options.Platform),
             Network = options.Online is { } online ? new FixedNetwork(online) : new InterfaceNetworkStatus(),
         };
-        return new Host(new HostOptions
+        // The store opens before the host has a log: what it says about the file meanwhile is logged once the host exists.
+        Host? created = null;
+        var early = new List<string>();
+        void Report(string line)
+        {
+            if (created == null) early.Add(line);
+            else created.Log.Warning(line);
+        }
+        created = new Host(new HostOptions
         {
             Seed = options.Seed,
             Device = device,
-            Store = OpenStore(options),
+            Store = OpenStore(options, Report),
         });
+        foreach (var line in early) created.Log.Warning(line);
+        return created;
     }
 
     private static readonly Lazy<Content.GameContent> Content = new(() =>
@@ -32,11 +42,11 @@ public static class Composition
         host.Scenes.Load(global::Content.GameContent.EntryScene);
     }
 
-    private static IProgressStore OpenStore(AppOptions options)
+    private static IProgressStore OpenStore(AppOptions options, Action<string> report)
     {
         // A headless run without --store plays on a store of its own that is never saved.
         if (options.Store == null && options.Headless) return new MemoryStore();
-        return StoreFiles.Open(options.Store);
+        return StoreFiles.Open(options.Store, report);
     }
 
     private static string DeviceLanguage()
