@@ -8,7 +8,6 @@ public class GlyphCoverageTests : IClassFixture<TextFixture>
 {
     private const float SampleSize = 48f;
     private const int TablePage = 30;
-    private static readonly HashSet<string> ShapedLanguages = new() { "Arabic", "Persian", "Urdu" };
 
     private readonly TextFixture _text;
 
@@ -37,14 +36,12 @@ public class GlyphCoverageTests : IClassFixture<TextFixture>
     public void Every_translation_draws_without_a_missing_glyph(string language)
     {
         var family = SampleTexts.FamilyOf(language);
-        var column = SampleTexts.TableColumn(language);
+        var column = SampleTexts.LabelTexts(language);
         Assert.Empty(column.SelectMany(text => MissingGlyphs(text, family)));
         Assert.All(column, text => Assert.True(_text.Rasterizer.Render(text, family, 32f).InkedPixels() > 0, $"'{text}' drew nothing"));
 
         var samples = SampleTexts.Samples().Where(s => s.Language == language).Select(s => s.Text).ToList();
         _text.SavePicture($"samples-{language}", samples, family, SampleSize);
-        // The table holds the right-to-left languages in reading order, before the game shapes them.
-        if (ShapedLanguages.Contains(language)) return;
         for (int page = 0; page * TablePage < column.Count; page++)
             _text.SavePicture($"table-{language}-{page + 1}", column.Skip(page * TablePage).Take(TablePage).ToList(), family, 32f);
     }
@@ -89,6 +86,20 @@ public class GlyphCoverageTests : IClassFixture<TextFixture>
     {
         var runs = _text.Measurer.Shape(text, family).Runs.Where(run => !string.IsNullOrWhiteSpace(text[run.Start..run.End]));
         Assert.All(runs, run => Assert.Equal(face, run.Face.Name));
+    }
+
+    [Theory]
+    [InlineData("阶段 1", FontFamily.Bold, new[] { "阶段|NotoSansCJKSC-Bold", " 1|NotoSans-Bold" })]
+    [InlineData("ขั้นตอนที่ 1", FontFamily.Bold, new[] { "ขั้นตอนที่|NotoSansThai-Bold", " 1|NotoSans-Bold" })]
+    [InlineData("١ ﺔﻠﺣﺮﻤﻟﺍ", FontFamily.Bold, new[] { "١|NotoSansArabic-Bold", " |NotoSans-Bold", "ﺔﻠﺣﺮﻤﻟﺍ|NotoSansArabic-Bold" })]
+    [InlineData("Rank 1: 獎杯", FontFamily.Bold, new[] { "Rank 1: |NotoSans-Bold", "獎杯|NotoSansCJKTC-Bold" })]
+    [InlineData("獎スピード", FontFamily.Bold, new[] { "獎|NotoSansCJKTC-Bold", "スピード|NotoSansCJKJP-Bold" })]
+    [InlineData("Étape 1 — ステージ 1", FontFamily.Japanese, new[] { "Étape 1 |NotoSansCJKJP-Regular", "—|NotoSans-Regular", " ステージ 1|NotoSansCJKJP-Regular" })]
+    [InlineData("Ա", FontFamily.Bold, new[] { "Ա|NotoSans-Bold" })]
+    public void A_text_splits_into_runs_where_the_face_that_has_its_glyphs_changes(string text, FontFamily family, string[] runs)
+    {
+        var split = FaceRuns.Split(text, _text.Fonts.Chain(family));
+        Assert.Equal(runs, split.Select(run => $"{text[run.Start..run.End]}|{run.Face.Name}"));
     }
 
     [Theory]

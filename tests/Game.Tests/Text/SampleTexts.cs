@@ -12,6 +12,9 @@ public static class SampleTexts
         "Vietnamese", "Hindi", "Greek",
     };
 
+    /// <summary>The languages whose texts the game passes through its Arabic shaper before a label shows them.</summary>
+    private static readonly IReadOnlySet<string> ShapedLanguages = new HashSet<string> { "Arabic", "Persian", "Urdu" };
+
     /// <summary>The family a language's labels use: Japanese has its own, every other language the bold one.</summary>
     public static FontFamily FamilyOf(string language) => language == "Japanese" ? FontFamily.Japanese : FontFamily.Bold;
 
@@ -32,6 +35,15 @@ public static class SampleTexts
         int column = Array.IndexOf(rows[0], language);
         Assert.True(column >= 0, $"the translation table has no {language} column");
         return rows.Skip(1).Select(cells => cells[column]).ToList();
+    }
+
+    /// <summary>A language's translations as its labels receive them: shaped, for the right-to-left languages.</summary>
+    public static IReadOnlyList<string> LabelTexts(string language)
+    {
+        var column = TableColumn(language);
+        if (!ShapedLanguages.Contains(language)) return column;
+        var shaper = new ArabicShaper();
+        return column.Select(shaper.Shape).ToList();
     }
 
     /// <summary>This folder in the source tree, found upwards from the test binaries.</summary>
