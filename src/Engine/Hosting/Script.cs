@@ -35,7 +35,7 @@ public static class ScriptParser
         ["tap"] = (1, 1),
         ["click"] = (1, 1),
         ["press"] = (1, 1),
-        ["release"] = (1, 1),
+        ["release"] = (1, 2),
         ["send"] = (2, 3),
         ["store"] = (4, 4),
         ["until"] = (2, 4),
@@ -127,6 +127,9 @@ public static class ScriptParser
                 break;
             case "tap":
                 if (!TryKey(w[1], out _)) Fail($"unknown key '{w[1]}'");
+                break;
+            case "release":
+                if (w.Count > 2 && w[2] != "click") Fail($"'release NAME' may only be followed by click, not '{w[2]}'");
                 break;
             case "store":
                 if (w[1] != "set") Fail($"'store' is followed by set, not '{w[1]}'");

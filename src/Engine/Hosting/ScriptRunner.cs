@@ -103,7 +103,8 @@ public sealed class ScriptRunner
     {
         if (frames <= 0) return true;
         _waiting = command;
-        _framesLeft = frames;
+        // The frame that follows this call is the first of the wait.
+        _framesLeft = frames - 1;
         return false;
     }
 
@@ -159,7 +160,8 @@ public sealed class ScriptRunner
             return Fail(command, target == null ? $"no active object named '{name}'" : $"'{name}' has no button");
         if (command.Verb is "press" or "click") _host.Input.QueueButton(button, ButtonEvent.Press);
         if (command.Verb is "release" or "click") _host.Input.QueueButton(button, ButtonEvent.Release);
-        if (command.Verb == "click") _host.Input.QueueButton(button, ButtonEvent.Click);
+        // "release NAME click" is a release over the pressed button, as a recorded pointer lets go.
+        if (command.Verb == "click" || command.Words.Count > 2) _host.Input.QueueButton(button, ButtonEvent.Click);
         return true;
     }
 

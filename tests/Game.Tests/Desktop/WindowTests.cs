@@ -1,0 +1,71 @@
+using Engine;
+using Engine.Desktop;
+
+namespace Game.Tests.Desktop;
+
+/// <summary>Opens real windows (one at a time: raylib has one per process) under the display CI starts.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class WindowTests
+{
+    [Theory]
+    // A 16:9 window shows the picture edge to edge.
+    [InlineData(800, 450, false)]
+    // A square window keeps the picture at 4:3 with black bars above and below.
+    [InlineData(480, 480, true)]
+    // A very wide window gets bars at the sides.
+    [InlineData(900, 300, true)]
+    public void The_window_shows_the_scene_at_its_own_size(int width, int height, bool bars)
+    {
+        if (!WindowCollection.HasDisplay()) return;
+        var shot = Path.Combine(WindowCollection.OutputFolder(), $"small-scene-{width}x{height}.png");
+        using (var host = SmallScene.Start())
+        using (var window = new DesktopRunner(host, new DesktopOptions { WindowSize = (width, height), ScreenshotFile = shot, VSync = false }))
+        {
+            int frames = 0;
+            window.Run(() => ++frames <= 12);
+            Assert.Equal(12, window.FramesRun);
+        }
+
+        var picture = Picture.Load(shot);
+        Assert.Equal((width, height), (picture.Width, picture.Height));
+        Assert.True(picture.Variance(0, 0, width, height) > 100.0, "the screenshot is nearly one flat colour");
+        var box = Letterbox.For(width, height);
+        Assert.Equal(bars, box.Offset.X >= 1f || box.Offset.Y >= 1f);
+        if (bars)
+        {
+            // The bars are black and the picture between them is the scene, whose sky is not.
+            var corner = picture.At(0, 0);
+            Assert.Equal((0, 0, 0), (corner.R, corner.G, corner.B));
+        }
+        var middle = picture.At(width / 2, (int)(box.Offset.Y + box.Size.Y * 0.1f));
+        Assert.NotEqual((0, 0, 0), (middle.R, middle.G, middle.B));
+    }
+
+    [Fact]
+    public void A_vibration_shakes_the_world_but_not_the_interface()
+    {
+        if (!WindowCollection.HasDisplay()) return;
+        var folder = WindowCollection.OutputFolder();
+        var still = Path.Combine(folder, "shake-still.png");
+        var shaking = Path.Combine(folder, "shake-moving.png");
+        var vibration = new DesktopVibration();
+        using (var host = SmallScene.Start(vibration))
+        using (var window = new DesktopRunner(host, new DesktopOptions { WindowSize = (640, 360), VSync = false }))
+        {
+            int frames = 0;
+            window.Run(() => ++frames <= 4);
+            window.TakeScreenshot(still);
+            host.Device.Vibration.Vibrate();
+            frames = 0;
+            window.Run(() => ++frames <= 2);
+            Assert.True(vibration.IsShaking);
+            window.TakeScreenshot(shaking);
+        }
+
+        var before = Picture.Load(still);
+        var after = Picture.Load(shaking);
+        // The panel sits in the top-left corner of the interface; the figures stand in the middle of the world.
+        Assert.Equal(0.0, before.Difference(after, 20, 20, 100, 40));
+        Assert.True(before.Difference(after, 200, 200, 240, 100) > 0.0, "the world did not move");
+    }
+}
