@@ -16,7 +16,6 @@ public sealed class FontFace : IDisposable
         _probe = new SKFont(typeface, 1f);
         var metrics = _probe.Metrics;
         Ascent = -metrics.Ascent;
-        Descent = metrics.Descent;
         LineSpacing = -metrics.Ascent + metrics.Descent + metrics.Leading;
     }
 
@@ -28,9 +27,6 @@ public sealed class FontFace : IDisposable
 
     /// <summary>Height above the baseline, per unit of font size.</summary>
     public float Ascent { get; }
-
-    /// <summary>Depth below the baseline, per unit of font size.</summary>
-    public float Descent { get; }
 
     /// <summary>Distance from one baseline to the next, per unit of font size.</summary>
     public float LineSpacing { get; }

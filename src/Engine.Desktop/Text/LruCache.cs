@@ -17,14 +17,6 @@ public sealed class LruCache<TKey, TValue> where TKey : notnull
     /// <summary>Raised with each value the cache lets go of, so its owner can free what it holds.</summary>
     public event Action<TValue>? Evicted;
 
-    public int Count
-    {
-        get
-        {
-            lock (_lock) return _entries.Count;
-        }
-    }
-
     public TValue GetOrAdd(TKey key, Func<TKey, TValue> create)
     {
         TValue? evicted = default;

@@ -6,15 +6,13 @@ public readonly record struct ShapedGlyph(FontFace Face, ushort Glyph, int Clust
 /// <summary>A text shaped left to right with a family's faces; its glyphs in drawing order and its advance, per unit of font size.</summary>
 public sealed class ShapedText
 {
-    public ShapedText(string text, IReadOnlyList<FaceRun> runs, IReadOnlyList<ShapedGlyph> glyphs, float width)
+    public ShapedText(IReadOnlyList<FaceRun> runs, IReadOnlyList<ShapedGlyph> glyphs, float width)
     {
-        Text = text;
         Runs = runs;
         Glyphs = glyphs;
         Width = width;
     }
 
-    public string Text { get; }
     public IReadOnlyList<FaceRun> Runs { get; }
     public IReadOnlyList<ShapedGlyph> Glyphs { get; }
     public float Width { get; }

@@ -21,7 +21,7 @@ public static class TextShaper
         float pen = 0f;
         foreach (var run in runs)
             pen = ShapeRun(text, run, pen, glyphs);
-        return new ShapedText(text, runs, glyphs, pen / ReferenceSize);
+        return new ShapedText(runs, glyphs, pen / ReferenceSize);
     }
 
     private static float ShapeRun(string text, FaceRun run, float pen, List<ShapedGlyph> glyphs)
