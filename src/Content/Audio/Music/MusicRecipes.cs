@@ -68,7 +68,7 @@ public static class MusicRecipes
     /// <summary>Stages 8 to 13: a backbeat, running eighths in the bass and a lead in D minor.</summary>
     public static TrackRecipe Game2 => new("music-game-2", 110, 16, new Part[]
     {
-        new("kick", Instruments.Kick, new[] { "X . . . . . x . X . . . . . . . | X . . . . . x . X . . x . . . . ." }, 0.75, Reverb: 0),
+        new("kick", Instruments.Kick, new[] { "X . . . . . x . X . . . . . . . | X . . . . . x . X . . x . . . ." }, 0.75, Reverb: 0),
         new("snare", Instruments.Snare, new[] { ". . . . X . . . . . . . X . . . | . . . . X . . . . . . . X . . o" }, 0.45, Reverb: 0.2),
         new("hat", Instruments.Hat, new[] { "x . x o x . x . x . x o x . x o" }, 0.3, Reverb: 0.05),
         new("bass", Instruments.Bass, new[]
