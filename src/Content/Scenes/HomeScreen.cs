@@ -33,8 +33,10 @@ public static class HomeScreen
         var home = Ui.Fill("GameHome", canvas);
         var acZone = Ui.Box("AcZone", home, new Vector2(0.14f, 0.32f), Vector2.Zero, new Vector2(400f, 400f));
 
-        var page = Ui.Fill("StageKontrol", home);
-        var map = page.Add(new StageBarControl { GK = gk, GameHome = home, StartShow = startShow, CinematicControl = cinematicControl });
+        // The map's controller sits beside the home screen, not in it: its stage start runs on while the home screen is hidden.
+        var controller = Ui.Fill("StageKontrol", canvas);
+        var map = controller.Add(new StageBarControl { GK = gk, GameHome = home, StartShow = startShow, CinematicControl = cinematicControl });
+        var page = Ui.Fill("StageMap", home);
 
         var frame = Ui.Panel("MapFrame", page, Center, new Vector2(0f, 40f), new Vector2(1000f, 700f), Palette.Panel, 44f);
         map.ChaptersPage = Ui.Box("ChaptersPage", frame, Center, new Vector2(0f, 40f), new Vector2(820f, 460f));
@@ -74,7 +76,7 @@ public static class HomeScreen
         BuildCircles(page, map);
 
         var bar = BuildGameBar(home, gk, map);
-        return new Built(home, page, map, bar, acZone);
+        return new Built(home, controller, map, bar, acZone);
     }
 
     private static void BuildCircles(GameObject page, StageBarControl map)

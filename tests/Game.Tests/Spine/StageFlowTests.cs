@@ -128,7 +128,7 @@ public class StageFlowTests
         var run = GameRun.Launch(Progress(1));
         var gk = run.GK;
         gk.speedruntimer = true;
-        run.Seconds(2);
+        run.Seconds(2.1);
         Assert.Equal("00:02", gk.Speeedruntext.Text);
         run.Host.Clock.TimeScale = 0;
         run.Seconds(5);

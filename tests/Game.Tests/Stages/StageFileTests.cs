@@ -30,7 +30,7 @@ public class StageFileTests
         }
     }
 
-    private const string Good = """
+    private const string Template = """
         {"orientation":"orthogonal","width":10,"height":5,"tilewidth":32,"tileheight":32,
          "properties":[{"name":"StageName","type":"string","value":"Test"},{"name":"StageNo","type":"int","value":0},{"name":"Death","type":"int","value":1}],
          "layers":[{"type":"objectgroup","name":"Level","objects":[
@@ -40,16 +40,20 @@ public class StageFileTests
          ]}]}
         """;
 
+    private static readonly string Good = Template.Replace("OBJECT", "");
+
+    private static string With(string extraObject) => Template.Replace("OBJECT", "," + extraObject);
+
     public static TheoryData<string, string> Damaged => new()
     {
-        { Good.Replace("OBJECT", ",{\"id\":3,\"name\":\"Thing\",\"type\":\"Spaceship\",\"x\":0,\"y\":0}"), "bad.tmj: object 3 'Thing' (Spaceship): unknown class" },
-        { Good.Replace("OBJECT", ",{\"id\":3,\"name\":\"Nothing\",\"x\":0,\"y\":0}"), "bad.tmj: object 3 'Nothing' (): has no class" },
+        { With("{\"id\":3,\"name\":\"Thing\",\"type\":\"Spaceship\",\"x\":0,\"y\":0}"), "bad.tmj: object 3 'Thing' (Spaceship): unknown class" },
+        { With("{\"id\":3,\"name\":\"Nothing\",\"x\":0,\"y\":0}"), "bad.tmj: object 3 'Nothing' (): has no class" },
         { Good.Replace("{\"name\":\"Death\",\"type\":\"int\",\"value\":1}", "{\"name\":\"Dead\",\"type\":\"int\",\"value\":1}"), "bad.tmj: map property 'Death' is missing" },
-        { Good.Replace("OBJECT", ",{\"id\":3,\"name\":\"Door\",\"type\":\"Start\",\"x\":0,\"y\":0,\"properties\":[{\"name\":\"FaceLeft\",\"type\":\"string\",\"value\":\"maybe\"}]}"), "bad.tmj: object 3 'Door' (Start): property 'FaceLeft' should be bool, not 'maybe'" },
-        { Good.Replace("OBJECT", ",{\"id\":2,\"name\":\"Twin\",\"type\":\"Wall\",\"x\":0,\"y\":0}"), "bad.tmj: object id 2 is used twice" },
+        { With("{\"id\":3,\"name\":\"Door\",\"type\":\"Start\",\"x\":0,\"y\":0,\"properties\":[{\"name\":\"FaceLeft\",\"type\":\"string\",\"value\":\"maybe\"}]}"), "bad.tmj: object 3 'Door' (Start): property 'FaceLeft' should be bool, not 'maybe'" },
+        { With("{\"id\":2,\"name\":\"Twin\",\"type\":\"Wall\",\"x\":0,\"y\":0}"), "bad.tmj: object id 2 is used twice" },
         { Good.Replace("\"orthogonal\"", "\"isometric\""), "bad.tmj: the map must be orthogonal, not 'isometric'" },
-        { Good.Replace("OBJECT", ",{\"id\":3,\"name\":\"Guard A\",\"type\":\"Guard\",\"x\":0,\"y\":0,\"properties\":[{\"name\":\"Weapon\",\"type\":\"string\",\"value\":\"pistol\"},{\"name\":\"Stop1\",\"type\":\"object\",\"value\":99}]}"), "bad.tmj: object 3 'Guard A' (Guard): property 'Stop1' refers to object 99, which does not exist" },
-        { Good.Replace("OBJECT", ",{\"id\":3,\"name\":\"Guard B\",\"type\":\"Guard\",\"x\":0,\"y\":0}"), "bad.tmj: object 3 'Guard B' (Guard): property 'Weapon' is missing" },
+        { With("{\"id\":3,\"name\":\"Guard A\",\"type\":\"Guard\",\"x\":0,\"y\":0,\"properties\":[{\"name\":\"Weapon\",\"type\":\"string\",\"value\":\"pistol\"},{\"name\":\"Stop1\",\"type\":\"object\",\"value\":99}]}"), "bad.tmj: object 3 'Guard A' (Guard): property 'Stop1' refers to object 99, which does not exist" },
+        { With("{\"id\":3,\"name\":\"Guard B\",\"type\":\"Guard\",\"x\":0,\"y\":0}"), "bad.tmj: object 3 'Guard B' (Guard): property 'Weapon' is missing" },
         { "{ not json", "bad.tmj: not valid JSON" },
     };
 
@@ -78,7 +82,7 @@ public class StageFileTests
     public void Objects_are_placed_in_world_units_with_y_up_around_the_map_centre()
     {
         var path = Path.Combine(Path.GetTempPath(), $"stage-test-{Guid.NewGuid():N}.tmj");
-        File.WriteAllText(path, Good.Replace("OBJECT", ""));
+        File.WriteAllText(path, Good);
         var map = StageLibrary.Load(path);
         Assert.Equal(10f, map.Width);
         Assert.Equal(5f, map.Height);
