@@ -1,5 +1,7 @@
 using System.Globalization;
 using Engine;
+using Engine.Desktop;
+using Engine.Desktop.Text;
 
 namespace App;
 
@@ -13,6 +15,8 @@ public static class Composition
             Language = options.Language ?? DeviceLanguage(),
             Platform = options.Platform == null ? DevicePlatform.Other : DeviceServices.ParsePlatform(options.Platform),
             Network = options.Online is { } online ? new FixedNetwork(online) : new InterfaceNetworkStatus(),
+            Vibration = options.Headless ? new RecordingVibration() : new DesktopVibration(),
+            WebPages = options.Headless ? new RecordingWebPages() : new SystemWebPageOpener(),
         };
         // The store opens before the host has a log: what it says about the file meanwhile is logged once the host exists.
         Host? created = null;
@@ -32,8 +36,14 @@ public static class Composition
         return created;
     }
 
+    // Text is measured with the real fonts, in the window and headless alike; the line breaker warms up meanwhile.
     private static readonly Lazy<Content.GameContent> Content = new(() =>
-        global::Content.GameContent.Load(global::Content.GameContent.DefaultAssets, new FixedWidthTextMeasurer()));
+    {
+        var lineBreaker = Task.Run(LineBreaks.Prepare);
+        var content = global::Content.GameContent.Load(global::Content.GameContent.DefaultAssets, new SkiaTextMeasurer(FontLibrary.Load()));
+        lineBreaker.Wait();
+        return content;
+    });
 
     /// <summary>Registers the game's scenes and opens the entry scene.</summary>
     public static void StartGame(Host host)

@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using Engine;
+using Engine.Desktop;
 
 namespace App;
 
@@ -24,13 +26,7 @@ public static class Program
         host.Log.Written += line => Console.WriteLine(line.Level == LogLevel.Info ? line.Text : $"{line.Level}: {line.Text}");
         Composition.StartGame(host);
 
-        if (!options.Headless)
-        {
-            Console.Error.WriteLine("the game window is not available in this build; use --headless");
-            return 2;
-        }
-
-        var outcome = HeadlessRunner.Run(host, script);
+        var outcome = options.Headless ? HeadlessRunner.Run(host, script) : RunInWindow(host, options, script);
         if (options.Report != null) RunReport.Write(options.Report, host, outcome);
         if (outcome.Failure != null)
         {
@@ -38,5 +34,32 @@ public static class Program
             return 1;
         }
         return 0;
+    }
+
+    /// <summary>Plays in the window; with a script the script drives the input, and frame times are the gaps between frames.</summary>
+    private static RunOutcome RunInWindow(Host host, AppOptions options, IReadOnlyList<ScriptCommand> script)
+    {
+        using var window = new DesktopRunner(host, new DesktopOptions
+        {
+            WindowSize = options.Windowed,
+            SettingsFile = WindowSettings.BesideStore(options.Store ?? StoreFiles.DefaultPath()).FilePath,
+            ScreenshotFile = options.Screenshot,
+            RecordFile = options.Record,
+        });
+        if (script.Count == 0)
+        {
+            window.Run();
+            return new RunOutcome(null, Array.Empty<double>());
+        }
+        var runner = new ScriptRunner(host, script, window);
+        var frameMs = new List<double>();
+        var watch = Stopwatch.StartNew();
+        window.Run(() =>
+        {
+            frameMs.Add(watch.Elapsed.TotalMilliseconds);
+            watch.Restart();
+            return runner.BeforeFrame();
+        });
+        return new RunOutcome(runner.Failure, frameMs.Skip(1).ToList());
     }
 }
