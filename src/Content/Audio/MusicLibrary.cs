@@ -28,12 +28,24 @@ public sealed class MusicLibrary
         _ => MusicRecipes.Last2,
     };
 
-    public static MusicLibrary StartRendering(ClipCache? cache = null) =>
-        new(Enum.GetValues<MusicTrack>().ToDictionary(t => t, t => Task.Run(() =>
+    /// <summary>Starts the menu's two layers at once, with the whole machine to themselves, and the game tracks once they are done.</summary>
+    public static MusicLibrary StartRendering(ClipCache? cache = null)
+    {
+        AudioClip Render(MusicTrack track)
         {
-            var recipe = Recipe(t);
+            var recipe = Recipe(track);
             return cache == null ? recipe.Render() : cache.GetOrBuild(recipe.Name, recipe.Render);
-        })));
+        }
+        var tracks = new Dictionary<MusicTrack, Task<AudioClip>>
+        {
+            [MusicTrack.Menu] = Task.Run(() => Render(MusicTrack.Menu)),
+            [MusicTrack.MenuLow] = Task.Run(() => Render(MusicTrack.MenuLow)),
+        };
+        var menu = Task.WhenAll(tracks[MusicTrack.Menu], tracks[MusicTrack.MenuLow]);
+        foreach (var track in Enum.GetValues<MusicTrack>().Except(tracks.Keys.ToArray()))
+            tracks[track] = menu.ContinueWith(_ => Render(track), TaskScheduler.Default);
+        return new MusicLibrary(tracks);
+    }
 
     public Task<AudioClip> Track(MusicTrack track) => _tracks[track];
 

@@ -11,7 +11,7 @@ public static class MusicRecipes
 {
     private const int Bar = TrackRecipe.StepsPerBar;
     private const double MenuBpm = 84;
-    private const int MenuBars = 16;
+    private const int MenuBars = 12;
 
     private static readonly string MenuChords = Chords(Bar, "D3+F#3+A3+C#4", "B2+D3+F#3+A3", "G2+B2+D3+F#3") + " | " + Hold("A2+D3+E3+A3", 8) + " " + Hold("A2+C#3+E3+G3", 8);
     private static readonly string MenuBass = "D2 - - - - - . . A2 - - - . . . . | B1 - - - - - . . F#2 - - - . . . . | G1 - - - - - . . D2 - - - . . . . | A1 - - - - - . . E2 - - - C#2 - - -";
@@ -31,7 +31,6 @@ public static class MusicRecipes
             Rest(4 * Bar),
             "A4 - - - F#5 - - - E5 - D5 - C#5 - - - | D5 - - - - - - - B4 - - - A4 - - - | B4 - - - D5 - - - G5 - F#5 - D5 - - - | E5 - - - - - - - . . C#5 - E5 - - -",
             "F#5 - - - E5 - D5 - A4 - - - D5 - E5 - | F#5 - - - - - - - D5 - - - B4 - - - | G5 - - - F#5 - - - D5 - - - B4 - D5 - | C#5 - - - - - - - A4 - - - . . . .",
-            "A4 - - - F#5 - - - E5 - D5 - C#5 - - - | D5 - - - - - - - B4 - - - A4 - - - | B4 - - - D5 - - - G5 - F#5 - D5 - - - | E5 - - - - - - - . . . . . . . .",
         }, 0.4, Reverb: 0.45, Echo: 0.2),
     }, Room: 0.75, Rms: 0.09);
 

@@ -58,8 +58,10 @@ public sealed record TrackRecipe(string Name, double Bpm, int Bars, IReadOnlyLis
             if (part.Echo > 0) echo.MixAt(note, at, part.Gain * part.Echo);
         }
         // a dotted-eighth echo and the room, each on its own send
-        Parallel.Invoke(() => echo.WithEcho(StepSeconds * 3, 0.4, 1, dry: 0), () => room.WithReverb(Room, 0.45, 1, dry: 0));
-        dry.Mix(echo).Mix(room);
+        bool echoes = Parts.Any(p => p.Echo > 0);
+        Parallel.Invoke(() => { if (echoes) echo.WithEcho(StepSeconds * 3, 0.4, 1, dry: 0); }, () => room.WithReverb(Room, 0.45, 1, dry: 0));
+        dry.Mix(room);
+        if (echoes) dry.Mix(echo);
         if (LowPass > 0) dry.LowPass(LowPass);
         return Master.Loop(Name, dry, Rms);
     }
