@@ -99,6 +99,5 @@ public static class Filters
     public static Signal HighPass(this Signal s, Func<double, double> hz, double q = Butterworth) => s.Apply(new Biquad(FilterKind.HighPass, hz, q));
     public static Signal BandPass(this Signal s, double hz, double q) => s.BandPass(_ => hz, q);
     public static Signal BandPass(this Signal s, Func<double, double> hz, double q) => s.Apply(new Biquad(FilterKind.BandPass, hz, q));
-    public static Signal Soften(this Signal s, double hz) => s.Apply(new OnePole(hz));
     public static Signal RemoveRumble(this Signal s, double hz = 25) => s.Apply(new OnePole(hz, highPass: true));
 }

@@ -33,6 +33,4 @@ public static class Curves
     /// <summary>A value that wobbles around its centre: vibrato, a siren, a tremolo.</summary>
     public static Func<double, double> Wobble(double centre, double depth, double rateHz) => t =>
         centre * (1 + depth * Math.Sin(2 * Math.PI * rateHz * t));
-
-    public static Func<double, double> Times(this Func<double, double> a, Func<double, double> b) => t => a(t) * b(t);
 }
