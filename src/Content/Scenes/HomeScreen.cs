@@ -38,10 +38,10 @@ public static class HomeScreen
         var map = controller.Add(new StageBarControl { GK = gk, GameHome = home, StartShow = startShow, CinematicControl = cinematicControl });
         var page = Ui.Fill("StageMap", home);
 
-        var frame = Ui.Panel("MapFrame", page, Center, new Vector2(0f, 40f), new Vector2(1000f, 700f), Palette.Panel, 44f);
-        map.ChaptersPage = Ui.Box("ChaptersPage", frame, Center, new Vector2(0f, 40f), new Vector2(820f, 460f));
+        var frame = Ui.Panel("MapFrame", page, Center, new Vector2(0f, 80f), new Vector2(1000f, 660f), Palette.Panel, 44f);
+        map.ChaptersPage = Ui.Box("ChaptersPage", frame, Center, new Vector2(0f, 30f), new Vector2(760f, 428f));
         map.Stagetext = Ui.Label("StageText", frame, "Stage 1", new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(700f, 64f), 48f, Palette.InkDim);
-        map.Chaptertext = Ui.Label("ChapterNameText", frame, "Noob Star", new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(860f, 80f), 60f);
+        map.Chaptertext = Ui.Label("ChapterNameText", frame, "Noob Star", new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(860f, 76f), 56f);
 
         var icons = Ui.Box("StateIcons", frame, new Vector2(1f, 1f), new Vector2(-100f, -100f), new Vector2(120f, 120f));
         map.kilit = Ui.Icon("Kilit", icons, Center, Vector2.Zero, 96f, "icon/lock", Palette.Locked);
@@ -67,8 +67,8 @@ public static class HomeScreen
         next.GameObject.Add(new ButtonYonEffect());
         next.Clicked += map.Next;
 
-        var playHolder = Ui.Box("PlayHolder", page, new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(520f, 150f));
-        var play = Ui.Button("PlayButton", playHolder, Center, Vector2.Zero, new Vector2(520f, 150f), Palette.Crimson, "Play", 72f, "PlayText");
+        var playHolder = Ui.Box("PlayHolder", page, new Vector2(0.5f, 0f), new Vector2(0f, 105f), new Vector2(480f, 130f));
+        var play = Ui.Button("PlayButton", playHolder, Center, Vector2.Zero, new Vector2(480f, 130f), Palette.Crimson, "Play", 68f, "PlayText");
         play.GameObject.Add(new ButtonPressEffect());
         play.Clicked += map.PlayGame;
         map.OyunDurum = page.Add(new Animator(MenuAnimations.Warning("MapFrame")));
@@ -81,7 +81,7 @@ public static class HomeScreen
 
     private static void BuildCircles(GameObject page, StageBarControl map)
     {
-        var row = Ui.Box("Circles", page, new Vector2(0.5f, 0f), new Vector2(0f, 250f), new Vector2(1500f, 60f));
+        var row = Ui.Box("Circles", page, new Vector2(0.5f, 0f), new Vector2(0f, 232f), new Vector2(1500f, 60f));
         var circleController = MenuAnimations.Circle();
         for (int i = 0; i < CircleNames.Length; i++)
         {
