@@ -42,6 +42,12 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         }
     }
 
+    /// <summary>True while any effect or track is still sounding.</summary>
+    public bool IsSounding =>
+        _loops.Count > 0
+        || _onceTracks.Values.Any(voice => Raylib.IsSoundPlaying(voice))
+        || _clips.Values.Any(sounds => sounds.AllVoices.Any(voice => Raylib.IsSoundPlaying(voice)));
+
     public void OneShot(AudioSource source, AudioClip clip, float volume)
     {
         if (_paused) return;
