@@ -23,6 +23,8 @@ public sealed class SoundBench : IBenchmark
         music.AllReady.Wait();
         double all = clock.Elapsed.TotalMilliseconds;
 
+        // the music leaves some hundreds of megabytes of garbage; collect it so the warm figure is the build alone
+        GC.Collect();
         clock.Restart();
         SoundLibrary.Build();
         double effectsWarm = clock.Elapsed.TotalMilliseconds;
