@@ -4,8 +4,8 @@ using Content.Audio;
 namespace Bench;
 
 /// <summary>
-/// How long the game's sounds take to be ready: effects built at once, music rendered in the background,
-/// then the same read back from a warm cache. "--wav DIR" also writes every clip as a WAV file.
+/// How long the game's sounds take to be ready in a fresh process: music rendered in the background, effects
+/// built at once beside it; then the same read back from a warm cache. "--wav DIR" also writes every clip as a WAV file.
 /// </summary>
 public sealed class SoundBench : IBenchmark
 {
@@ -13,10 +13,11 @@ public sealed class SoundBench : IBenchmark
 
     public void Run(string[] args)
     {
+        // as the game starts them: the music set going in the background, then the effects built at once beside it
         var clock = Stopwatch.StartNew();
+        var music = MusicLibrary.StartRendering();
         var sounds = SoundLibrary.Build();
         double effects = clock.Elapsed.TotalMilliseconds;
-        var music = MusicLibrary.StartRendering();
         music.Wait(MusicTrack.Menu);
         music.Wait(MusicTrack.MenuLow);
         double menu = clock.Elapsed.TotalMilliseconds;

@@ -9,7 +9,8 @@ public enum MusicTrack { Menu, MenuLow, Game1, Game2, Game3, Last1, Last2 }
 /// <summary>
 /// Renders the music in the background from the moment it is made, menu first since the home screen
 /// plays it at once; a caller that needs a track waits for that one only. Rendered tracks are kept in
-/// the cache, when one is given, so a later launch only reads them.
+/// the cache, when one is given, so a later launch only reads them. Start it before building the
+/// effects, so that both share the machine's cores from the first moment.
 /// </summary>
 public sealed class MusicLibrary
 {

@@ -25,24 +25,26 @@ public sealed record TrackRecipe(string Name, double Bpm, int Bars, IReadOnlyLis
     {
         int steps = Bars * StepsPerBar;
         double stepSamples = StepSeconds * Signal.Rate;
-        var placed = new List<(Part Part, int At, NoteKey Key, IReadOnlyList<double> Hz)>();
+        var placed = new List<(Part Part, int At, NoteKey Key, double Share)>();
         foreach (var part in Parts)
         {
             var cycle = Cycle(part.Lines);
             for (int start = 0; cycle.Steps > 0 && start < steps; start += cycle.Steps)
                 foreach (var (offset, e) in cycle.Events.TakeWhile(p => start + p.Offset < steps))
                 {
-                    int step = start + offset;
-                    var key = new NoteKey(part.Name, string.Join('+', e.Hz), e.Steps, e.Velocity, e.Hz.Count == 0 ? step % DrumTakes : 0);
-                    placed.Add((part, (int)Math.Round(step * stepSamples), key, e.Hz));
+                    int step = start + offset, at = (int)Math.Round(step * stepSamples);
+                    if (e.Hz.Count == 0) placed.Add((part, at, new NoteKey(part.Name, 0, e.Steps, e.Velocity, step % DrumTakes), 1));
+                    // a chord is its notes side by side, each at a share that keeps the chord as loud as one note
+                    foreach (double hz in e.Hz) placed.Add((part, at, new NoteKey(part.Name, hz, e.Steps, e.Velocity, 0), 1 / Math.Sqrt(e.Hz.Count)));
                 }
         }
         var distinct = placed.DistinctBy(p => p.Key).ToArray();
         var notes = new Signal[distinct.Length];
         Parallel.For(0, distinct.Length, i =>
         {
-            var (part, _, key, hz) = distinct[i];
-            notes[i] = Play(part, hz, key.Steps * StepSeconds, key.Velocity, StableHash(Name + "/" + part.Name) + key.Take);
+            var (part, _, key, _) = distinct[i];
+            int seed = StableHash(Name + "/" + part.Name) + 1000 * key.Take + (int)key.Hz;
+            notes[i] = Fade(part.Play(key.Hz, key.Steps * StepSeconds, key.Velocity, seed));
         });
         var rendered = distinct.Select((d, i) => (d.Key, Note: notes[i])).ToDictionary(n => n.Key, n => n.Note);
 
@@ -50,12 +52,12 @@ public sealed record TrackRecipe(string Name, double Bpm, int Bars, IReadOnlyLis
         var dry = new Signal(length, circular: true);
         var room = new Signal(length, circular: true);
         var echo = new Signal(length, circular: true);
-        foreach (var (part, at, key, _) in placed)
+        foreach (var (part, at, key, share) in placed)
         {
             var note = rendered[key];
-            dry.MixAt(note, at, part.Gain);
-            if (part.Reverb > 0) room.MixAt(note, at, part.Gain * part.Reverb);
-            if (part.Echo > 0) echo.MixAt(note, at, part.Gain * part.Echo);
+            dry.MixAt(note, at, part.Gain * share);
+            if (part.Reverb > 0) room.MixAt(note, at, part.Gain * share * part.Reverb);
+            if (part.Echo > 0) echo.MixAt(note, at, part.Gain * share * part.Echo);
         }
         // a dotted-eighth echo and the room, each on its own send
         bool echoes = Parts.Any(p => p.Echo > 0);
@@ -66,8 +68,8 @@ public sealed record TrackRecipe(string Name, double Bpm, int Bars, IReadOnlyLis
         return Master.Loop(Name, dry, Rms);
     }
 
-    /// <summary>What makes two notes of a part sound the same: pitches, length, velocity and take.</summary>
-    private readonly record struct NoteKey(string Part, string Notes, int Steps, double Velocity, int Take);
+    /// <summary>What makes two notes of a part sound the same: pitch (0 for a drum), length, velocity and take.</summary>
+    private readonly record struct NoteKey(string Part, double Hz, int Steps, double Velocity, int Take);
 
     /// <summary>Drum hits come in this many takes of their noise, so that a run of them is not one sound copied.</summary>
     private const int DrumTakes = 3;
@@ -83,15 +85,6 @@ public sealed record TrackRecipe(string Name, double Bpm, int Bars, IReadOnlyLis
             offset += Pattern.Length(line);
         }
         return (events, offset);
-    }
-
-    private static Signal Play(Part part, IReadOnlyList<double> hz, double gate, double velocity, int seed)
-    {
-        if (hz.Count <= 1) return Fade(part.Play(hz.Count == 0 ? 0 : hz[0], gate, velocity, seed));
-        var notes = hz.Select((f, i) => part.Play(f, gate, velocity, seed * 7 + i)).ToArray();
-        var chord = Signal.OfSeconds(notes.Max(n => n.Duration));
-        foreach (var note in notes) chord.Mix(note, 1 / Math.Sqrt(notes.Length));
-        return Fade(chord);
     }
 
     /// <summary>A note always ends in silence, whatever its envelope left.</summary>
