@@ -79,6 +79,12 @@ public sealed class PhysicsWorld
 
     internal Rigidbody? WritingBack { get; private set; }
 
+    /// <summary>The physics library's world, for the benchmark that copies its bodies.</summary>
+    internal World Native => _world;
+
+    /// <summary>The body that ties hinges with no connected body to the world.</summary>
+    internal Body Anchor => _anchor;
+
     // ---- layers and groups ----
 
     /// <summary>Whether colliders on two layers touch; takes effect at the next step. The matrix outlives scene changes.</summary>

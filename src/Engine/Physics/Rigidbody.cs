@@ -27,6 +27,8 @@ public sealed class Rigidbody : Component
     private float _angularVelocity;
     private PhysicsWorld? _world;
     private float _writtenAngle = float.NaN;
+    private Vector3 _writtenPosition = new(float.NaN);
+    private Quaternion _writtenRotation = new(float.NaN, float.NaN, float.NaN, float.NaN);
 
     public Rigidbody() => _watch = new HierarchyWatch(Moved, Reparented);
 
@@ -235,6 +237,12 @@ public sealed class Rigidbody : Component
         PoseDirty = false;
         if (Native == null) return;
         var pose = Pose2D.Of(Transform);
+        // What code left as the step wrote it is taken from the body itself, so a move in x alone keeps y and the angle exact.
+        var position = Transform.Position;
+        var native = Native.Position;
+        if (position.X == _writtenPosition.X) pose = pose with { Position = pose.Position with { X = native.X } };
+        if (position.Y == _writtenPosition.Y) pose = pose with { Position = pose.Position with { Y = native.Y } };
+        if (Transform.Rotation == _writtenRotation) pose = pose with { Angle = Native.Rotation, Mirrored = Mirrored };
         if (pose.Mirrored != Mirrored)
         {
             // A turn keeps the screen-space spin: the body's angles count the other way in a mirror image.
@@ -262,6 +270,8 @@ public sealed class Rigidbody : Component
             Transform.Rotation = pose.Rotation;
             _writtenAngle = pose.Angle;
         }
+        _writtenPosition = Transform.Position;
+        _writtenRotation = Transform.Rotation;
         PoseDirty = false;
     }
 
