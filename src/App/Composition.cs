@@ -1,4 +1,5 @@
 using System.Globalization;
+using Content;
 using Engine;
 using Engine.Desktop;
 using Engine.Desktop.Text;
@@ -36,20 +37,24 @@ public static class Composition
         return created;
     }
 
-    // Text is measured with the real fonts, in the window and headless alike; the line breaker warms up meanwhile.
-    private static readonly Lazy<Content.GameContent> Content = new(() =>
-    {
-        var lineBreaker = Task.Run(LineBreaks.Prepare);
-        var content = global::Content.GameContent.Load(global::Content.GameContent.DefaultAssets, new SkiaTextMeasurer(FontLibrary.Load()));
-        lineBreaker.Wait();
-        return content;
-    });
+    // Loaded once per process. Only the window renders the music; headless runs name tracks without rendering them.
+    private static readonly Lazy<GameContent> HeadlessContent = new(() => LoadContent(renderMusic: false));
+    private static readonly Lazy<GameContent> WindowContent = new(() => LoadContent(renderMusic: true));
 
     /// <summary>Registers the game's scenes and opens the entry scene.</summary>
-    public static void StartGame(Host host)
+    public static void StartGame(Host host, bool headless)
     {
-        Content.Value.Install(host);
-        host.Scenes.Load(global::Content.GameContent.EntryScene);
+        (headless ? HeadlessContent : WindowContent).Value.Install(host);
+        host.Scenes.Load(GameContent.EntryScene);
+    }
+
+    // Text is measured with the real fonts, in the window and headless alike; the line breaker warms up meanwhile.
+    private static GameContent LoadContent(bool renderMusic)
+    {
+        var lineBreaker = Task.Run(LineBreaks.Prepare);
+        var content = GameContent.Load(GameContent.DefaultAssets, new SkiaTextMeasurer(FontLibrary.Load()), renderMusic);
+        lineBreaker.Wait();
+        return content;
     }
 
     private static IProgressStore OpenStore(AppOptions options, Action<string> report)

@@ -24,7 +24,7 @@ public static class Program
 
         using var host = Composition.CreateHost(options);
         host.Log.Written += line => Console.WriteLine(line.Level == LogLevel.Info ? line.Text : $"{line.Level}: {line.Text}");
-        Composition.StartGame(host);
+        Composition.StartGame(host, options.Headless);
 
         var outcome = options.Headless ? HeadlessRunner.Run(host, script) : RunInWindow(host, options, script);
         if (options.Report != null) RunReport.Write(options.Report, host, outcome);

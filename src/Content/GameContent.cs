@@ -11,10 +11,13 @@ public sealed class GameContent
     public const string EntryScene = "Start";
     public const string MainScene = "SampleScene";
 
-    private GameContent(IReadOnlyList<Template> stages, SoundLibrary sounds, ITextMeasurer textMeasurer)
+    private readonly IReadOnlyDictionary<MusicTrack, AudioClip> _music;
+
+    private GameContent(IReadOnlyList<Template> stages, SoundLibrary sounds, IReadOnlyDictionary<MusicTrack, AudioClip> music, ITextMeasurer textMeasurer)
     {
         Stages = stages;
         Sounds = sounds;
+        _music = music;
         TextMeasurer = textMeasurer;
     }
 
@@ -22,9 +25,22 @@ public sealed class GameContent
     public SoundLibrary Sounds { get; }
     public ITextMeasurer TextMeasurer { get; }
 
-    /// <summary>Reads the stage files and builds the sounds; a damaged stage file stops here with its message.</summary>
-    public static GameContent Load(string assetsFolder, ITextMeasurer textMeasurer) =>
-        new(StageLibrary.LoadAll(Path.Combine(assetsFolder, "stages")), SoundLibrary.Build(), textMeasurer);
+    /// <summary>
+    /// Reads the stage files and builds the sounds; a damaged stage file stops here with its message.
+    /// With <paramref name="renderMusic"/> the music renders in the background at once (the window plays it);
+    /// without, a track renders only if something asks for its samples (headless runs never do).
+    /// </summary>
+    public static GameContent Load(string assetsFolder, ITextMeasurer textMeasurer, bool renderMusic = false)
+    {
+        var stages = StageLibrary.LoadAll(Path.Combine(assetsFolder, "stages"));
+        var rendering = renderMusic ? MusicLibrary.StartRendering(ClipCache.ForThisBuild()) : null;
+        var music = Enum.GetValues<MusicTrack>().ToDictionary(track => track, track =>
+        {
+            var recipe = MusicLibrary.Recipe(track);
+            return new AudioClip(recipe.Name, () => rendering?.Wait(track) ?? recipe.Render());
+        });
+        return new GameContent(stages, SoundLibrary.Build(), music, textMeasurer);
+    }
 
     /// <summary>The assets folder beside the program.</summary>
     public static string DefaultAssets => Path.Combine(AppContext.BaseDirectory, "assets");
@@ -36,8 +52,8 @@ public sealed class GameContent
         host.Scenes.Register(MainScene, h => MainSceneBuilder.Build(h, this));
     }
 
-    /// <summary>A music track by name, once the music is built.</summary>
-    public AudioClip? Music(string name) => null;
+    /// <summary>A music track; its samples may still be rendering.</summary>
+    public AudioClip Music(MusicTrack track) => _music[track];
 
     public GameObject Background(int look) => new($"Arkaplan{look}");
 

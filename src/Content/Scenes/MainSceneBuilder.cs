@@ -1,4 +1,5 @@
 using System.Numerics;
+using Content.Audio;
 using Content.Stages;
 using Engine;
 using Game.Core;
@@ -28,12 +29,12 @@ public static class MainSceneBuilder
             sound = content.Sounds.Sound.ToList(),
             effect = content.Sounds.Effect.ToList(),
             bodys = content.Sounds.Bodys.ToList(),
-            MenuMusic = Templates.MenuMusic(content.Music("menu"), content.Music("menu-low")),
-            GameMusic1 = Templates.Music("GameMusic1", "GameMusic", content.Music("game1")),
-            GameMusic2 = Templates.Music("GameMusic2", "GameMusic", content.Music("game2")),
-            GameMusic3 = Templates.Music("GameMusic3", "GameMusic", content.Music("game3")),
-            LastMusic1 = Templates.Music("LastMusic1", "GameMusic", content.Music("last1")),
-            LastMusic2 = Templates.Music("LastMusic2", "GameMusic", content.Music("last2")),
+            MenuMusic = Templates.MenuMusic(content.Music(MusicTrack.Menu), content.Music(MusicTrack.MenuLow)),
+            GameMusic1 = Templates.Music("GameMusic1", "GameMusic", content.Music(MusicTrack.Game1)),
+            GameMusic2 = Templates.Music("GameMusic2", "GameMusic", content.Music(MusicTrack.Game2)),
+            GameMusic3 = Templates.Music("GameMusic3", "GameMusic", content.Music(MusicTrack.Game3)),
+            LastMusic1 = Templates.Music("LastMusic1", "GameMusic", content.Music(MusicTrack.Last1)),
+            LastMusic2 = Templates.Music("LastMusic2", "GameMusic", content.Music(MusicTrack.Last2)),
             A = Templates.Trophy('A'), B = Templates.Trophy('B'), C = Templates.Trophy('C'), D = Templates.Trophy('D'),
             E = Templates.Trophy('E'), F = Templates.Trophy('F'), G = Templates.Trophy('G'),
             Ac = HomeShow(),

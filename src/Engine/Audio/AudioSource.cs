@@ -36,7 +36,8 @@ public sealed class AudioSource : Component
     {
         if (!IsActiveAndEnabled || Clip == null) return;
         IsPlaying = true;
-        _trackEndsAt = Host.Clock.UnscaledTimePrecise + Clip.Length;
+        // A looping track never ends by itself, so its length (which may still be rendering) is not needed.
+        _trackEndsAt = Loop ? double.PositiveInfinity : Host.Clock.UnscaledTimePrecise + Clip.Length;
         Host.Audio.TrackStarted(this, Clip);
     }
 
@@ -54,7 +55,7 @@ public sealed class AudioSource : Component
 
     protected override void OnFrame()
     {
-        if (IsPlaying && !Loop && Host.Clock.UnscaledTimePrecise >= _trackEndsAt) Stop();
+        if (IsPlaying && Host.Clock.UnscaledTimePrecise >= _trackEndsAt) Stop();
     }
 
     protected override void OnDisable() => Stop();
