@@ -79,7 +79,9 @@ public abstract class Collider : Component
         {
             if (value is < 0 or > short.MaxValue) throw new ArgumentOutOfRangeException(nameof(value), value, "groups are 0 to 32767");
             _group = value;
-            if (Fixture != null) Fixture.CollisionGroup = NativeGroup;
+            if (Fixture == null) return;
+            Fixture.CollisionGroup = NativeGroup;
+            _world?.WakeAround(this);
         }
     }
 
@@ -101,6 +103,7 @@ public abstract class Collider : Component
     internal int Id { get; set; }
     internal float Area { get; set; }
     internal bool BuildPending { get; set; }
+    internal bool InWorld { get; set; }
     internal short NativeGroup => (short)-_group;
     internal Action LayerChangedHandler { get; }
 
@@ -123,8 +126,6 @@ public abstract class Collider : Component
     protected void ShapeChanged() => _world?.RequestBuild(this);
 
     internal void WatchUpTo(GameObject? stopAt) => _watch.Watch(GameObject, stopAt);
-
-    internal void Unwatch() => _watch.Unwatch();
 
     internal void ApplySettings(Fixture fixture, int layerCategory, int layerMask)
     {

@@ -82,9 +82,6 @@ public sealed class PhysicsWorld
     /// <summary>The physics library's world, for the benchmark that copies its bodies.</summary>
     internal World Native => _world;
 
-    /// <summary>The body that ties hinges with no connected body to the world.</summary>
-    internal Body Anchor => _anchor;
-
     // ---- layers and groups ----
 
     /// <summary>Whether colliders on two layers touch; takes effect at the next step. The matrix outlives scene changes.</summary>
@@ -97,7 +94,9 @@ public sealed class PhysicsWorld
         foreach (var collider in _colliders)
         {
             int layer = collider.GameObject.Layer;
-            if (collider.Fixture != null && (layer == a || layer == b)) collider.Fixture.CollidesWith = (Category)_layerMasks[layer];
+            if (collider.Fixture == null || (layer != a && layer != b)) continue;
+            collider.Fixture.CollidesWith = (Category)_layerMasks[layer];
+            WakeAround(collider.Fixture);
         }
     }
 
@@ -158,6 +157,7 @@ public sealed class PhysicsWorld
     internal void Reset()
     {
         foreach (var joint in _joints) joint.Native = null;
+        foreach (var collider in _colliders) collider.InWorld = false;
         _bodies.Clear();
         _colliders.Clear();
         _joints.Clear();
@@ -224,7 +224,6 @@ public sealed class PhysicsWorld
             native.LinearVelocity = AVector2.Zero;
             native.AngularVelocity = 0f;
             native.SetTransform(body.LastPose.Position.ToAether(), body.LastPose.Angle);
-            body.WatchdogTripped = true;
             body.Simulated = false;
         }
     }
@@ -396,7 +395,6 @@ public sealed class PhysicsWorld
             native.Enabled = false;
             return;
         }
-        body.WatchdogTripped = false;
         native.Enabled = true;
         body.SyncFromTransform();
         _jointsDirty = true;
@@ -439,6 +437,7 @@ public sealed class PhysicsWorld
     internal void AddCollider(Collider collider)
     {
         collider.Id = ++_nextId;
+        collider.InWorld = true;
         _colliders.Add(collider);
         collider.Owner = FindOwner(collider);
         collider.Owner?.Colliders.Add(collider);
@@ -452,12 +451,13 @@ public sealed class PhysicsWorld
         collider.Owner?.ApplyMass();
         collider.Owner = null;
         collider.BuildPending = false;
+        collider.InWorld = false;
         _colliders.Remove(collider);
     }
 
     internal void RequestBuild(Collider collider)
     {
-        if (collider.BuildPending || !_colliders.Contains(collider)) return;
+        if (collider.BuildPending || !collider.InWorld) return;
         collider.BuildPending = true;
         _buildRequests.Add(collider);
     }
@@ -567,6 +567,7 @@ public sealed class PhysicsWorld
         int layer = collider.GameObject.Layer;
         fixture.CollisionCategories = (Category)(1 << layer);
         fixture.CollidesWith = (Category)_layerMasks[layer];
+        WakeAround(fixture);
     }
 
     // A sleeping body keeps its contacts as they were, so one whose neighbourhood changed is woken to see it.
@@ -574,6 +575,11 @@ public sealed class PhysicsWorld
     {
         for (var edge = body.ContactList; edge != null; edge = edge.Next)
             if (edge.Other.BodyType != AetherBodyType.Static) edge.Other.Awake = true;
+    }
+
+    internal void WakeAround(Collider collider)
+    {
+        if (collider.Fixture != null) WakeAround(collider.Fixture);
     }
 
     private void WakeAround(Fixture fixture)

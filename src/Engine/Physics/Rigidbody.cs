@@ -175,7 +175,6 @@ public sealed class Rigidbody : Component
     internal long WrittenStep { get; set; } = -1;
     internal Pose2D LastPose { get; set; }
     internal bool IsActiveInWorld => Native is { Enabled: true };
-    internal bool WatchdogTripped { get; set; }
 
     private float MirrorSign => Mirrored ? -1f : 1f;
 
@@ -254,6 +253,7 @@ public sealed class Rigidbody : Component
         _writtenAngle = pose.Angle;
         Native.SetTransform(pose.Position.ToAether(), pose.Angle);
         if (_type != BodyType.Static) Native.Awake = true;
+        else foreach (var collider in Colliders) _world!.WakeAround(collider);
     }
 
     /// <summary>Writes the body's pose to its object after a step.</summary>

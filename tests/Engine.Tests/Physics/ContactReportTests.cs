@@ -210,4 +210,34 @@ public class ContactPartiesTests
 
         Assert.Equal(new[] { "Walker:TriggerBegin Zone" }, lines.Changes("Walker"));
     }
+
+    [Theory]
+    [InlineData("shown")]
+    [InlineData("enabled")]
+    [InlineData("moved to a layer that meets it")]
+    [InlineData("let meet it by the matrix")]
+    public void A_trigger_area_that_appears_around_a_sleeping_body_begins_a_contact(string how)
+    {
+        var lines = new List<string>();
+        var zone = Kit.Box("Zone", 0f, 0.5f, 3f, 3f, trigger: true);
+        zone.Layer = 4;
+        var crate = Kit.Box("Crate", 0f, 0.5f, 1f, 1f, new Rigidbody { Mass = 10f }).Listen(lines);
+        var host = new Host();
+        host.Physics.SetLayerCollision(4, 0, how == "shown" || how == "enabled");
+        host.Scenes.Register("Test", _ => new[] { Kit.Ground(), zone, crate });
+        host.Scenes.Load("Test");
+        if (how == "shown") zone.SetActive(false);
+        if (how == "enabled") zone.GetComponent<BoxCollider>()!.Enabled = false;
+        host.Frames(300);
+        Assert.True(crate.Body().IsSleeping);
+        Assert.DoesNotContain("Crate:TriggerBegin Zone", lines);
+
+        if (how == "shown") zone.SetActive(true);
+        if (how == "enabled") zone.GetComponent<BoxCollider>()!.Enabled = true;
+        if (how == "moved to a layer that meets it") zone.Layer = 5;
+        if (how == "let meet it by the matrix") host.Physics.SetLayerCollision(4, 0, true);
+        host.Frames(2);
+
+        Assert.Contains("Crate:TriggerBegin Zone", lines);
+    }
 }
