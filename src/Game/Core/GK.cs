@@ -53,6 +53,12 @@ public sealed class GK : Component
     public List<Color> knifecolor = new();
     public List<Template> KniveseEffect = new();
 
+    // ---- localisation: the fonts of the translated labels and the table they read ----
+    public FontFamily acbold = FontFamily.Bold;
+    public FontFamily normalfon = FontFamily.Japanese;
+    public FontFamily arabicfon = FontFamily.Arabic;
+    public ITranslations? Translations;
+
     // ---- state ----
     public bool Show;
     public bool speedrun;
@@ -193,11 +199,7 @@ public sealed class GK : Component
         yield return Wait.Seconds(0.8);
         RemoveStage();
         RemoveNamed("Knife");
-        if (Store.GetInt("stageno") == 0)
-        {
-            ClosePausePanel();
-            RemoveTagged("startshow");
-        }
+        LeaveOpeningShow();
         StartSequence(AssassinDeathDevam(stage));
     }
 
@@ -231,11 +233,7 @@ public sealed class GK : Component
         GecisEkraniAnim.SetBool("A", false);
         yield return Wait.Seconds(0.8);
         RemoveStage();
-        if (Store.GetInt("stageno") == 0)
-        {
-            ClosePausePanel();
-            RemoveTagged("startshow");
-        }
+        LeaveOpeningShow();
         StartSequence(VillagerDeathDevam(stage));
     }
 
@@ -569,6 +567,14 @@ public sealed class GK : Component
     }
 
     private void ClosePausePanel() => Kontrol?.SetBool("durum", false);
+
+    /// <summary>Stage 0 is played inside the opening show: leaving it closes the pause panel and removes the show.</summary>
+    private void LeaveOpeningShow()
+    {
+        if (Store.GetInt("stageno") != 0) return;
+        ClosePausePanel();
+        RemoveTagged("startshow");
+    }
 
     private void RemoveTagged(string tag)
     {
