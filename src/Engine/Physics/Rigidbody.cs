@@ -138,7 +138,7 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>Angular velocity in degrees per second, counter-clockwise as seen on screen for a right-facing object.</summary>
+    /// <summary>Angular velocity in degrees per second of the object's turn about the view axis (its Euler z).</summary>
     public float AngularVelocity
     {
         get => Native == null ? _angularVelocity : Native.AngularVelocity * EngineMath.Rad2Deg * MirrorSign;
