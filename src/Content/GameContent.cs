@@ -1,11 +1,12 @@
 using Content.Audio;
+using Content.Localisation;
 using Content.Scenes;
 using Content.Stages;
 using Engine;
 
 namespace Content;
 
-/// <summary>What the game is made of, loaded once per process and shared by every host: stages, sounds, text metrics.</summary>
+/// <summary>What the game is made of, loaded once per process and shared by every host: stages, sounds, translations, text metrics.</summary>
 public sealed class GameContent
 {
     public const string EntryScene = "Start";
@@ -13,20 +14,23 @@ public sealed class GameContent
 
     private readonly IReadOnlyDictionary<MusicTrack, AudioClip> _music;
 
-    private GameContent(IReadOnlyList<Template> stages, SoundLibrary sounds, IReadOnlyDictionary<MusicTrack, AudioClip> music, ITextMeasurer textMeasurer)
+    private GameContent(IReadOnlyList<Template> stages, SoundLibrary sounds, IReadOnlyDictionary<MusicTrack, AudioClip> music,
+        TranslationTable translations, ITextMeasurer textMeasurer)
     {
         Stages = stages;
         Sounds = sounds;
         _music = music;
+        Translations = translations;
         TextMeasurer = textMeasurer;
     }
 
     public IReadOnlyList<Template> Stages { get; }
     public SoundLibrary Sounds { get; }
+    public TranslationTable Translations { get; }
     public ITextMeasurer TextMeasurer { get; }
 
     /// <summary>
-    /// Reads the stage files and builds the sounds; a damaged stage file stops here with its message.
+    /// Reads the stage files and the translation table and builds the sounds; a damaged stage file or table stops here with its message.
     /// With <paramref name="renderMusic"/> the music renders in the background at once (the window plays it);
     /// without, a track renders only if something asks for its samples (headless runs never do).
     /// </summary>
@@ -39,7 +43,8 @@ public sealed class GameContent
             var recipe = MusicLibrary.Recipe(track);
             return new AudioClip(recipe.Name, () => rendering?.Wait(track) ?? recipe.Render());
         });
-        return new GameContent(stages, SoundLibrary.Build(), music, textMeasurer);
+        var translations = TranslationTable.Load(Path.Combine(assetsFolder, "lang", TranslationTable.FileName));
+        return new GameContent(stages, SoundLibrary.Build(), music, translations, textMeasurer);
     }
 
     /// <summary>The assets folder beside the program.</summary>
@@ -48,7 +53,7 @@ public sealed class GameContent
     /// <summary>Registers the two scenes on a host.</summary>
     public void Install(Host host)
     {
-        host.Scenes.Register(EntryScene, StartScene.Build);
+        host.Scenes.Register(EntryScene, h => StartScene.Build(h, this));
         host.Scenes.Register(MainScene, h => MainSceneBuilder.Build(h, this));
     }
 

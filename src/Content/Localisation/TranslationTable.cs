@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using Game.UI;
 
 namespace Content.Localisation;
 
@@ -6,7 +7,7 @@ namespace Content.Localisation;
 /// The game's one translation table: one row per English language key, one column per language, in
 /// the order the settings page steps through them. The first column is "English" and holds the keys.
 /// </summary>
-public sealed class TranslationTable
+public sealed class TranslationTable : ITranslations
 {
     public const string KeyLanguage = "English";
     public const string FileName = "translations.tsv";

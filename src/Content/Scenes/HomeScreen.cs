@@ -53,7 +53,7 @@ public static class HomeScreen
         map.BestMadalya = Sprite.Procedural("icon/medal-best");
 
         var record = Ui.Panel("RecordPage", frame, new Vector2(0.5f, 0f), new Vector2(0f, -60f), new Vector2(520f, 90f), Palette.PanelLight, 30f);
-        Ui.Label("RecordTitle", record, "New Record", new Vector2(0f, 0.5f), new Vector2(150f, 0f), new Vector2(260f, 60f), 34f, Palette.InkDim);
+        Ui.Label("RecordTitle", record, "New Record", new Vector2(0f, 0.5f), new Vector2(150f, 0f), new Vector2(260f, 60f), 34f, Palette.InkDim).Translate();
         map.RecordText = Ui.Label("RecordText", record, "", new Vector2(1f, 0.5f), new Vector2(-120f, 0f), new Vector2(200f, 70f), 48f, Palette.Gold);
         map.RecordPage = record;
         record.SetActive(false);
@@ -71,6 +71,7 @@ public static class HomeScreen
         var play = Ui.Button("PlayButton", playHolder, Center, Vector2.Zero, new Vector2(480f, 130f), Palette.Crimson, "Play", 68f, "PlayText");
         play.GameObject.Add(new ButtonPressEffect());
         play.Clicked += map.PlayGame;
+        map.lr.AddRange(new[] { play.Caption().Translate(), map.Stagetext.Translate(), map.Chaptertext.Translate() });
         map.OyunDurum = page.Add(new Animator(MenuAnimations.Warning("MapFrame")));
 
         BuildCircles(page, map);
@@ -111,7 +112,7 @@ public static class HomeScreen
         for (int i = 0; i < BarPages.Length; i++)
         {
             int entry = bar.Objeler.Count;
-            bar.Objeler.Add(Templates.Page(BarPages[i].Template, BarPages[i].Title));
+            bar.Objeler.Add(BarPages[i].Template == SettingsPage.Name ? SettingsPage.Build() : Templates.Page(BarPages[i].Template, BarPages[i].Title));
             var button = BarButton(barObject, BarPages[i].Template + "Button", i + 1, BarPages[i].Icon);
             button.Clicked += () => bar.ObjeGetir(entry);
             if (BarPages[i].Template == "Knives")

@@ -25,6 +25,7 @@ public static class InGameControls
         ok.speedruntimer = clock.Add(new Animator(MenuAnimations.ClockPop("")));
 
         BuildPausePanel(root, ok);
+        Translated.PausePanel(ok);
         // The panel animates on real time: it must still close after the game has been paused.
         ok.Kontrol = root.Add(new Animator(MenuAnimations.Page("PausePanel", "PausePanel/Panel", openedEvent: nameof(OyunKontrol.TimeScaleDurdurma)))
         {

@@ -38,6 +38,7 @@ public static class MainSceneBuilder
             A = Templates.Trophy('A'), B = Templates.Trophy('B'), C = Templates.Trophy('C'), D = Templates.Trophy('D'),
             E = Templates.Trophy('E'), F = Templates.Trophy('F'), G = Templates.Trophy('G'),
             Ac = HomeShow(),
+            Translations = content.Translations,
         });
 
         var scenery = new GameObject("Scenery");

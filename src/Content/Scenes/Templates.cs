@@ -61,7 +61,7 @@ public static class Templates
         var page = Ui.Fill(name, null);
         page.Add(new Image { Color = Palette.Backdrop });
         var panel = Ui.Panel("Panel", page, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1400f, 820f), Palette.Panel);
-        Ui.Label("Title", panel, title, new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(1000f, 110f), 72f);
+        Ui.Label("Title", panel, title, new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(1000f, 110f), 72f).Translate();
         var close = Ui.Button("Close", panel, new Vector2(1f, 1f), new Vector2(-70f, -70f), new Vector2(100f, 100f), Palette.Crimson);
         Ui.Icon("CloseIcon", close.GameObject, new Vector2(0.5f, 0.5f), Vector2.Zero, 56f, "icon/close", Palette.Ink);
         close.GameObject.Add(new ButtonCloseEffect());

@@ -1,5 +1,6 @@
 using Engine;
 using Game.Core;
+using Game.UI;
 
 namespace Game.Player;
 
@@ -15,6 +16,9 @@ public sealed class OyunKontrol : Component
     public TextLabel MusicText = null!;
     public TextLabel VibrationText = null!;
 
+    /// <summary>The pause panel's translated labels.</summary>
+    public List<LanguageR> lr = new();
+
     private const float MusicOnVolume = 0.3f;
 
     /// <summary>The pause button: opens the panel and refreshes it; in the tutorial it also turns the hints off.</summary>
@@ -22,6 +26,7 @@ public sealed class OyunKontrol : Component
     {
         Kontrol.SetBool("durum", true);
         TusKontrol();
+        DisableLabels();
         if (stage != null && stage.StageNo == 0)
         {
             foreach (var hint in new[] { "Sag", "Ust" })
@@ -40,12 +45,14 @@ public sealed class OyunKontrol : Component
     public void KapatVeResume()
     {
         Clock.TimeScale = 1f;
+        DisableLabels();
         Kontrol.SetBool("durum", false);
     }
 
     public void Menu()
     {
         Clock.TimeScale = 1f;
+        DisableLabels();
         gk.Show = false;
         if (gk.speedrun)
         {
@@ -61,6 +68,7 @@ public sealed class OyunKontrol : Component
     public void Replay()
     {
         Clock.TimeScale = 1f;
+        DisableLabels();
         if (gk.speedrun)
         {
             gk.replay = true;
@@ -95,6 +103,7 @@ public sealed class OyunKontrol : Component
             SetSourceVolume("Alarm", level);
         }
         else if (stageNo == 17) SetSourceVolume("Alarm (2)", level);
+        DisableLabels();
         TusKontrol();
     }
 
@@ -114,6 +123,7 @@ public sealed class OyunKontrol : Component
             volume = 0f;
         }
         gk.SetVolume("GameMusic", volume);
+        DisableLabels();
         gk.StageGameMusic();
         TusKontrol();
     }
@@ -123,17 +133,26 @@ public sealed class OyunKontrol : Component
         bool turnOn = Store.GetInt("vibration") == 1;
         Store.SetInt("vibration", turnOn ? 0 : 1);
         VibrationText.Text = turnOn ? "Vibrate:On" : "Vibrate:Off";
+        DisableLabels();
         TusKontrol();
     }
 
     public void SpeedRunTimerButton() => speedruntimer.SetTrigger("opened");
 
-    /// <summary>Sets the toggles' captions from the store.</summary>
+    /// <summary>Refreshes the panel: the toggles' captions from the store, then every label back to its key and into the chosen language.</summary>
     public void TusKontrol()
     {
         MusicText.Text = Store.GetInt("music") == 1 ? "Music:Off" : "Music:On";
         SoundText.Text = Store.GetInt("sound") == 1 ? "Sound:Off" : "Sound:On";
         VibrationText.Text = Store.GetInt("vibration") == 1 ? "Vibrate:Off" : "Vibrate:On";
+        foreach (var label in lr) label.Enabled = true;
+        foreach (var label in lr) label.ReText();
+        foreach (var label in lr) label.ReLanguage();
+    }
+
+    private void DisableLabels()
+    {
+        foreach (var label in lr) label.Enabled = false;
     }
 
     private void SetSourceVolume(string objectName, float volume)

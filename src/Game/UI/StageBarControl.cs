@@ -7,7 +7,7 @@ namespace Game.UI;
 public sealed class StageBarControl : Component
 {
     public const int SpeedrunCircle = 18;
-    private const int LastStage = 17;
+    public const int LastStage = 17;
     private const float NoRecord = 3600f;
 
     public List<GameObject> circlesname = new();
@@ -34,6 +34,9 @@ public sealed class StageBarControl : Component
     public TextLabel RecordText = null!;
     public GameObject NewTrophies = null!;
     public Template? Missions;
+
+    /// <summary>The map's translated labels: 1 the stage number, 2 the stage name, 0 one the scene chooses.</summary>
+    public List<LanguageR> lr = new();
     public Template StageTickObject = null!;
     public bool butontiklama;
     public GameObject reklamnotification = null!;
@@ -46,6 +49,7 @@ public sealed class StageBarControl : Component
         Place(StageTickObject, circlesname[Index(stageno)]);
         NewTrophies.SetActive(Store.GetInt("CupControl") == 1);
         KnivesAdControl();
+        Translate(lr[0], lr[1], lr[2]);
     }
 
     /// <summary>Rebuilds the map from the store, as the way back from a stage does.</summary>
@@ -62,6 +66,7 @@ public sealed class StageBarControl : Component
         NewTrophies.SetActive(Store.GetInt("CupControl") == 1);
         KnivesAdControl();
         foreach (var notice in FindAllWithTag("CupNotifications")) Remove(notice);
+        Translate(lr[1], lr[2]);
     }
 
     public void Next()
@@ -72,6 +77,7 @@ public sealed class StageBarControl : Component
         circles[stageno].SetBool("durum", false);
         stageno++;
         ShowCircle(stageno, rebuilding: false);
+        RetranslateSelection();
     }
 
     public void Exit()
@@ -83,6 +89,7 @@ public sealed class StageBarControl : Component
         stageno--;
         RecordPage.SetActive(false);
         ShowCircle(stageno, rebuilding: false);
+        RetranslateSelection();
     }
 
     public void PlayGame()
@@ -151,6 +158,8 @@ public sealed class StageBarControl : Component
             foreach (var background in GK.Arkaplan) background.SetActive(false);
         }
         if (Store.GetInt("SonBolum") == 1) Store.SetInt("SonBolum", 2);
+        lr[1].Enabled = false;
+        lr[2].Enabled = false;
         yield return Wait.Seconds(0.1);
         var menuMusic = Find("MenuMusicPage(Clone)");
         if (menuMusic != null) Remove(menuMusic);
@@ -181,6 +190,22 @@ public sealed class StageBarControl : Component
             if (rebuilding) RecordPage.SetActive(false);
         }
         ShowState(Store.GetInt(circlesname[index].Name), circlesname[index].Name);
+    }
+
+    /// <summary>The number and the name were just written in English: show them in the chosen language.</summary>
+    private void RetranslateSelection()
+    {
+        lr[1].ReLanguage();
+        lr[2].ReLanguage();
+    }
+
+    private static void Translate(params LanguageR[] labels)
+    {
+        foreach (var label in labels)
+        {
+            label.Enabled = true;
+            label.ReLanguage();
+        }
     }
 
     private void ShowState(int state, string name)

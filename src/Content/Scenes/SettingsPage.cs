@@ -1,0 +1,78 @@
+using System.Numerics;
+using Engine;
+using Game.UI;
+
+namespace Content.Scenes;
+
+/// <summary>The settings page the game bar places: four toggles, the language button and the privacy-policy link.</summary>
+public static class SettingsPage
+{
+    public const string Name = "Settings";
+    public const string PrivacyPolicyAddress = "https://quellbrand.example/privacy";
+
+    private const float SlideDistance = 1300f;
+    private static readonly Vector2 Center = new(0.5f, 0.5f);
+    private static readonly Vector2 ToggleSize = new(600f, 110f);
+
+    public static Template Build() => new(Name, () =>
+    {
+        var page = Ui.Fill(Name, null);
+        page.Add(new Image { Color = Palette.Backdrop });
+        var panel = Ui.Panel("Panel", page, Center, Vector2.Zero, new Vector2(1400f, 820f), Palette.Panel);
+        var settings = page.Add(new SettingsCs { Settings = page, PrivacyPolicy = PrivacyPolicyAddress });
+        settings.anim = page.Add(new Animator(Slide()) { UpdateMode = AnimatorUpdateMode.Unscaled });
+
+        var title = Ui.Label("Title", panel, "Settings", new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(1000f, 110f), 72f);
+        var close = Ui.Button("Close", panel, new Vector2(1f, 1f), new Vector2(-70f, -70f), new Vector2(100f, 100f), Palette.Crimson);
+        Ui.Icon("CloseIcon", close.GameObject, Center, Vector2.Zero, 56f, "icon/close", Palette.Ink);
+        close.GameObject.Add(new ButtonCloseEffect());
+        close.Clicked += settings.Kapat;
+
+        // The sound toggle has no clicking feedback: turning sound on plays its own confirmation, turning it off stays silent.
+        var sound = Toggle(panel, "SoundButton", "Sound:On", new Vector2(-320f, 130f), settings.Sound, feedback: false);
+        var music = Toggle(panel, "MusicButton", "Music:On", new Vector2(320f, 130f), settings.Music);
+        var vibration = Toggle(panel, "VibrationButton", "Vibrate:On", new Vector2(-320f, -10f), settings.Vibration);
+        var blood = Toggle(panel, "BloodButton", "Blood:On", new Vector2(320f, -10f), settings.Blood);
+        settings.SoundText = sound;
+        settings.MusicText = music;
+        settings.VibrationText = vibration;
+        settings.BloodText = blood;
+
+        var language = Ui.Button("LanguageButton", panel, Center, new Vector2(0f, -160f), new Vector2(640f, 110f), Palette.Crimson, "English", 50f, "LanguageText");
+        language.GameObject.Add(new ButtonPressEffect());
+        language.Clicked += settings.LanguageButton;
+
+        var privacy = Ui.Button("PrivacyPolicyButton", panel, Center, new Vector2(0f, -300f), new Vector2(520f, 70f), Palette.Panel, "Privacy Policy", 36f, "PrivacyPolicyText");
+        privacy.Caption().Color = Palette.InkDim;
+        privacy.GameObject.Add(new ButtonPressEffect());
+        privacy.Clicked += settings.PrivacyPolicyButton;
+
+        // Disabled until the page has written the toggles' keys (the page enables them at its creation).
+        settings.lr = new[] { title, sound, language.Caption(), music, vibration, blood, privacy.Caption() }
+            .Select(label => label.Translate(enabled: false))
+            .ToList();
+        return page;
+    });
+
+    private static TextLabel Toggle(GameObject panel, string name, string key, Vector2 position, Action press, bool feedback = true)
+    {
+        var button = Ui.Button(name, panel, Center, position, ToggleSize, Palette.PanelLight, key, 46f, name.Replace("Button", "Text", StringComparison.Ordinal));
+        if (feedback) button.GameObject.Add(new ButtonPressEffect());
+        button.Clicked += press;
+        return button.Caption();
+    }
+
+    /// <summary>The panel slides up when the page is placed; "durum" true slides it away again.</summary>
+    private static AnimatorController Slide()
+    {
+        var open = new ClipBuilder("Open", 0.45f).Position("Panel", (0f, 0f, -SlideDistance), (0.45f, 0f, 0f)).Build();
+        var closing = new ClipBuilder("Closing", 0.3f).Position("Panel", (0f, 0f, 0f), (0.3f, 0f, -SlideDistance)).Build();
+        return AnimatorController.Load(new ControllerDefinition("SettingsPage")
+        {
+            Parameters = new[] { Parameter.Bool("durum") },
+            States = new[] { new StateDefinition(open.Name, open.Name), new StateDefinition(closing.Name, closing.Name) },
+            Transitions = new[] { new TransitionDefinition(open.Name, closing.Name) { When = new[] { Condition.If("durum") }, Blend = 0f } },
+            DefaultState = open.Name,
+        }, new[] { open, closing });
+    }
+}

@@ -1,0 +1,140 @@
+using Engine;
+using Game.Core;
+
+namespace Game.UI;
+
+/// <summary>
+/// The settings page: the sound, music, vibration and blood toggles (0 on, 1 off in the store), the
+/// language button and the privacy-policy link. Every press re-translates the page and the home screen's labels.
+/// </summary>
+public sealed class SettingsCs : Component
+{
+    private const int ConfirmationClip = 1;
+    private const float CloseSeconds = 0.5f;
+    private static readonly int[] FixedKeyLabels = { 0, 2, 6 };
+
+    public GameObject Settings = null!;
+
+    /// <summary>The page's animation: "durum" true plays its closing.</summary>
+    public Animator anim = null!;
+
+    public TextLabel SoundText = null!;
+    public TextLabel VibrationText = null!;
+    public TextLabel MusicText = null!;
+    public TextLabel BloodText = null!;
+
+    /// <summary>The page's seven translated labels: the four toggles, and fixed keys at 0, 2 (the language button) and 6.</summary>
+    public List<LanguageR> lr = new();
+
+    /// <summary>The privacy policy's address, a setting.</summary>
+    public string PrivacyPolicy = "";
+
+    // The translators start disabled: they are enabled once the toggles show their keys, so their first translation sees them.
+    protected override void OnCreate()
+    {
+        WriteToggleKeys();
+        foreach (var label in lr) label.Enabled = true;
+    }
+
+    public void Sound()
+    {
+        bool turnOn = Toggle("sound");
+        if (turnOn)
+        {
+            var gk = Gk;
+            gk?.PlayClip(gk.clip, ConfirmationClip);
+        }
+        TusKontrol();
+    }
+
+    public void Music()
+    {
+        Toggle("music");
+        Gk?.MusicControlSettingsMenu();
+        TusKontrol();
+    }
+
+    public void Vibration()
+    {
+        Toggle("vibration");
+        TusKontrol();
+    }
+
+    public void Blood()
+    {
+        Toggle("blood");
+        TusKontrol();
+    }
+
+    public void LanguageButton() => Language();
+
+    /// <summary>Stores the next language of the order; a value outside the order stays and only the labels refresh.</summary>
+    public void Language()
+    {
+        var next = Languages.Next(Store.GetString("Language"));
+        if (next != null) Store.SetString("Language", next);
+        LanguageYenile();
+    }
+
+    public void TusKontrol()
+    {
+        WriteToggleKeys();
+        LanguageYenile();
+    }
+
+    /// <summary>Re-translates the page, the play label and the stage map's number and name.</summary>
+    public void LanguageYenile()
+    {
+        foreach (int i in FixedKeyLabels) lr[i].ReText();
+        WriteToggleKeys();
+        foreach (var label in lr) label.ReLanguage();
+
+        if (Find("PlayText") is { } play)
+        {
+            play.GetComponent<TextLabel>()!.Text = "Play";
+            play.GetComponent<LanguageR>()?.ReLanguage();
+        }
+        if (Find("StageKontrol")?.GetComponent<StageBarControl>() is { } map)
+        {
+            map.Stagetext.Text = map.stageno > StageBarControl.LastStage ? "Speedrun" : $"Stage {map.stageno + 1}";
+            Find("StageText")?.GetComponent<LanguageR>()?.ReLanguage();
+            map.Chaptertext.Text = map.circlesname[map.stageno].Name;
+            Find("ChapterNameText")?.GetComponent<LanguageR>()?.ReLanguage();
+        }
+    }
+
+    public void PrivacyPolicyButton() => Device.WebPages.Open(PrivacyPolicy);
+
+    public void Kapat()
+    {
+        anim.SetBool("durum", true);
+        StartSequence(KapatX());
+    }
+
+    public IEnumerable<Wait> KapatX()
+    {
+        yield return Wait.Seconds(CloseSeconds);
+        Remove(Settings);
+    }
+
+    /// <summary>Flips a setting: anything but 0 becomes 0 (on), 0 becomes 1 (off). True when it was switched on.</summary>
+    private bool Toggle(string key)
+    {
+        bool turnOn = Store.GetInt(key) != 0;
+        Store.SetInt(key, turnOn ? 0 : 1);
+        return turnOn;
+    }
+
+    private void WriteToggleKeys()
+    {
+        SoundText.Text = Caption("sound", "Sound");
+        MusicText.Text = Caption("music", "Music");
+        VibrationText.Text = Caption("vibration", "Vibrate");
+        BloodText.Text = Caption("blood", "Blood");
+    }
+
+    /// <summary>Only 1 reads as off; any other value, a missing key included, is on.</summary>
+    private string Caption(string key, string word) => Store.GetInt(key) == 1 ? $"{word}:Off" : $"{word}:On";
+
+    private GK? Gk => Find("GenelKontrol")?.GetComponent<GK>();
+}
