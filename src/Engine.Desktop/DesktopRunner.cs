@@ -91,6 +91,15 @@ public sealed class DesktopRunner : IScreenCapture, IDisposable
         if (_options.ScreenshotFile != null) TakeScreenshot(_options.ScreenshotFile);
     }
 
+    /// <summary>Runs one frame on the player's input and draws it at once, without pacing: for benchmarks and tools.</summary>
+    public void Step()
+    {
+        FitWindow();
+        RunFrame(null);
+        _audio?.Update();
+        Draw(_host.FrameTime);
+    }
+
     /// <summary>Writes a PNG of the window as it shows the last drawn picture.</summary>
     public void TakeScreenshot(string path) => _screen.Capture(path, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
@@ -124,6 +133,7 @@ public sealed class DesktopRunner : IScreenCapture, IDisposable
         _screen.BeginPicture();
         _world.Draw(scene, shake);
         _ui.Draw(scene);
+        _painter.Finish();
         _screen.EndPicture();
         _screen.Present();
     }

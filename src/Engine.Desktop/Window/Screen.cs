@@ -27,9 +27,26 @@ internal sealed class Screen : IDisposable
         return true;
     }
 
-    public void BeginPicture() => Raylib.BeginTextureMode(_target);
+    // GL blend factors: colours blend over what is there, coverage only ever adds to the target's alpha.
+    private const int SourceAlpha = 0x0302, OneMinusSourceAlpha = 0x0303, One = 1, Add = 0x8006;
 
-    public void EndPicture() => Raylib.EndTextureMode();
+    /// <summary>
+    /// Starts drawing into the target. Colours blend as usual, but the target's own alpha only grows,
+    /// so a smooth edge drawn over an opaque picture leaves it opaque; the usual blending would thin
+    /// it there, and the window's black would show through as a dark rim when the picture is shown.
+    /// </summary>
+    public void BeginPicture()
+    {
+        Raylib.BeginTextureMode(_target);
+        Rlgl.SetBlendFactorsSeparate(SourceAlpha, OneMinusSourceAlpha, One, OneMinusSourceAlpha, Add, Add);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+    }
+
+    public void EndPicture()
+    {
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+    }
 
     /// <summary>Draws the last picture into the window and shows it.</summary>
     public void Present()
