@@ -274,8 +274,8 @@ public sealed class PhysicsWorld
         _contacts.EndUnseen();
     }
 
-    // The physics library makes contacts only where a dynamic body takes part; trigger areas of kinematic bodies
-    // are tested here against static and kinematic colliders.
+    // The physics library makes contacts only where a dynamic body takes part; trigger areas of kinematic bodies,
+    // and solid colliders of those asking for full contacts, are tested here against static and kinematic colliders.
     private void FindKinematicOverlaps(Rigidbody body)
     {
         var native = body.Native;
@@ -295,13 +295,17 @@ public sealed class PhysicsWorld
     {
         var own = _queryFixture!;
         var otherBody = other.Body;
-        if (otherBody == own.Body || otherBody.BodyType == AetherBodyType.Dynamic || !(own.IsSensor || other.IsSensor)) return true;
-        if (otherBody.BodyType == AetherBodyType.Kinematic && otherBody.Tag is Rigidbody r && r.Id < ((Rigidbody)own.Body.Tag).Id) return true;
+        bool trigger = own.IsSensor || other.IsSensor;
+        if (otherBody == own.Body || otherBody.BodyType == AetherBodyType.Dynamic) return true;
+        if (!trigger && !((Rigidbody)own.Body.Tag).FullKinematicContacts) return true;
+        // A pair of kinematic bodies is tested once, by the older one when it would report the pair itself.
+        if (otherBody.BodyType == AetherBodyType.Kinematic && otherBody.Tag is Rigidbody r && r.Id < ((Rigidbody)own.Body.Tag).Id
+            && (trigger || r.FullKinematicContacts)) return true;
         if (other.Tag is not Collider otherCollider || !ShouldTouch(own, other)) return true;
         own.Body.GetTransform(out AetherTransform ownPose);
         otherBody.GetTransform(out AetherTransform otherPose);
         if (Collision.TestOverlap(own.Shape, 0, other.Shape, 0, ref ownPose, ref otherPose))
-            _contacts.Touch((Collider)own.Tag, otherCollider, true, null);
+            _contacts.Touch((Collider)own.Tag, otherCollider, trigger, null);
         return true;
     }
 

@@ -103,6 +103,9 @@ public sealed class Rigidbody : Component
         }
     }
 
+    /// <summary>A kinematic body that also reports solid contacts with static and kinematic colliders; it pushes nothing there.</summary>
+    public bool FullKinematicContacts { get; set; }
+
     /// <summary>Linear damping per second.</summary>
     public float Drag
     {
