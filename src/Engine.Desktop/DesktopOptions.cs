@@ -20,6 +20,9 @@ public sealed record DesktopOptions
     /// <summary>Waits for the display between pictures; benchmarks switch it off.</summary>
     public bool VSync { get; init; } = true;
 
+    /// <summary>The text measurer the game lays labels out with; the window draws with the same one. Null loads the game's fonts.</summary>
+    public Text.SkiaTextMeasurer? Text { get; init; }
+
     /// <summary>Where image sprites are loaded from.</summary>
     public string AssetsDirectory { get; init; } = Path.Combine(AppContext.BaseDirectory, "assets");
 

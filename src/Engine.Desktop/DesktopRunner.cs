@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Engine.Desktop.Text;
 using Raylib_cs;
 
 namespace Engine.Desktop;
@@ -21,6 +22,7 @@ public sealed class DesktopRunner : IScreenCapture, IDisposable
     private readonly Painter _painter;
     private readonly SpriteArt _sprites;
     private readonly WorldRenderer _world;
+    private readonly TextDrawer _text;
     private readonly UiRenderer _ui;
     private readonly RaylibAudioOutput? _audio;
     private readonly ReplayRecorder? _recorder;
@@ -49,7 +51,8 @@ public sealed class DesktopRunner : IScreenCapture, IDisposable
         _painter = new Painter();
         _sprites = new SpriteArt(_painter, host.Drawings, options.AssetsDirectory, _report);
         _world = new WorldRenderer(_painter, _sprites);
-        _ui = new UiRenderer(_painter, _sprites);
+        _text = new TextDrawer(_painter, options.Text ?? new SkiaTextMeasurer(FontLibrary.Load()));
+        _ui = new UiRenderer(_painter, _sprites, _text);
         _audio = RaylibAudioOutput.Open(_report);
         if (_audio != null) host.Audio.Output = _audio;
         _recorder = options.RecordFile == null ? null : ReplayRecorder.ToFile(options.RecordFile);
@@ -138,7 +141,7 @@ public sealed class DesktopRunner : IScreenCapture, IDisposable
         _screen.Present();
     }
 
-    // Cameras and canvases placed since the last pass learn the picture's size before they are used.
+    // Cameras and canvases placed since the last pass learn the picture's size, and canvases the real fonts' metrics, before they are used.
     private void FitViews()
     {
         if (_host.Scenes.Active is not { } scene) return;
@@ -146,7 +149,11 @@ public sealed class DesktopRunner : IScreenCapture, IDisposable
         foreach (var component in scene.AllComponents)
         {
             if (component is Camera camera) camera.ViewportSize = size;
-            else if (component is Canvas canvas) canvas.ScreenSize = size;
+            else if (component is Canvas canvas)
+            {
+                canvas.ScreenSize = size;
+                canvas.TextMeasurer = _text.Measurer;
+            }
         }
     }
 
@@ -184,6 +191,7 @@ public sealed class DesktopRunner : IScreenCapture, IDisposable
             _host.Audio.Output = null;
             _audio.Dispose();
         }
+        _text.Dispose();
         _sprites.Dispose();
         _painter.Dispose();
         _screen.Dispose();

@@ -4,18 +4,20 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// Draws the interface over the world in the UI model's order, each canvas at its own scale: images
-/// as flat or rounded panels with soft shadows, or as sprites.
+/// as flat or rounded panels with soft shadows, or as sprites, and text labels.
 /// </summary>
 internal sealed class UiRenderer
 {
     private readonly UiDrawList _list = new();
     private readonly Painter _painter;
     private readonly SpriteArt _sprites;
+    private readonly TextDrawer _text;
 
-    public UiRenderer(Painter painter, SpriteArt sprites)
+    public UiRenderer(Painter painter, SpriteArt sprites, TextDrawer text)
     {
         _painter = painter;
         _sprites = sprites;
+        _text = text;
     }
 
     public void Draw(Scene scene)
@@ -29,6 +31,9 @@ internal sealed class UiRenderer
             {
                 case Image image:
                     DrawImage(image, rect, map);
+                    break;
+                case TextLabel label:
+                    _text.Draw(label, item.Canvas, map);
                     break;
             }
         }

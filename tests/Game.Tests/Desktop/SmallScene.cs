@@ -3,7 +3,7 @@ using Engine;
 
 namespace Game.Tests.Desktop;
 
-/// <summary>A small stage for the window: a dusk sky, hills, a platform, two stick figures, a spark burst and a panel with a button.</summary>
+/// <summary>A small stage for the window: a dusk sky, hills, a platform, two stick figures, a spark burst and a labelled button.</summary>
 internal static class SmallScene
 {
     public static readonly Color Sky = Color.FromHex("#2B3A67");
@@ -59,6 +59,10 @@ internal static class SmallScene
         panel.Add(new Image { Color = Color.FromHex("#C0182B"), CornerRadius = 28f, ShadowColor = Color.Black.WithAlpha(0.5f) });
         panel.Add(new Button());
         panel.SetParent(canvas);
+        var label = new GameObject("Label");
+        label.Add(new RectTransform()).StretchToParent();
+        label.Add(new TextLabel { Text = "Play", FontSize = 72f, Color = Color.White });
+        label.SetParent(panel);
         yield return canvas;
     }
 

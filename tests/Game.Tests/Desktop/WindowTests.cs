@@ -42,6 +42,34 @@ public sealed class WindowTests
     }
 
     [Fact]
+    public void A_label_is_drawn_in_white_on_its_panel()
+    {
+        if (!WindowCollection.HasDisplay()) return;
+        var shot = Path.Combine(WindowCollection.OutputFolder(), "label.png");
+        using (var host = SmallScene.Start())
+        using (var window = new DesktopRunner(host, new DesktopOptions { WindowSize = (960, 540), VSync = false }))
+        {
+            int frames = 0;
+            window.Run(() => ++frames <= 2);
+            window.TakeScreenshot(shot);
+        }
+
+        var picture = Picture.Load(shot);
+        // The panel is 360 by 140 canvas units, 40 in from the top-left corner; the canvas is at half scale here.
+        int white = 0, crimson = 0;
+        for (int y = 22; y < 88; y++)
+        for (int x = 22; x < 198; x++)
+        {
+            var c = picture.At(x, y);
+            if (c.R > 230 && c.G > 230 && c.B > 230) white++;
+            else if (c.R > 150 && c.G < 60 && c.B < 70) crimson++;
+        }
+        // "Play" at 36 pixels covers a few hundred pixels; the panel keeps most of its own colour around it.
+        Assert.InRange(white, 150, 3000);
+        Assert.True(crimson > 5000, $"only {crimson} crimson pixels: the panel is not there");
+    }
+
+    [Fact]
     public void A_vibration_shakes_the_world_but_not_the_interface()
     {
         if (!WindowCollection.HasDisplay()) return;
