@@ -48,12 +48,14 @@ public static class Composition
         host.Scenes.Load(GameContent.EntryScene);
     }
 
-    // Text is measured with the real fonts, in the window and headless alike; the line breaker warms up meanwhile.
+    // Text is measured with the real fonts, in the window and headless alike; the line breaker and physics warm up meanwhile.
     private static GameContent LoadContent(bool renderMusic)
     {
         var lineBreaker = Task.Run(LineBreaks.Prepare);
+        // The first physics step is paid for here, so the first kill of a session does not hitch.
+        var physics = Task.Run(PhysicsWorld.WarmUp);
         var content = GameContent.Load(GameContent.DefaultAssets, new SkiaTextMeasurer(FontLibrary.Load()), renderMusic);
-        lineBreaker.Wait();
+        Task.WaitAll(lineBreaker, physics);
         return content;
     }
 

@@ -55,7 +55,7 @@ public sealed class PhysicsBench : IBenchmark
     public void Run(string[] args)
     {
         var host = new Host(new HostOptions { Seed = 1 });
-        host.Physics.WarmUp();
+        PhysicsWorld.WarmUp();
         var shots = new List<GameObject>();
         host.Physics.SetLayerCollision(ProjectileLayer, ProjectileLayer, false);
         host.Scenes.Register("Bench", h => Build(h, shots));

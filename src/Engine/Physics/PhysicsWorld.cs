@@ -176,7 +176,7 @@ public sealed class PhysicsWorld
     /// Runs a small scene of every kind of body, shape, joint and contact through a throw-away host, so the first
     /// step of a stage (and the first ragdoll) does not pay for compiling that code.
     /// </summary>
-    public void WarmUp() => PhysicsWarmUp.Run();
+    public static void WarmUp() => PhysicsWarmUp.Run();
 
     private void NewWorld()
     {

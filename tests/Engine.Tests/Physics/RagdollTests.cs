@@ -159,7 +159,7 @@ public class WorldLifetimeTests
         var lines = new List<string>();
         var host = TestGame.Start(Kit.Ground().Listen(lines), Kit.Box("Crate", 0f, 0.5f, 1f, 1f, new Rigidbody()));
 
-        host.Physics.WarmUp();
+        PhysicsWorld.WarmUp();
 
         Assert.Equal(0, host.Physics.StepCount);
         Assert.Empty(lines);
