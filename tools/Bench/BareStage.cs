@@ -7,8 +7,8 @@ namespace Bench;
 
 /// <summary>
 /// The bench stage's shapes as one frame saw them, drawn again with raylib's own calls: a line as a
-/// thick line and two circles, circles, triangles, rounded rectangles for boxes and panels, into a
-/// render target scaled to the window, as the game's picture is.
+/// thick line and two circles, circles, triangles, rounded rectangles for boxes and panels, texts in
+/// raylib's own font, into a render target scaled to the window, as the game's picture is.
 /// </summary>
 internal sealed class BareStage : IDisposable
 {
@@ -43,9 +43,18 @@ internal sealed class BareStage : IDisposable
         ui.Collect(scene);
         foreach (var item in ui.Items.ToArray())
         {
-            if (item.Graphic is not Engine.Image image) continue;
             var map = item.Box.ToCanvas * item.Canvas.CanvasToScreen;
             var pixels = item.Box.Rect.Transformed(map);
+            if (item.Graphic is TextLabel label)
+            {
+                int size = (int)MathF.Round(label.FontSize * item.Canvas.Scale);
+                var textColor = ToRaylib(label.Color);
+                var text = label.Text;
+                var at = pixels.Center;
+                _calls.Add(() => Raylib_cs.Raylib.DrawText(text, (int)at.X, (int)at.Y - size / 2, size, textColor));
+                continue;
+            }
+            if (item.Graphic is not Engine.Image image) continue;
             var rect = new Rectangle(pixels.Min.X, pixels.Min.Y, pixels.Width, pixels.Height);
             float roundness = 2f * image.CornerRadius * item.Canvas.Scale / MathF.Min(rect.Width, rect.Height);
             if (image.HasShadow)

@@ -3,7 +3,7 @@ using Engine;
 
 namespace Bench;
 
-/// <summary>A stage as busy as the game's: hills, a sun, platforms, crates and spikes, walking stick figures and the in-game bar.</summary>
+/// <summary>A stage as busy as the game's: hills, a sun, platforms, crates and spikes, walking stick figures and the in-game bar with its labels.</summary>
 internal static class BenchStage
 {
     private static readonly Color Ink = Color.FromHex("#111116");
@@ -109,6 +109,14 @@ internal static class BenchStage
             button.Add(new Image { Color = b == 0 ? Color.FromHex("#C0182B") : Color.FromHex("#3A3946"), CornerRadius = 18f, ShadowColor = Color.Black.WithAlpha(0.3f) });
             button.Add(new Button());
             button.SetParent(bar);
+        }
+        foreach (var (name, text, x) in new[] { ("Stage", "Stage 7", 900f), ("Timer", "01:23.45", 1230f), ("Kills", "3 / 5", 1560f) })
+        {
+            var label = new GameObject(name);
+            var r = label.Add(new RectTransform { AnchorMin = new Vector2(0f, 0.5f), AnchorMax = new Vector2(0f, 0.5f), SizeDelta = new Vector2(300f, 90f) });
+            r.AnchoredPosition = new Vector2(x, 0f);
+            label.Add(new TextLabel { Text = text, FontSize = 56f, Color = Color.White });
+            label.SetParent(bar);
         }
         return canvas;
     }

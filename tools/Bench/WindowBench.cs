@@ -9,8 +9,9 @@ namespace Bench;
 
 /// <summary>
 /// A busy stage in a real 1280 × 720 window, vsync off: ten stick figures, props, hills, a sun and the
-/// in-game bar, each pass a game frame plus its drawing. The same shapes are then drawn with bare raylib
-/// calls (lines with circle caps, circles, triangles, rounded rectangles) into the same kind of render
+/// in-game bar with labels, each pass a game frame plus its drawing. The same shapes and texts are then
+/// drawn with bare raylib calls (lines with circle caps, circles, triangles, rounded rectangles, raylib's
+/// own font) into the same kind of render
 /// target, and `ratio` compares the two. Needs a display (Xvfb in CI). Arguments: [SCREENSHOT.png].
 /// </summary>
 public sealed class WindowBench : IBenchmark
