@@ -1,0 +1,59 @@
+using Engine;
+
+namespace Content.Rigs;
+
+/// <summary>
+/// A built stick figure: its root object and the parts that templates and game components point at
+/// (limbs, face parts, weapon, blood, the ragdoll's bodies, colliders and hinges, the animators).
+/// </summary>
+public sealed class Rig
+{
+    private readonly Dictionary<string, GameObject> _parts;
+
+    internal Rig(FigureKind kind, GameObject root, Dictionary<string, GameObject> parts)
+    {
+        Kind = kind;
+        Root = root;
+        _parts = parts;
+    }
+
+    public FigureKind Kind { get; }
+    public GameObject Root { get; }
+
+    /// <summary>Every named part of the figure, by its object name.</summary>
+    public IReadOnlyDictionary<string, GameObject> Parts => _parts;
+
+    /// <summary>The figure's animator on the root: the whole body, or the upper body of a guard.</summary>
+    public Animator Animator { get; internal set; } = null!;
+
+    /// <summary>A guard's second animator, for its legs; null for the others.</summary>
+    public Animator? Legs { get; internal set; }
+
+    /// <summary>The ragdoll's limb bodies in a fixed order: hips, chest, head, back arm (upper, lower), front arm, back leg, front leg, then the scarf.</summary>
+    public IReadOnlyList<Rigidbody> Bodies { get; internal set; } = Array.Empty<Rigidbody>();
+
+    /// <summary>The limb colliders (a foot's with its shin's), disabled while alive.</summary>
+    public IReadOnlyList<Collider> Colliders { get; internal set; } = Array.Empty<Collider>();
+
+    /// <summary>The hinges, each on the limb it turns (every body but the hips).</summary>
+    public IReadOnlyList<HingeJoint> Joints { get; internal set; } = Array.Empty<HingeJoint>();
+
+    /// <summary>Every shape and sprite the figure draws, for putting them on the figure's sorting layer.</summary>
+    public IReadOnlyList<Renderer> Renderers { get; internal set; } = Array.Empty<Renderer>();
+
+    /// <summary>Every particle burst (blood, sparks).</summary>
+    public IReadOnlyList<ParticleBurst> Particles { get; internal set; } = Array.Empty<ParticleBurst>();
+
+    /// <summary>The held weapon's object (knife, pistol, rifle, spear, axe or launcher); null for the unarmed.</summary>
+    public GameObject? Weapon { get; internal set; }
+
+    /// <summary>The renderers that turn black when the figure is burnt by electricity (six on the assassin).</summary>
+    public IReadOnlyList<Renderer> Charred { get; internal set; } = Array.Empty<Renderer>();
+
+    /// <summary>A part by name; fails naming it when this kind of figure has none.</summary>
+    public GameObject this[string name] =>
+        _parts.TryGetValue(name, out var part) ? part : throw new KeyNotFoundException($"a {Kind} figure has no part '{name}'");
+
+    public Rigidbody Body(string limb) => this[limb].GetComponent<Rigidbody>()
+        ?? throw new KeyNotFoundException($"the part '{limb}' of a {Kind} figure has no body");
+}

@@ -1,0 +1,71 @@
+using AnimSheet;
+using Content.Rigs;
+using Engine;
+using SkiaSharp;
+
+// Renders rig animations to PNG contact sheets, a row per controller state and a column per frame:
+//   dotnet run --project tools/AnimSheet                         every rig into docs/animation/
+//   dotnet run --project tools/AnimSheet -- Assassin Walk Jump    some states of one rig
+//     options: --frames N (8), --cell PIXELS (150), --out FILE.png
+var root = FindRoot();
+var options = Options.Parse(args);
+var drawings = new DrawingLibrary();
+RigDrawings.Install(drawings);
+using var typeface = SKTypeface.FromFile(Path.Combine(root, "assets", "fonts", "NotoSans-Bold.ttf"));
+
+if (options.Kind == null)
+{
+    var folder = options.Out ?? Path.Combine(root, "docs", "animation");
+    Directory.CreateDirectory(folder);
+    foreach (var kind in Enum.GetValues<FigureKind>())
+        Write(kind, [], Path.Combine(folder, $"{kind}.png"));
+    return 0;
+}
+Write(options.Kind.Value, options.States, options.Out ?? Path.Combine(root, "docs", "animation", $"{options.Kind}{(options.States.Count > 0 ? "-" + string.Join("-", options.States) : "")}.png"));
+return 0;
+
+void Write(FigureKind kind, IReadOnlyCollection<string> states, string path)
+{
+    var rows = RigSheet.RowsOf(kind, states);
+    if (rows.Count == 0) throw new ArgumentException($"{kind} has none of the states {string.Join(", ", states)}");
+    using var bitmap = new RigSheet(kind, rows, options.Frames, options.Cell, typeface).Render(drawings);
+    using var file = File.Create(path);
+    bitmap.Encode(file, SKEncodedImageFormat.Png, 100);
+    Console.WriteLine($"{Path.GetRelativePath(root, path)}: {rows.Count} states");
+}
+
+static string FindRoot()
+{
+    for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        if (File.Exists(Path.Combine(dir.FullName, "Assassin.sln"))) return dir.FullName;
+    return Directory.GetCurrentDirectory();
+}
+
+/// <summary>The command line: an optional rig kind and state names, then --frames, --cell and --out.</summary>
+internal sealed record Options(FigureKind? Kind, IReadOnlyList<string> States, int Frames, int Cell, string? Out)
+{
+    public static Options Parse(string[] args)
+    {
+        FigureKind? kind = null;
+        var states = new List<string>();
+        int frames = 8;
+        int cell = 150;
+        string? output = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--frames": frames = int.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture); break;
+                case "--cell": cell = int.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture); break;
+                case "--out": output = Path.GetFullPath(args[++i]); break;
+                default:
+                    if (kind == null)
+                        kind = Enum.TryParse<FigureKind>(args[i], out var parsed) ? parsed
+                            : throw new ArgumentException($"'{args[i]}' is not a rig; the rigs are {string.Join(", ", Enum.GetNames<FigureKind>())}");
+                    else states.Add(args[i]);
+                    break;
+            }
+        }
+        return new Options(kind, states, frames, cell, output);
+    }
+}
