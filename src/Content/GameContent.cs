@@ -53,6 +53,7 @@ public sealed class GameContent
     /// <summary>Registers the two scenes on a host.</summary>
     public void Install(Host host)
     {
+        Art.Drawings.Register(host.Drawings);
         host.Scenes.Register(EntryScene, h => StartScene.Build(h, this));
         host.Scenes.Register(MainScene, h => MainSceneBuilder.Build(h, this));
     }
