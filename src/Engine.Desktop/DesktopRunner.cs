@@ -48,11 +48,20 @@ public sealed class DesktopRunner : IScreenCapture, IDisposable
         // Rotated and mirrored shapes turn their triangles round; nothing here wants them dropped.
         Rlgl.DisableBackfaceCulling();
 
-        _painter = new Painter();
-        _sprites = new SpriteArt(_painter, host.Drawings, options.AssetsDirectory, _report);
-        _world = new WorldRenderer(_painter, _sprites);
-        _text = new TextDrawer(_painter, options.Text ?? new SkiaTextMeasurer(FontLibrary.Load()));
-        _ui = new UiRenderer(_painter, _sprites, _text);
+        try
+        {
+            _painter = new Painter();
+            _sprites = new SpriteArt(_painter, host.Drawings, options.AssetsDirectory, _report);
+            _world = new WorldRenderer(_painter, _sprites);
+            _text = new TextDrawer(_painter, options.Text ?? new SkiaTextMeasurer(FontLibrary.Load()));
+            _ui = new UiRenderer(_painter, _sprites, _text);
+        }
+        catch
+        {
+            // raylib keeps one window per process: a half-made runner must not leave it open for the next.
+            Raylib.CloseWindow();
+            throw;
+        }
         _audio = RaylibAudioOutput.Open(_report);
         if (_audio != null) host.Audio.Output = _audio;
         _recorder = options.RecordFile == null ? null : ReplayRecorder.ToFile(options.RecordFile);
