@@ -40,8 +40,8 @@ public static class HomeScreen
 
         // The warning shake moves this holder, so the frame keeps its own place.
         var shake = Ui.Fill("MapShake", page);
-        var frame = Ui.Panel("MapFrame", shake, Center, new Vector2(0f, 80f), new Vector2(1000f, 660f), Palette.Panel, 44f);
-        map.ChaptersPage = Ui.Box("ChaptersPage", frame, Center, new Vector2(0f, 30f), new Vector2(760f, 428f));
+        var frame = Ui.Panel("MapFrame", shake, Center, new Vector2(0f, 40f), new Vector2(1000f, 620f), Palette.Panel, 44f);
+        map.ChaptersPage = Ui.Box("ChaptersPage", frame, Center, new Vector2(0f, 20f), new Vector2(720f, 405f));
         map.Stagetext = Ui.Label("StageText", frame, "Stage 1", new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(700f, 64f), 48f, Palette.InkDim);
         map.Chaptertext = Ui.Label("ChapterNameText", frame, "Noob Star", new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(860f, 76f), 56f);
 

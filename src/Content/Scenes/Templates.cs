@@ -41,7 +41,7 @@ public static class Templates
     /// <summary>The chapter picture of a circle, tagged "chapter" so the map can swap it.</summary>
     public static Template Chapter(int index) => new($"Chapter{index}", () =>
     {
-        var picture = Ui.Box($"Chapter{index}", null, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760f, 428f));
+        var picture = Ui.Box($"Chapter{index}", null, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(720f, 405f));
         picture.Tag = "chapter";
         picture.Add(new Image { Sprite = Sprite.Procedural($"chapter/{index}"), Color = Color.White, CornerRadius = 36f, ShadowColor = Palette.Shadow });
         return picture;
