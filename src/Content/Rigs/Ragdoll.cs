@@ -50,6 +50,28 @@ internal static class Ragdoll
         rig.Colliders = colliders;
         rig.Joints = ranges.Select(r => r.Hinge).ToArray();
         rig.Root.Add(new RagdollLimits(ranges, colliders));
+        AddWeapon(rig);
+    }
+
+    /// <summary>
+    /// A weapon that falls from the hand at death has its own body, kinematic while it is held, and a collider
+    /// that the death sequence makes solid: the knife's is a trigger while held, a gun's or launcher's is off.
+    /// </summary>
+    private static void AddWeapon(Rig rig)
+    {
+        var (mass, size, offset, direction, trigger) = rig.Kind switch
+        {
+            FigureKind.Assassin => (0.2f, new Vector2(0.08f, 0.36f), new Vector2(0f, -0.16f), CapsuleDirection.Vertical, true),
+            FigureKind.PistolGuard => (0.4f, new Vector2(0.08f, 0.26f), new Vector2(0f, -0.1f), CapsuleDirection.Vertical, false),
+            FigureKind.RifleGuard => (1.2f, new Vector2(1.0f, 0.1f), new Vector2(0.3f, 0f), CapsuleDirection.Horizontal, false),
+            FigureKind.RocketMan => (2f, new Vector2(1.0f, 0.16f), new Vector2(0.08f, 0.03f), CapsuleDirection.Horizontal, false),
+            _ => (0f, Vector2.Zero, Vector2.Zero, CapsuleDirection.Vertical, false),
+        };
+        if (mass <= 0f || rig.Weapon == null) return;
+        rig.WeaponBody = rig.Weapon.Add(new Rigidbody { BodyType = BodyType.Kinematic, Mass = mass, AngularDrag = 1f });
+        var collider = rig.Weapon.Add(new CapsuleCollider { Size = size, Offset = offset, Direction = direction, IsTrigger = trigger, Friction = 0.5f });
+        collider.Enabled = trigger;
+        rig.WeaponCollider = collider;
     }
 
     private static IEnumerable<Collider> CollidersOf(Rig rig, string part)

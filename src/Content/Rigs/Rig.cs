@@ -47,6 +47,12 @@ public sealed class Rig
     /// <summary>The held weapon's object (knife, pistol, rifle, spear, axe or launcher); null for the unarmed.</summary>
     public GameObject? Weapon { get; internal set; }
 
+    /// <summary>The body of a weapon that drops at death (knife, pistol, rifle, launcher), kinematic while held; else null.</summary>
+    public Rigidbody? WeaponBody { get; internal set; }
+
+    /// <summary>That weapon's collider: a trigger while the knife is held, off on a held gun or launcher.</summary>
+    public Collider? WeaponCollider { get; internal set; }
+
     /// <summary>The renderers that turn black when the figure is burnt by electricity (six on the assassin).</summary>
     public IReadOnlyList<Renderer> Charred { get; internal set; } = Array.Empty<Renderer>();
 

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Content.Rigs;
+using Engine;
+
+namespace Game.Tests.Rigs;
+
+public class RagdollTests
+{
+    /// <summary>Joints whose wrong bend would show at once: knees only bend back, elbows only forward, a little slack for the solver.</summary>
+    private static readonly (string Limb, float Lowest, float Highest)[] Hinges =
+    [
+        (Parts.LowerLegBack, -160f, 14f),
+        (Parts.LowerLegFront, -160f, 14f),
+        (Parts.LowerArmBack, -14f, 160f),
+        (Parts.LowerArmFront, -14f, 160f),
+    ];
+
+    public static TheoryData<FigureKind, string, bool, float, float> Deaths => new()
+    {
+        // kind, the state it dies in, facing left, the push on its chest
+        { FigureKind.Assassin, "Idle", false, 0f, 0f },
+        { FigureKind.Assassin, "Strike", true, 10f, 20f },
+        { FigureKind.Assassin, "Hang", false, -10f, 0f },
+        { FigureKind.Assassin, "Jump", true, 40f, 60f },
+        { FigureKind.PistolGuard, "Aim", false, -8f, 25f },
+        { FigureKind.RifleGuard, "Walk", true, 12f, 30f },
+        { FigureKind.SpearGuard, "Attack", false, 5f, 10f },
+        { FigureKind.AxeGuard, "Run", true, -15f, 28f },
+        { FigureKind.Villager, "Joy", false, 10f, 25f },
+        { FigureKind.RocketMan, "Fire", true, 30f, 32f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Deaths))]
+    public void A_figure_gone_limp_falls_and_comes_to_rest_on_the_ground_in_one_piece(FigureKind kind, string state, bool facesLeft, float pushX, float pushY)
+    {
+        using var stage = new RigStage(kind, facesLeft, height: 0.2f);
+        stage.Rig.Animator.Play(state);
+        stage.Host.Frames(12);
+
+        stage.GoLimp();
+        stage.Rig.Body(Parts.Chest).AddImpulse(new Vector2(pushX, pushY));
+        stage.Host.Frames(600);
+
+        var hips = stage.World(Parts.Hips);
+        Assert.True(hips.Y < 0.4f, $"the hips stayed up at {hips}: the figure did not fall");
+        foreach (var body in stage.Rig.Bodies)
+        {
+            var at = body.Transform.Position;
+            string name = body.GameObject.Name;
+            Assert.True(float.IsFinite(at.X) && float.IsFinite(at.Y), $"{name} at {at}");
+            Assert.True(Vector2.Distance(new Vector2(at.X, at.Y), new Vector2(hips.X, hips.Y)) < 1.3f, $"{name} came apart to {at}; the hips are at {hips}");
+            Assert.True(at.Y > -0.05f, $"{name} sank into the floor at {at}");
+            Assert.True(body.Velocity.Length() < 0.05f, $"{name} still moves at {body.Velocity}");
+        }
+        foreach (var (limb, lowest, highest) in Hinges)
+            Assert.InRange(BendOf(stage.Rig[limb]), lowest, highest);
+        Assert.All(stage.Rig.Joints, j => Assert.True(j.IsJoined, $"{j.GameObject.Name} is not joined"));
+        Assert.DoesNotContain(stage.Host.Log.Lines, l => l.Text.Contains("NaN"));
+    }
+
+    [Theory]
+    [InlineData(FigureKind.Assassin, 12)]
+    [InlineData(FigureKind.PistolGuard, 11)]
+    [InlineData(FigureKind.Villager, 11)]
+    [InlineData(FigureKind.RocketMan, 11)]
+    public void While_alive_every_limb_body_is_off_and_every_limb_collider_disabled(FigureKind kind, int bodies)
+    {
+        using var stage = new RigStage(kind);
+        stage.Host.Frames(30);
+
+        Assert.Equal(bodies, stage.Rig.Bodies.Count);
+        Assert.Equal(bodies - 1, stage.Rig.Joints.Count);
+        Assert.All(stage.Rig.Bodies, b => Assert.False(b.Simulated, $"{b.GameObject.Name} is simulated"));
+        Assert.All(stage.Rig.Colliders, c => Assert.False(c.Enabled, $"{c.GameObject.Name}'s collider is on"));
+        Assert.All(stage.Rig.Joints, j => Assert.False(j.IsJoined));
+        // The pose stays the animator's: nothing has fallen.
+        Assert.InRange(stage.World(Parts.Hips).Y, 0.7f, 1f);
+    }
+
+    [Fact]
+    public void A_head_freed_from_its_hinge_falls_on_its_own_as_a_beheading_makes_it()
+    {
+        using var stage = new RigStage(FigureKind.SpearGuard);
+        stage.Host.Frames(5);
+        stage.GoLimp();
+        stage.Host.Frames(2);
+
+        var head = stage.Rig[Parts.Head];
+        head.GetComponent<HingeJoint>()!.Enabled = false;
+        head.SetParent(null, keepWorldPose: true);
+        stage.Rig.Body(Parts.Head).AddImpulse(new Vector2(4f, 5f));
+        stage.Host.Frames(300);
+
+        Assert.True(head.Transform.Position.X - stage.World(Parts.Chest).X > 1f, $"the head at {head.Transform.Position} stayed by the body at {stage.World(Parts.Chest)}");
+        Assert.True(head.Transform.Position.Y > -0.05f);
+    }
+
+    private static float BendOf(GameObject limb)
+    {
+        var q = limb.Transform.LocalRotation;
+        float degrees = 2f * MathF.Atan2(q.Z, q.W) * EngineMath.Rad2Deg;
+        return degrees > 180f ? degrees - 360f : degrees < -180f ? degrees + 360f : degrees;
+    }
+}
