@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Content.Scenes;
 using Engine;
 using Game.Core;
 
@@ -38,10 +39,11 @@ public static class StageLibrary
     public static Template ToTemplate(LevelMap map)
     {
         string name = $"Stage{map.Properties["StageNo"].Value}";
-        return new Template(name, () => Build(map, name));
+        var notices = Notices.Build();
+        return new Template(name, () => Build(map, name, notices));
     }
 
-    private static GameObject Build(LevelMap map, string name)
+    private static GameObject Build(LevelMap map, string name, IReadOnlyList<Template?> notices)
     {
         var root = new GameObject(name) { Tag = "stage" };
         root.Add(new Stage
@@ -49,6 +51,7 @@ public static class StageLibrary
             StageName = map.Properties["StageName"].Value,
             StageNo = int.Parse(map.Properties["StageNo"].Value, CultureInfo.InvariantCulture),
             Death = int.Parse(map.Properties["Death"].Value, CultureInfo.InvariantCulture),
+            Notifications = notices.ToList(),
         });
         var context = new StageBuildContext(map, root);
         foreach (var obj in map.Objects) context.Add(obj, StagePieces.Build(obj, context));

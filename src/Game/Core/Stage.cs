@@ -1,10 +1,24 @@
 using Engine;
+using Game.UI;
 
 namespace Game.Core;
 
-/// <summary>The record of one stage attempt, on the root of every stage copy (tag "stage").</summary>
+/// <summary>
+/// The record of one stage attempt, on the root of every stage copy (tag "stage"): the counters the
+/// stage's characters bump, the win test, the medal test, what the store keeps, and the next stage.
+/// </summary>
 public sealed class Stage : Component
 {
+    public const string LastStageName = "The Lion's Den";
+    public const string SpeedrunCircleName = "Chasing Trophies";
+    public const int LastStageNo = 17;
+    private const int MedalsInASpeedrun = 18;
+
+    /// <summary>Notice entries: 3 the medal, 5 the exit open, 7 the last stage's medal.</summary>
+    public const int MedalNotice = 3, ExitNotice = 5, LastMedalNotice = 7;
+    private const float MedalNoticeSeconds = 8f;
+    private const float ExitNoticeSeconds = 0.5f;
+
     public string StageName = "";
     public int StageNo;
 
@@ -23,18 +37,215 @@ public sealed class Stage : Component
     public int combox3;
     public int combox4;
     public int combox;
+    public bool medal;
+    public int medalfull;
 
     /// <summary>Rotating sound indices: the death sounds 0 to 4 and the sighting alarms 0 to 3.</summary>
     public int olumsirasi;
     public int gormesirasi;
 
+    /// <summary>The notice templates by entry (4 unused), placed under <see cref="GameNotificationsPage"/>.</summary>
+    public List<Template?> Notifications = new();
+    public GameObject? GameNotificationsPage;
+
     /// <summary>The notice copies found by the last <see cref="NotificationsDelete"/>.</summary>
     public List<GameObject> GameNotifications = new();
+
+    public GK gk = null!;
+    public StageBarControl StageBarControl = null!;
+
+    // The medal mission of each stage by number; "exactly" rows can only hold in a stage whose Death is that number.
+    private static readonly IReadOnlyList<Func<Stage, bool>> MedalRows = new Func<Stage, bool>[]
+    {
+        s => s.Dusmangozukme == 2 && s.EnemyDeath == 2,
+        s => s.combo >= 2 && s.EnemyDeath == 5,
+        s => s.combo >= 1 && s.EnemyDeath == 3,
+        s => s.DeathZoneDeath >= 2 && s.EnemyDeath == 2,
+        s => s.combox3 >= 1 && s.EnemyDeath == 6,
+        s => s.DeathZoneDeath >= 2 && s.EnemyDeath == 6,
+        s => s.DeathZoneDeath >= 1 && s.combo >= 1 && s.EnemyDeath == 5,
+        s => s.Dusmangozukme == 0 && s.EnemyDeath == 6,
+        s => s.Dusmangozukme == 0 && s.combox3 >= 1 && s.EnemyDeath == 6,
+        s => s.Kivilcim >= 1 && s.combox3 >= 1 && s.EnemyDeath == 8,
+        s => s.DeathZoneDeath >= 2 && s.EnemyDeath >= 6,
+        s => s.combox3 >= 1 && s.EnemyDeath >= 9,
+        s => s.CheetahDeath >= 3 && s.EnemyDeath >= 5,
+        s => s.combox3 >= 2 && s.EnemyDeath >= 10,
+        // The mission text names only the four neutralised guards, but the two triple combos are needed too.
+        s => s.DeathZoneDeath >= 4 && s.combox3 >= 2 && s.EnemyDeath >= 12,
+        s => s.combox2 >= 2 && s.EnemyDeath >= 9,
+        s => s.DeathZoneDeath >= 2 && s.EnemyDeath >= 3,
+        s => s.AnahtarSayisi >= 9 && s.EnemyDeath >= 7,
+    };
+
+    protected override void OnCreate()
+    {
+        gk = Find("GenelKontrol")?.GetComponent<GK>() ?? throw new InvalidOperationException("a stage needs the general controller \"GenelKontrol\"");
+        GameNotificationsPage = Find("GameNotifications");
+        gk.ok.stage = this;
+        StageBarControl = Find("StageKontrol")?.GetComponent<StageBarControl>() ?? gk.sg;
+    }
+
+    private bool IsLastStage => StageName == LastStageName;
+
+    /// <summary>This stage's circle state on the map: 0 locked, 1 open, 2 finished, 3 finished with the medal.</summary>
+    private int CircleState => Store.GetInt(StageName);
+
+    /// <summary>The win test, after every kill and when the dungeon bars open: every guard down and no villager waiting.</summary>
+    public void GameFinish()
+    {
+        if (EnemyDeath == Death && Villager <= 0)
+        {
+            if (IsLastStage && gk.speedrun)
+            {
+                gk.AwardTrophy('C');
+                HideControls();
+                gk.speedruntimer = false;
+                MedalControl();
+            }
+            else if (IsLastStage)
+            {
+                HideControls();
+                if (CircleState <= 2) MedalControl();
+                else NextLevel();
+            }
+            else
+            {
+                OpenExit();
+                if (gk.speedrun || CircleState <= 2) MedalControl();
+            }
+        }
+        if (Store.GetInt("enemydeath") >= 100) gk.AwardTrophy('E');
+    }
+
+    /// <summary>The medal test; the last stage moves on from here whether or not the medal was earned.</summary>
+    public void MedalControl()
+    {
+        if (StageNo < 0 || StageNo > LastStageNo) return;
+        bool met = MedalRows[StageNo](this);
+        int notice = StageNo == LastStageNo ? LastMedalNotice : MedalNotice;
+        if (met)
+        {
+            PlaceNotice(notice);
+            StartSequence(NotificationDelete(notice));
+            medal = true;
+        }
+        if (StageNo == LastStageNo) NextLevel();
+    }
+
+    /// <summary>Writes the result into the store and moves on: the next stage, or after the last one the completion page.</summary>
+    public void NextLevel()
+    {
+        if (gk.speedrun) CountSpeedrunMedal();
+        else RecordProgress();
+        int next = Store.GetInt("stageno") + 1;
+        Store.SetInt("stageno", next);
+        if (IsLastStage)
+        {
+            gk.AwardTrophy('D');
+            TrophyACheck();
+            if (gk.FinalMasteredPage != null && Find("FinalMasteredZone") is { } zone) Place(gk.FinalMasteredPage, zone);
+            return;
+        }
+        TrophyACheck();
+        gk.NewStage(next);
+        StartSequence(NotificationDelete(ExitNotice));
+    }
+
+    /// <summary>A speedrun leaves the circles alone: only the speedrun circle can change, by the medals of the whole run.</summary>
+    private void CountSpeedrunMedal()
+    {
+        int circle = Store.GetInt(SpeedrunCircleName);
+        if (medal)
+        {
+            gk.SpeedrunMedal++;
+            if (circle <= 2 && gk.SpeedrunMedal == MedalsInASpeedrun) Store.SetInt(SpeedrunCircleName, 3);
+        }
+        else if (IsLastStage && circle == 1) Store.SetInt(SpeedrunCircleName, 2);
+    }
+
+    /// <summary>Finishing the frontier stage moves the frontier on and opens its circle; a medal marks a finished circle.</summary>
+    private void RecordProgress()
+    {
+        int frontier = Store.GetInt("stage");
+        if (frontier == Store.GetInt("stageno"))
+        {
+            frontier++;
+            Store.SetInt("stage", frontier);
+            Store.SetInt(StageName, 2);
+        }
+        var circles = StageBarControl.circlesname;
+        if (frontier >= 0 && frontier < circles.Count && Store.GetInt(circles[frontier].Name) <= 0)
+            Store.SetInt(circles[frontier].Name, 1);
+        if (CircleState == 2 && medal) Store.SetInt(StageName, 3);
+    }
+
+    /// <summary>Trophy A: every circle of the map, the speedrun circle included, finished with its medal.</summary>
+    private void TrophyACheck()
+    {
+        medalfull = 0;
+        foreach (var circle in gk.sg.circlesname)
+            if (Store.GetInt(circle.Name) == 3) medalfull++;
+        if (medalfull == gk.sg.circlesname.Count) gk.AwardTrophy('A');
+    }
+
+    /// <summary>The way out: the exit notice, and the solid "FinishZone" becomes the trigger area "GameFinishZone".</summary>
+    private void OpenExit()
+    {
+        PlaceNotice(ExitNotice);
+        var finish = Find("FinishZone");
+        if (finish != null) finish.Tag = "GameFinishZone";
+        var zone = FindWithTag("GameFinishZone")?.GetComponent<BoxCollider>();
+        if (zone != null) zone.IsTrigger = true;
+    }
+
+    private void HideControls()
+    {
+        var controls = Find("OyunKontrol");
+        if (controls == null) return;
+        controls.GetComponent<Animator>()?.SetBool("durum", false);
+        controls.SetActive(false);
+    }
+
+    private void PlaceNotice(int entry)
+    {
+        if (entry < Notifications.Count && Notifications[entry] is { } notice && GameNotificationsPage != null)
+            Place(notice, GameNotificationsPage);
+    }
+
+    /// <summary>Removes one notice after its time: the medal after 8 s, the exit and the last medal after 0.5 s.</summary>
+    public IEnumerable<Wait> NotificationDelete(int notification)
+    {
+        var (name, seconds) = notification switch
+        {
+            MedalNotice => ("MedalNotf(Clone)", MedalNoticeSeconds),
+            ExitNotice => ("NextLevelNotf(Clone)", ExitNoticeSeconds),
+            LastMedalNotice => ("FinMedalNotf(Clone)", ExitNoticeSeconds),
+            _ => ("", 0f),
+        };
+        if (name.Length == 0) yield break;
+        yield return Wait.Seconds(seconds);
+        var notice = Find(name);
+        if (notice != null) Remove(notice);
+    }
 
     /// <summary>Removes every in-stage notice (tag "GameNotifications"); they live outside the stage copy.</summary>
     public void NotificationsDelete()
     {
         GameNotifications = FindAllWithTag("GameNotifications");
         foreach (var notice in GameNotifications) Remove(notice);
+    }
+
+    /// <summary>The enemy-death sounds rotate over entries 0 to 4: the caller has just played one and moved on.</summary>
+    public void OlumSirasiSifirla()
+    {
+        if (olumsirasi >= 5) olumsirasi = 0;
+    }
+
+    /// <summary>The sighting alarms rotate over entries 0 to 3.</summary>
+    public void GormeSirasiSifirla()
+    {
+        if (gormesirasi is >= 0 and <= 2) gormesirasi++;
+        else if (gormesirasi == 3) gormesirasi = 0;
     }
 }

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Engine;
+
+namespace Content.Scenes;
+
+/// <summary>
+/// The in-stage notices a stage record places under "GameNotifications": the combos, the medal, the open
+/// exit and the last stage's medal. They show numbers and pictures only, so they read the same in every language.
+/// </summary>
+public static class Notices
+{
+    public const string Tag = "GameNotifications";
+
+    private static readonly Vector2 Center = new(0.5f, 0.5f);
+
+    /// <summary>By entry: 0 double combo, 1 triple, 2 four, 3 medal, 4 unused, 5 exit open, 6 five or more, 7 last-stage medal.</summary>
+    public static IReadOnlyList<Template?> Build() => new List<Template?>
+    {
+        Combo("ComboX2Notf", "x2"),
+        Combo("ComboX3Notf", "x3"),
+        Combo("ComboX4Notf", "x4"),
+        Medal("MedalNotf", "icon/medal"),
+        null,
+        NextLevel(),
+        Combo("ComboX5Notf", "x5+"),
+        Medal("FinMedalNotf", "icon/medal-best"),
+    };
+
+    /// <summary>A combo pops in at the top right and shrinks away; its copy stays until the stage's notices are cleared.</summary>
+    private static Template Combo(string name, string count) => new(name, () =>
+    {
+        var notice = Ui.Panel(name, null, new Vector2(1f, 1f), new Vector2(-280f, -260f), new Vector2(360f, 150f), Palette.Panel);
+        notice.Tag = Tag;
+        Ui.Icon("Knife", notice, new Vector2(0f, 0.5f), new Vector2(90f, 0f), 100f, "icon/knife-0", Palette.Ink);
+        var label = Ui.Label("Count", notice, count, new Vector2(1f, 0.5f), new Vector2(-110f, 0f), new Vector2(190f, 120f), 96f, Palette.Gold);
+        label.GameObject.Transform.LocalEuler = new Vector3(0f, 0f, 6f);
+        notice.Add(new Animator(PopAndAway()));
+        return notice;
+    });
+
+    /// <summary>The medal pops in at the top of the screen and stays until the stage record removes it.</summary>
+    private static Template Medal(string name, string icon) => new(name, () =>
+    {
+        var notice = Ui.Panel(name, null, new Vector2(0.5f, 1f), new Vector2(0f, -230f), new Vector2(260f, 260f), Palette.Panel, 130f);
+        notice.Tag = Tag;
+        Ui.Icon("Medal", notice, Center, Vector2.Zero, 190f, icon, Palette.Gold);
+        notice.Add(new Animator(MenuAnimations.Notice()));
+        return notice;
+    });
+
+    /// <summary>The way out is open: an arrow flashes at the right edge, pointing at the exit.</summary>
+    private static Template NextLevel() => new("NextLevelNotf", () =>
+    {
+        var notice = Ui.Panel("NextLevelNotf", null, new Vector2(1f, 0.5f), new Vector2(-160f, 0f), new Vector2(200f, 200f), Palette.Crimson, 100f);
+        notice.Tag = Tag;
+        Ui.Icon("Arrow", notice, Center, Vector2.Zero, 130f, "icon/arrow-right", Palette.Ink);
+        notice.Add(new Animator(MenuAnimations.Notice()));
+        return notice;
+    });
+
+    private static AnimatorController PopAndAway()
+    {
+        var clip = new ClipBuilder("PopAndAway", 1.6f)
+            .Scale("", (0f, 0.3f, 0.3f), (0.2f, 1.15f, 1.15f), (0.35f, 1f, 1f), (1.3f, 1f, 1f), (1.6f, 0f, 0f))
+            .Build();
+        return AnimatorController.Load(new ControllerDefinition("ComboNotice")
+        {
+            States = new[] { new StateDefinition(clip.Name, clip.Name) },
+            DefaultState = clip.Name,
+        }, new[] { clip });
+    }
+}

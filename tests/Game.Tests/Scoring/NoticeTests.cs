@@ -1,0 +1,105 @@
+using Game.Core;
+using static Game.Tests.Scoring.ScoringGame;
+
+namespace Game.Tests.Scoring;
+
+/// <summary>The in-stage notices, how long they stay, and the record's rotating sound indices.</summary>
+public class NoticeTests
+{
+    [Fact]
+    public void The_medal_notice_stays_eight_seconds()
+    {
+        var (run, stage) = Start(2);
+        SetCounters(stage, "combo=1 EnemyDeath=3");
+        stage.MedalControl();
+        run.Seconds(7.9);
+        Assert.True(run.IsActive("MedalNotf(Clone)"));
+        run.Seconds(0.2);
+        Assert.False(run.IsActive("MedalNotf(Clone)"));
+    }
+
+    [Fact]
+    public void The_exit_notice_goes_half_a_second_after_the_assassin_leaves_for_the_next_stage()
+    {
+        var (run, stage) = Start(2);
+        stage.EnemyDeath = stage.Death;
+        stage.GameFinish();
+        run.Seconds(3);
+        Assert.True(run.IsActive("NextLevelNotf(Clone)"));
+        stage.NextLevel();
+        run.Seconds(0.4);
+        Assert.True(run.IsActive("NextLevelNotf(Clone)"));
+        run.Seconds(0.2);
+        Assert.False(run.IsActive("NextLevelNotf(Clone)"));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(4)]
+    [InlineData(9)]
+    public void Other_notice_numbers_remove_nothing(int notification)
+    {
+        var (run, stage) = Start(2);
+        stage.EnemyDeath = stage.Death;
+        stage.GameFinish();
+        stage.StartSequence(stage.NotificationDelete(notification));
+        run.Seconds(9);
+        Assert.True(run.IsActive("NextLevelNotf(Clone)"));
+    }
+
+    [Fact]
+    public void Every_notice_is_tagged_so_that_clearing_the_stage_s_notices_removes_them_all()
+    {
+        var (run, stage) = Start(3);
+        var page = run.Find("GameNotifications")!;
+        foreach (var notice in stage.Notifications.OfType<Engine.Template>()) run.Scene.Place(notice, page);
+        Assert.Equal(7, page.Children.Count);
+        stage.NotificationsDelete();
+        Assert.Equal(7, stage.GameNotifications.Count);
+        run.Frames(1);
+        Assert.Empty(page.Children);
+    }
+
+    [Theory]
+    [InlineData(4, 4)]
+    [InlineData(5, 0)]
+    [InlineData(7, 0)]
+    [InlineData(0, 0)]
+    public void The_death_sounds_wrap_after_entry_four(int before, int after)
+    {
+        var (_, stage) = Start(1);
+        stage.olumsirasi = before;
+        stage.OlumSirasiSifirla();
+        Assert.Equal(after, stage.olumsirasi);
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(2, 3)]
+    [InlineData(3, 0)]
+    [InlineData(4, 4)]
+    [InlineData(-1, -1)]
+    public void The_sighting_alarms_rotate_over_four_entries(int before, int after)
+    {
+        var (_, stage) = Start(1);
+        stage.gormesirasi = before;
+        stage.GormeSirasiSifirla();
+        Assert.Equal(after, stage.gormesirasi);
+    }
+
+    [Fact]
+    public void A_fresh_copy_of_the_stage_finds_its_controllers_and_starts_with_fresh_counters()
+    {
+        var (run, stage) = Start(1);
+        Assert.Same(stage, run.GK.ok.stage);
+        Assert.Same(run.GK, stage.gk);
+        Assert.Same(run.Find("GameNotifications"), stage.GameNotificationsPage);
+        Assert.Same(run.GK.sg, stage.StageBarControl);
+        stage.EnemyDeath = 4;
+        run.GK.NewStage(1);
+        run.Until(() => run.Scene.FindWithTag("stage")?.GetComponent<Stage>() is { } fresh && fresh != stage);
+        var again = run.Scene.FindWithTag("stage")!.GetComponent<Stage>()!;
+        Assert.Equal(0, again.EnemyDeath);
+        Assert.Same(again, run.GK.ok.stage);
+    }
+}
