@@ -11,8 +11,9 @@ namespace Bench;
 /// A busy stage in a real 1280 × 720 window, vsync off: ten stick figures, props, hills, a sun and the
 /// in-game bar with labels, each pass a game frame plus its drawing. The same shapes and texts are then
 /// drawn with bare raylib calls (lines with circle caps, circles, triangles, rounded rectangles, raylib's
-/// own font) into the same kind of render
-/// target, and `ratio` compares the two. Needs a display (Xvfb in CI). Arguments: [SCREENSHOT.png].
+/// own font) into the same kind of render target, and `ratio` compares the two. Before that, `startup_s`
+/// times the real game from the process's start to its first drawn home screen. Needs a display (Xvfb in
+/// CI). Arguments: [SCREENSHOT.png].
 /// </summary>
 public sealed class WindowBench : IBenchmark
 {
@@ -26,6 +27,11 @@ public sealed class WindowBench : IBenchmark
 
     public void Run(string[] args)
     {
+        // First, while the process is fresh: how long the game takes to draw at all, and to show its home screen.
+        var (firstFrame, homeScreen) = StartUp();
+        Figures.Print("first_frame_s", firstFrame);
+        Figures.Print("startup_s", homeScreen);
+
         var host = new Host(new HostOptions { Seed = 1 });
         host.Drawings.Add(new Drawing("sun", new[] { new DrawingPart(Shape.Circle(0.5f), Color.FromHex("#FFD27A")), new DrawingPart(Shape.Circle(0.32f), Color.FromHex("#FFF1C9")) }));
         host.Scenes.Register("Stage", _ => BenchStage.Build(FigureCount));
@@ -48,6 +54,35 @@ public sealed class WindowBench : IBenchmark
         Figures.Print("p99_ms", Figures.Percentile(ours, 99));
         Figures.Print("bare_p50_ms", Figures.Percentile(baseline, 50));
         Figures.Print("ratio", p50 / Figures.Percentile(baseline, 50));
+    }
+
+    /// <summary>
+    /// Seconds from the process's start to the game's first drawn frame, and to the first drawn frame in
+    /// which the home screen's stage map is up and the loading page gone, with the game's own content on a
+    /// fresh store. Between the two the game plays its own opening frames at 60 a second.
+    /// </summary>
+    private static (double FirstFrame, double HomeScreen) StartUp()
+    {
+        var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
+        var folder = Directory.CreateTempSubdirectory("window-bench-");
+        try
+        {
+            using var host = App.Composition.CreateHost(new App.AppOptions { Store = Path.Combine(folder.FullName, "progress.db"), Online = true });
+            App.Composition.StartGame(host, headless: false);
+            using var window = new DesktopRunner(host, new DesktopOptions { WindowSize = (Width, Height), VSync = false });
+            double? firstFrame = null;
+            // The step runs before each frame, the first after the first drawing; it sees the map up only once the frame that put it there was drawn.
+            window.Run(() =>
+            {
+                firstFrame ??= (DateTime.UtcNow - started).TotalSeconds;
+                return host.Scenes.Active?.Find("StageKontrol") == null || host.Scenes.Active.Find("LoadingPage") != null;
+            });
+            return (firstFrame ?? double.NaN, (DateTime.UtcNow - started).TotalSeconds);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
     }
 
     private static List<double> Time(int frames, Action step)
