@@ -7,6 +7,41 @@ namespace Game.Tests.Desktop;
 [Collection(WindowCollection.Name)]
 public sealed class WindowTests
 {
+    [Fact]
+    public void The_game_opens_on_its_home_screen_in_the_window()
+    {
+        if (!WindowCollection.HasDisplay()) return;
+        var shot = Path.Combine(WindowCollection.OutputFolder(), "home-screen.png");
+        var folder = Directory.CreateTempSubdirectory("window-game-");
+        try
+        {
+            var script = ScriptParser.Parse($"""
+                until active StageKontrol 10
+                until inactive LoadingPage 10
+                until inactive GecisEkrani 10
+                screenshot "{shot}"
+                """, "home screen");
+            using var host = App.Composition.CreateHost(new App.AppOptions { Store = Path.Combine(folder.FullName, "progress.db"), Online = true, Language = "en-US" });
+            App.Composition.StartGame(host, headless: false);
+            ScriptFailure? failure;
+            using (var window = new DesktopRunner(host, new DesktopOptions { WindowSize = (1024, 576) }))
+            {
+                var runner = new ScriptRunner(host, script, window);
+                window.Run(runner.BeforeFrame);
+                failure = runner.Failure;
+            }
+            Assert.Null(failure);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+
+        var picture = Picture.Load(shot);
+        Assert.Equal((1024, 576), (picture.Width, picture.Height));
+        Assert.True(picture.Variance(0, 0, 1024, 576) > 100.0, "the home screen is nearly one flat colour");
+    }
+
     [Theory]
     // A 16:9 window shows the picture edge to edge.
     [InlineData(800, 450, false)]
