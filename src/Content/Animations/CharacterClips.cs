@@ -6,7 +6,7 @@ using static Content.Animations.Stances;
 namespace Content.Animations;
 
 /// <summary>The rocket man, the boss and the villagers.</summary>
-internal static class CharacterClips
+public static class CharacterClips
 {
     // ---- the rocket man ----
 

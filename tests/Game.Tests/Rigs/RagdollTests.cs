@@ -21,7 +21,7 @@ public class RagdollTests
         { FigureKind.Assassin, "Idle", false, 0f, 0f },
         { FigureKind.Assassin, "Strike", true, 10f, 20f },
         { FigureKind.Assassin, "Hang", false, -10f, 0f },
-        { FigureKind.Assassin, "Jump", true, 40f, 60f },
+        { FigureKind.Assassin, "Fall", true, 40f, 60f },
         { FigureKind.PistolGuard, "Aim", false, -8f, 25f },
         { FigureKind.RifleGuard, "Walk", true, 12f, 30f },
         { FigureKind.SpearGuard, "Attack", false, 5f, 10f },
@@ -30,13 +30,29 @@ public class RagdollTests
         { FigureKind.RocketMan, "Fire", true, 30f, 32f },
     };
 
+    /// <summary>The parameters that keep a figure in a state, as the game would have them set.</summary>
+    private static void Hold(Animator animator, string state)
+    {
+        switch (state)
+        {
+            case "Hang": animator.SetBool("tutunma", true); break;
+            case "Fall": animator.SetBool("dusme", true); break;
+            case "Aim": animator.SetBool("kosma", true); break;
+            case "Run": animator.SetBool("kosma", true); animator.SetFloat("speed", 1f); break;
+            case "Walk": animator.SetFloat("speed", 1f); break;
+            case "Joy": animator.SetBool("durum", true); break;
+        }
+    }
+
     [Theory]
     [MemberData(nameof(Deaths))]
     public void A_figure_gone_limp_falls_and_comes_to_rest_on_the_ground_in_one_piece(FigureKind kind, string state, bool facesLeft, float pushX, float pushY)
     {
         using var stage = new RigStage(kind, facesLeft, height: 0.2f);
+        Hold(stage.Rig.Animator, state);
         stage.Rig.Animator.Play(state);
         stage.Host.Frames(12);
+        Assert.True(stage.Rig.Animator.IsInState(state), $"it died in {stage.Rig.Animator.CurrentStateName}");
 
         stage.GoLimp();
         stage.Rig.Body(Parts.Chest).AddImpulse(new Vector2(pushX, pushY));
