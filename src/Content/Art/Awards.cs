@@ -92,6 +92,15 @@ internal static class Awards
     private static Drawing Trophy(Cup cup)
     {
         var s = new Sketch();
+        DrawCup(s, cup);
+        return s.Build(cup.Name);
+    }
+
+    /// <summary>One of the cups (0 the plain one, 1 to 7 the trophies A to G) in a unit box under the sketch's placement.</summary>
+    public static void DrawCup(Sketch s, int index) => DrawCup(s, Cups[index]);
+
+    private static void DrawCup(Sketch s, Cup cup)
+    {
         var m = cup.Metal;
         bool crested = cup.Crest != Crest.None;
         using (s.At(new Vector2(0f, crested ? -0.04f : 0f), crested ? 0.9f : 1f))
@@ -102,7 +111,6 @@ internal static class Awards
             if (cup.Bowl == Bowl.StarOnly) StarColumn(s, cup);
             else Goblet(s, cup);
         }
-        return s.Build(cup.Name);
     }
 
     /// <summary>The bowl's right half, from the rim to the bottom centre.</summary>

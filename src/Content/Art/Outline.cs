@@ -47,6 +47,22 @@ internal static class Outline
         return points;
     }
 
+    /// <summary>
+    /// What is left of a disc after a bite by a second disc whose centre lies offset away at the given
+    /// angle: the lit arc away from the bite, back along the bite's edge inside the disc.
+    /// </summary>
+    public static List<Vector2> Crescent(Vector2 center, float radius, float biteDegrees, float biteOffset, float biteRadius, int steps = 18)
+    {
+        float d = biteOffset;
+        float along = (d * d + radius * radius - biteRadius * biteRadius) / (2f * d);
+        float alpha = MathF.Acos(Math.Clamp(along / radius, -1f, 1f)) * 180f / MathF.PI;
+        float beta = 180f - MathF.Atan2(radius * MathF.Sin(alpha * MathF.PI / 180f), along - d) * 180f / MathF.PI;
+        var bite = Polar(center, d, biteDegrees);
+        var points = Arc(center, radius, biteDegrees + alpha, biteDegrees + 360f - alpha, steps);
+        points.AddRange(Arc(bite, biteRadius, biteDegrees + 180f + beta, biteDegrees + 180f - beta, steps).Skip(1).SkipLast(1));
+        return points;
+    }
+
     /// <summary>Every point within halfWidth of the segment a–b.</summary>
     public static List<Vector2> Capsule(Vector2 a, Vector2 b, float halfWidth, int capSteps = 6)
     {

@@ -88,6 +88,12 @@ internal sealed class Sketch
     public void Star(Vector2 center, float outer, float inner, Color color, int tips = 5, float degrees = 90f) =>
         Polygon(color, Outline.Star(center, outer, inner, tips, degrees));
 
+    /// <summary>Repaints every part from the given index on in one colour, keeping each part's see-through amount.</summary>
+    public void Recolor(int from, Color color)
+    {
+        for (int i = from; i < _parts.Count; i++) _parts[i] = _parts[i] with { Color = color.WithAlpha(color.A * _parts[i].Color.A) };
+    }
+
     public Drawing Build(string name) => new(name, _parts.ToArray());
 
     private Vector2 Map(Vector2 point)
