@@ -54,6 +54,7 @@ public sealed class GameContent
     public void Install(Host host)
     {
         Art.Drawings.Register(host.Drawings);
+        Rigs.RigDrawings.Install(host.Drawings);
         host.Scenes.Register(EntryScene, h => StartScene.Build(h, this));
         host.Scenes.Register(MainScene, h => MainSceneBuilder.Build(h, this));
     }
