@@ -38,7 +38,7 @@ public static class InGameControls
     {
         var holder = Ui.Fill("PausePanel", root);
         var panel = Ui.Panel("Panel", holder, Center, new Vector2(0f, -1300f), new Vector2(900f, 860f), Palette.Panel, 44f);
-        Ui.Label("PausedText", panel, "Paused", new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(700f, 110f), 80f);
+        Ui.Label("PausedText", panel, "Paused", new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(700f, 130f), 80f);
 
         ok.SoundText = Toggle(panel, "SoundButton", "SoundText", "Sound:On", 0, ok.Sound);
         ok.MusicText = Toggle(panel, "MusicButton", "MusicText", "Music:On", 1, ok.Music);
