@@ -41,6 +41,10 @@ public static class Composition
     private static readonly Lazy<GameContent> HeadlessContent = new(() => LoadContent(renderMusic: false));
     private static readonly Lazy<GameContent> WindowContent = new(() => LoadContent(renderMusic: true));
 
+    /// <summary>The real-metrics measurer the content lays its labels out with, for the window to draw them with too.</summary>
+    public static SkiaTextMeasurer TextMeasurer(bool headless) =>
+        (SkiaTextMeasurer)(headless ? HeadlessContent : WindowContent).Value.TextMeasurer;
+
     /// <summary>Registers the game's scenes and opens the entry scene.</summary>
     public static void StartGame(Host host, bool headless)
     {

@@ -45,6 +45,7 @@ public static class Program
             SettingsFile = WindowSettings.BesideStore(options.Store ?? StoreFiles.DefaultPath()).FilePath,
             ScreenshotFile = options.Screenshot,
             RecordFile = options.Record,
+            Text = Composition.TextMeasurer(headless: false),
         });
         if (script.Count == 0)
         {

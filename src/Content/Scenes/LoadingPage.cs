@@ -7,7 +7,8 @@ namespace Content.Scenes;
 /// <summary>The loading page over the home screen when the main scene opens: a spinner, then the hand-over.</summary>
 public static class LoadingPage
 {
-    public const float Seconds = 1.6f;
+    // Short: the hand-over after it already takes 1.3 s behind the transition screen.
+    public const float Seconds = 0.8f;
 
     public static GameObject Build(GameObject canvas, GK gk)
     {
