@@ -62,7 +62,7 @@ public sealed class GameContent
     /// <summary>A music track; its samples may still be rendering.</summary>
     public AudioClip Music(MusicTrack track) => _music[track];
 
-    public GameObject Background(int look) => new($"Arkaplan{look}");
+    public GameObject Background(int look) => Art.Scenery.Background(look);
 
-    public GameObject Terrain(int look) => new($"Toprak{look}");
+    public GameObject Terrain(int look) => Art.Scenery.Terrain(look);
 }
