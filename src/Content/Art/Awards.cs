@@ -54,16 +54,16 @@ internal static class Awards
         var s = new Sketch();
         Ribbon(s, 0.28f, Color.FromHex("#2F5FC4"), Color.FromHex("#1D3C85"));
         s.Polygon(Crimson, new Vector2(-0.05f, 0.46f), new Vector2(0.05f, 0.46f), new Vector2(0.05f, 0.1f), new Vector2(-0.05f, 0.1f));
-        var center = new Vector2(0f, -0.1f);
+        var center = new Vector2(0f, -0.07f);
         var leaf = Color.FromHex("#D9A93A");
         foreach (bool mirror in new[] { false, true })
             using (s.At(center, 1f, 0f, mirror))
             {
-                s.Polygon(GoldDark, Outline.Band(Vector2.Zero, 0.37f, 0.345f, 172f, 292f, 12));
+                s.Polygon(GoldDark, Outline.Band(Vector2.Zero, 0.36f, 0.335f, 175f, 282f, 12));
                 for (int i = 0; i < 6; i++)
                 {
-                    float a = 178f + 21f * i;
-                    using (s.At(Outline.Polar(Vector2.Zero, 0.375f, a), 1f, a + 60f))
+                    float a = 180f + 19f * i;
+                    using (s.At(Outline.Polar(Vector2.Zero, 0.36f, a), 1f, a + 60f))
                         s.Ellipse(Vector2.Zero, new Vector2(0.075f, 0.032f), i % 2 == 0 ? leaf : GoldLight, 10);
                 }
             }
@@ -103,7 +103,7 @@ internal static class Awards
     {
         var m = cup.Metal;
         bool crested = cup.Crest != Crest.None;
-        using (s.At(new Vector2(0f, crested ? -0.04f : 0f), crested ? 0.9f : 1f))
+        using (s.At(new Vector2(0f, crested ? -0.05f : 0f), crested ? 0.86f : 1f))
         {
             s.Box(new Vector2(0f, -0.41f), new Vector2(0.48f, 0.08f), 0.03f, m.Dark);
             s.Box(new Vector2(0f, -0.335f), new Vector2(0.32f, 0.08f), 0.02f, m.Main);
@@ -173,7 +173,7 @@ internal static class Awards
         switch (crest)
         {
             case Crest.Star:
-                s.Star(new Vector2(0f, rim.Y + 0.14f), 0.13f, 0.055f, m.Light);
+                s.Star(new Vector2(0f, rim.Y + 0.1f), 0.11f, 0.047f, m.Light);
                 break;
             case Crest.Lid:
                 s.Polygon(m.Main, Outline.Arc(new Vector2(0f, rim.Y + 0.02f), new Vector2(rim.X + 0.02f, 0.12f), 0f, 180f, 12));

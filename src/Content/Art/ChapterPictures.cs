@@ -124,8 +124,8 @@ public static class ChapterPictures
     private static void StrongHands(Sketch s)
     {
         Dawn(s, new Vector2(0.5f, 0.1f));
-        s.Box(new Vector2(-0.35f, 0.28f), new Vector2(1.2f, 0.05f), 0.01f, Wood);
-        s.Rect(-Half, 0.292f, 1.08f, 0.014f, WoodLight);
+        s.Box(new Vector2(-Half + 0.55f, 0.28f), new Vector2(1.1f, 0.05f), 0.01f, Wood);
+        s.Rect(-Half, 0.292f, 1.09f, 0.014f, WoodLight);
         s.Line(new Vector2(-0.5f, 0.26f), new Vector2(-0.78f, -0.05f), 0.035f, WoodDark);
         Figure.Draw(s, new Vector2(0.0f, -0.2f), 0.44f, Pose.Hang, Ink, Crimson);
         foreach (bool mirror in new[] { false, true })
@@ -317,7 +317,7 @@ public static class ChapterPictures
 
     private static void SunsetTime(Sketch s)
     {
-        Harbour(s, new Vector2(-0.1f, -0.1f), 0.17f);
+        Harbour(s, new Vector2(-0.1f, -0.1f), 0.15f);
         Land.Pier(s, World.Sunset.Near, -Half, -0.35f, -0.3f, -0.5f, 0.04f);
         Figure.Draw(s, new Vector2(-0.5f, -0.28f), 0.22f, Pose.Stand, Ink, Crimson);
         Land.Boat(s, World.Sunset.Near, World.Sunset.Near, new Vector2(0.35f, -0.2f), 0.22f);
@@ -406,7 +406,7 @@ public static class ChapterPictures
             s.Polygon(Flame, new Vector2(x - 0.02f, -0.12f), new Vector2(x, -0.05f), new Vector2(x + 0.02f, -0.12f));
             s.Line(new Vector2(x, -0.13f), new Vector2(x, -0.2f), 0.015f, WoodDark);
         }
-        Figure.Draw(s, new Vector2(-0.28f, -0.5f), 0.2f, Pose.Sneak, Color.FromHex("#05030A"), Crimson);
+        Figure.Draw(s, new Vector2(-0.28f, -0.47f), 0.2f, Pose.Sneak, Color.FromHex("#05030A"), Crimson);
     }
 
     // The speedrun: trophies and a stopwatch in gold.
@@ -416,11 +416,7 @@ public static class ChapterPictures
         var w = World.Gold;
         Land.Sky(s, w, -Half, Half, -0.2f, 0.5f, 12, -0.5f);
         var center = new Vector2(0f, 0.02f);
-        for (int i = 0; i < 12; i++)
-        {
-            float a = i * 30f;
-            s.Polygon(Color.White.WithAlpha(0.16f), center, Outline.Polar(center, 1.2f, a - 5f), Outline.Polar(center, 1.2f, a + 5f));
-        }
+        Land.Rays(s, Color.White.WithAlpha(0.16f), center, 12, 5f, new Rect(-Half, -0.5f, Aspect, 1f));
         Land.Hills(s, w.Mid, -Half, Half, -0.5f, -0.3f, 0.04f, 1.2f, 0.3f);
         var watch = new Vector2(0f, 0.05f);
         s.Box(watch + new Vector2(0f, 0.26f), new Vector2(0.08f, 0.06f), 0.015f, GoldDark);

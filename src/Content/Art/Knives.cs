@@ -28,8 +28,8 @@ public static class Knives
             Color.FromHex("#F2CB5C"), Color.FromHex("#C8952C"), Color.FromHex("#E8B84A"), Color.FromHex("#6B3A1E"), Color.FromHex("#E8B84A"), Color.FromHex("#D3283A"),
             s => s.Polygon(Color.FromHex("#A8761C"), Outline.Band(new Vector2(-0.22f, 0f), 0.2f, 0.14f, -58f, 58f, 10))),
         // Crimson: a sabre bent upward.
-        new(() => Join(Outline.Curve(new(-0.08f, 0.05f), new(0.26f, 0.07f), new(0.47f, 0.14f), 8), Outline.Curve(new(0.47f, 0.14f), new(0.3f, -0.05f), new(-0.08f, -0.06f), 8)),
-            () => Join(Outline.Curve(new(-0.08f, 0.05f), new(0.26f, 0.07f), new(0.47f, 0.14f), 8), Outline.Curve(new(0.47f, 0.14f), new(0.26f, 0.03f), new(-0.08f, 0.015f), 8)),
+        new(() => Join(Outline.Curve(new(-0.08f, 0.05f), new(0.26f, 0.07f), new(0.47f, 0.085f), 8), Outline.Curve(new(0.47f, 0.085f), new(0.3f, -0.05f), new(-0.08f, -0.06f), 8)),
+            () => Join(Outline.Curve(new(-0.08f, 0.05f), new(0.26f, 0.07f), new(0.47f, 0.085f), 8), Outline.Curve(new(0.47f, 0.085f), new(0.26f, 0.03f), new(-0.08f, 0.015f), 8)),
             Color.FromHex("#C8102E"), Color.FromHex("#F0566C"), Color.FromHex("#D5DCE3"), Color.FromHex("#3A2630"), Color.FromHex("#C8102E"), Color.FromHex("#D5DCE3")),
         // Jade: a forward-bent chopper with a wooden grip and a notch at the guard.
         new(() => Join(Outline.Curve(new(-0.08f, 0.05f), new(0.2f, 0.17f), new(0.47f, -0.04f), 10), [new(0.3f, -0.07f), new(0.12f, -0.08f), new(0.03f, -0.09f), new(0.0f, -0.05f), new(-0.08f, -0.06f)]),

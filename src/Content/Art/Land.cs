@@ -15,8 +15,9 @@ internal static class Land
     {
         s.Rect(left, below, right - left, horizon - below + 0.001f, world.SkyAt(0f));
         float step = (top - horizon) / bands;
+        // Each band overlaps the next a little so no seam shows, but none passes the top.
         for (int i = 0; i < bands; i++)
-            s.Rect(left, horizon + i * step, right - left, step * 1.02f, world.SkyAt((i + 0.5f) / bands));
+            s.Rect(left, horizon + i * step, right - left, MathF.Min(step * 1.02f, top - horizon - i * step), world.SkyAt((i + 0.5f) / bands));
     }
 
     public static void Sun(Sketch s, World world, Vector2 center, float radius)
@@ -25,6 +26,27 @@ internal static class Land
         s.Circle(center, radius * 1.7f, world.Glow.WithAlpha(0.22f));
         s.Circle(center, radius * 1.25f, world.Glow.WithAlpha(0.4f));
         s.Circle(center, radius, world.Sun);
+    }
+
+    /// <summary>Light rays fanning from a centre out to the edges of an area, each a thin wedge stopped at the edge.</summary>
+    public static void Rays(Sketch s, Color color, Vector2 center, int count, float halfDegrees, Rect area)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            float a = i * 360f / count;
+            var wedge = new List<Vector2> { center };
+            for (int k = 0; k <= 4; k++) wedge.Add(ToEdge(center, a - halfDegrees + halfDegrees * k / 2f, area));
+            s.Polygon(color, wedge);
+        }
+    }
+
+    /// <summary>Where a ray from a point inside the area leaves it.</summary>
+    private static Vector2 ToEdge(Vector2 from, float degrees, Rect area)
+    {
+        var d = Outline.Polar(Vector2.Zero, 1f, degrees);
+        float tx = d.X > 1e-6f ? (area.Max.X - from.X) / d.X : d.X < -1e-6f ? (area.Min.X - from.X) / d.X : float.MaxValue;
+        float ty = d.Y > 1e-6f ? (area.Max.Y - from.Y) / d.Y : d.Y < -1e-6f ? (area.Min.Y - from.Y) / d.Y : float.MaxValue;
+        return from + d * MathF.Min(tx, ty);
     }
 
     /// <summary>A crescent moon with its glow, lit on the side away from the bite.</summary>
@@ -166,8 +188,8 @@ internal static class Land
     /// <summary>A pier: a deck on posts standing in the water.</summary>
     public static void Pier(Sketch s, Color color, float left, float right, float deck, float water, float thickness)
     {
-        for (float x = left + thickness; x < right; x += thickness * 4f)
-            s.Rect(x - thickness * 0.3f, water - thickness * 1.5f, thickness * 0.6f, deck - water + thickness * 1.5f, color);
+        for (float x = left + thickness; x <= right - thickness * 0.3f; x += thickness * 4f)
+            s.Rect(x - thickness * 0.3f, water, thickness * 0.6f, deck - water, color);
         s.Rect(left, deck - thickness * 0.5f, right - left, thickness, color);
     }
 

@@ -109,11 +109,7 @@ internal static class SceneryLooks
     private static void GoldenDawn(Painting p, World w)
     {
         var sun = new Vector2(0f, 1.2f);
-        for (int i = 0; i < 14; i++)
-        {
-            float a = i * 360f / 14f;
-            p.Sky.Polygon(Color.White.WithAlpha(0.13f), sun, Outline.Polar(sun, 22f, a - 4f), Outline.Polar(sun, 22f, a + 4f));
-        }
+        Land.Rays(p.Sky, Color.White.WithAlpha(0.13f), sun, 14, 4f, Scenery.Covered);
         Land.Sun(p.Sky, w, sun, 1.2f);
         Land.Hills(p.Far, w.Far, L, R, Bottom, -0.8f, 0.8f, 1.3f, 1.2f, 40);
         Land.Haze(p.Far, w.Haze, L, R, -1.6f, 0.5f, 0.35f, Bottom);
@@ -127,7 +123,7 @@ internal static class SceneryLooks
         // A faint band of the galaxy across the sky.
         p.Sky.Polygon(Color.FromHex("#8FA6E0").WithAlpha(0.08f), new Vector2(L, 2f), new Vector2(-3f, 5f), new Vector2(R, 8f), new Vector2(R, 6f), new Vector2(-3f, 3.2f), new Vector2(L, 0.2f));
         p.Sky.Polygon(Color.FromHex("#B7C6F0").WithAlpha(0.07f), new Vector2(L, 1.5f), new Vector2(-3f, 4.4f), new Vector2(R, 7.2f), new Vector2(R, 6.6f), new Vector2(-3f, 3.8f), new Vector2(L, 0.9f));
-        Land.Stars(p.Sky, 60, L, R, -1f, Top, 0.05f, 21);
+        Land.Stars(p.Sky, 45, L, R, -1f, Top, 0.05f, 21);
         Land.Moon(p.Sky, w, new Vector2(-5f, 3.6f), 0.9f);
         Land.Hills(p.Far, w.Far, L, R, Bottom, -0.9f, 0.9f, 1.2f, 0.9f, 40);
         Land.Hills(p.Far, w.Mid, L, R, Bottom, -2.2f, 0.5f, 1.8f, 2.7f, 40);
