@@ -90,7 +90,7 @@ public static class HomeScreen
         {
             float x = (i - (CircleNames.Length - 1) / 2f) * 76f;
             var circle = Ui.Box(CircleNames[i], row, Center, new Vector2(x, 0f), new Vector2(40f, 40f));
-            circle.Add(new Image { Color = i == 18 ? Palette.Gold : Palette.Ink, CornerRadius = 20f, RaycastTarget = false });
+            circle.Add(new Image { Color = i == 18 ? Palette.Gold : Palette.Ink, CornerRadius = 20f, RaycastTarget = false, ShadowColor = Palette.Shadow, ShadowOffset = new Vector2(0f, -4f), ShadowSoftness = 10f });
             map.circlesname.Add(circle);
             map.circles.Add(circle.Add(new Animator(circleController)));
             map.chapters.Add(Templates.Chapter(i));
