@@ -6,6 +6,7 @@ using SkiaSharp;
 // Renders rig animations to PNG contact sheets, a row per controller state and a column per frame:
 //   dotnet run --project tools/AnimSheet                         every rig into docs/animation/
 //   dotnet run --project tools/AnimSheet -- Assassin Walk Jump    some states of one rig
+//   dotnet run --project tools/AnimSheet -- Assassin --ragdoll    the rig falling as a ragdoll
 //     options: --frames N (8), --cell PIXELS (150), --out FILE.png
 var root = FindRoot();
 var options = Options.Parse(args);
@@ -18,20 +19,28 @@ if (options.Kind == null)
     var folder = options.Out ?? Path.Combine(root, "docs", "animation");
     Directory.CreateDirectory(folder);
     foreach (var kind in Enum.GetValues<FigureKind>())
-        Write(kind, [], Path.Combine(folder, $"{kind}.png"));
+    {
+        Write(kind, [], ragdoll: false, Path.Combine(folder, $"{kind}.png"));
+        if (kind.HasRagdoll()) Write(kind, [], ragdoll: true, Path.Combine(folder, $"{kind}-ragdoll.png"));
+    }
     return 0;
 }
-Write(options.Kind.Value, options.States, options.Out ?? Path.Combine(root, "docs", "animation", $"{options.Kind}{(options.States.Count > 0 ? "-" + string.Join("-", options.States) : "")}.png"));
+string name = options.Ragdoll ? $"{options.Kind}-ragdoll" : $"{options.Kind}{(options.States.Count > 0 ? "-" + string.Join("-", options.States) : "")}";
+Write(options.Kind.Value, options.States, options.Ragdoll, options.Out ?? Path.Combine(root, "docs", "animation", name + ".png"));
 return 0;
 
-void Write(FigureKind kind, IReadOnlyCollection<string> states, string path)
+void Write(FigureKind kind, IReadOnlyCollection<string> states, bool ragdoll, string path)
 {
-    var rows = RigSheet.RowsOf(kind, states);
+    var rows = ragdoll ? RagdollRow.Of(kind) : ClipRow.Of(kind, states);
     if (rows.Count == 0) throw new ArgumentException($"{kind} has none of the states {string.Join(", ", states)}");
-    using var bitmap = new RigSheet(kind, rows, options.Frames, options.Cell, typeface).Render(drawings);
+    int frames = ragdoll ? 10 : options.Frames;
+    string title = ragdoll
+        ? $"{kind}: going limp, then falling as a ragdoll ({rows.Count} deaths)"
+        : $"{kind}: {rows.Count} states, {frames} frames each (one pass of a loop; start to end of a one-shot)";
+    using var bitmap = new RigSheet(kind, title, rows, frames, options.Cell, typeface).Render(drawings);
     using var file = File.Create(path);
     bitmap.Encode(file, SKEncodedImageFormat.Png, 100);
-    Console.WriteLine($"{Path.GetRelativePath(root, path)}: {rows.Count} states");
+    Console.WriteLine($"{Path.GetRelativePath(root, path)}: {rows.Count} rows");
 }
 
 static string FindRoot()
@@ -41,8 +50,8 @@ static string FindRoot()
     return Directory.GetCurrentDirectory();
 }
 
-/// <summary>The command line: an optional rig kind and state names, then --frames, --cell and --out.</summary>
-internal sealed record Options(FigureKind? Kind, IReadOnlyList<string> States, int Frames, int Cell, string? Out)
+/// <summary>The command line: an optional rig kind and state names, then --ragdoll, --frames, --cell and --out.</summary>
+internal sealed record Options(FigureKind? Kind, IReadOnlyList<string> States, bool Ragdoll, int Frames, int Cell, string? Out)
 {
     public static Options Parse(string[] args)
     {
@@ -51,6 +60,7 @@ internal sealed record Options(FigureKind? Kind, IReadOnlyList<string> States, i
         int frames = 8;
         int cell = 150;
         string? output = null;
+        bool ragdoll = false;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -58,6 +68,7 @@ internal sealed record Options(FigureKind? Kind, IReadOnlyList<string> States, i
                 case "--frames": frames = int.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture); break;
                 case "--cell": cell = int.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture); break;
                 case "--out": output = Path.GetFullPath(args[++i]); break;
+                case "--ragdoll": ragdoll = true; break;
                 default:
                     if (kind == null)
                         kind = Enum.TryParse<FigureKind>(args[i], out var parsed) ? parsed
@@ -66,6 +77,6 @@ internal sealed record Options(FigureKind? Kind, IReadOnlyList<string> States, i
                     break;
             }
         }
-        return new Options(kind, states, frames, cell, output);
+        return new Options(kind, states, ragdoll, frames, cell, output);
     }
 }

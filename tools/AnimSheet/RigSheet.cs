@@ -6,18 +6,8 @@ using SkiaSharp;
 
 namespace AnimSheet;
 
-/// <summary>One row of a sheet: a state of a rig's controller, the clips it plays together (a guard's body and legs) and their rates.</summary>
-internal sealed record SheetRow(string Label, IReadOnlyList<(AnimationClip Clip, float Rate)> Clips)
-{
-    public AnimationClip Main => Clips[0].Clip;
-
-    /// <summary>The clip time of each frame: a loop's frames spread over one pass, a one-shot's from its start to its end.</summary>
-    public float TimeOf(int frame, int frames) =>
-        Main.Loop ? frame * Main.Length / frames : frame * Main.Length / Math.Max(frames - 1, 1);
-}
-
-/// <summary>Renders the states of a rig's controller as rows of frames, every cell at the same scale.</summary>
-internal sealed class RigSheet(FigureKind kind, IReadOnlyList<SheetRow> rows, int frames, int cell, SKTypeface typeface)
+/// <summary>Renders rows of frames of one rig, every cell at the same scale, the ground line at y = 0.</summary>
+internal sealed class RigSheet(FigureKind kind, string title, IReadOnlyList<SheetRow> rows, int frames, int cell, SKTypeface typeface)
 {
     private const int LabelWidth = 150;
     private const int HeaderHeight = 44;
@@ -28,51 +18,20 @@ internal sealed class RigSheet(FigureKind kind, IReadOnlyList<SheetRow> rows, in
     private static readonly SKColor Ground = new(0x7A, 0x5C, 0x44);
     private static readonly SKColor Text = new(0x2A, 0x22, 0x1C);
 
-    /// <summary>The rows of a rig: each state of its main controller, a guard's paired with the legs' clip for it.</summary>
-    public static IReadOnlyList<SheetRow> RowsOf(FigureKind kind, IReadOnlyCollection<string> only)
-    {
-        var controller = RigControllers.For(kind);
-        var rows = new List<SheetRow>();
-        foreach (var state in controller.States)
-        {
-            if (only.Count > 0 && !only.Contains(state.Name)) continue;
-            if (state.Clip == null) continue;
-            var clips = new List<(AnimationClip, float)> { (state.Clip, state.Speed) };
-            if (kind.IsGuard())
-            {
-                var (legs, rate) = LegsFor(state.Name);
-                clips.Add((RigControllers.GuardLegs.FindState(legs)!.Clip!, rate));
-            }
-            rows.Add(new SheetRow(state.Name, clips));
-        }
-        return rows;
-    }
-
-    /// <summary>What the legs' controller plays while the body plays a state; a sighting runs the legs at twice the speed.</summary>
-    private static (string State, float Rate) LegsFor(string bodyState) => bodyState switch
-    {
-        "Walk" => ("Walk", 1f),
-        "Run" => ("Walk", 2f),
-        "Fall" => ("Fall", 1f),
-        "Burning" => ("Burn", 1f),
-        "Dead" => ("Dead", 1f),
-        _ => ("Stand", 1f),
-    };
-
     public SKBitmap Render(DrawingLibrary drawings)
     {
-        var world = Bounds();
+        var world = rows[0].Window ?? Bounds();
         float scale = (cell - 8f) / MathF.Max(world.Width, world.Height);
         int width = LabelWidth + frames * cell;
         int height = HeaderHeight + rows.Count * (cell + CaptionHeight);
         var bitmap = new SKBitmap(width, height);
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear(SKColors.White);
-        using var title = new SKFont(typeface, 22f);
+        using var heading = new SKFont(typeface, 22f);
         using var label = new SKFont(typeface, 15f);
         using var small = new SKFont(typeface, 11f);
         using var ink = new SKPaint { Color = Text, IsAntialias = true };
-        canvas.DrawText($"{kind}: {rows.Count} states, {frames} frames each (one pass of a loop; start to end of a one-shot)", 12f, 30f, SKTextAlign.Left, title, ink);
+        canvas.DrawText(title, 12f, 30f, SKTextAlign.Left, heading, ink);
 
         var painter = new FigurePainter(canvas, drawings);
         for (int r = 0; r < rows.Count; r++)
@@ -80,19 +39,20 @@ internal sealed class RigSheet(FigureKind kind, IReadOnlyList<SheetRow> rows, in
             var row = rows[r];
             float top = HeaderHeight + r * (cell + CaptionHeight);
             canvas.DrawText(row.Label, 10f, top + cell / 2f, SKTextAlign.Left, label, ink);
-            canvas.DrawText($"{row.Main.Length:0.##} s{(row.Main.Loop ? " loop" : "")}", 10f, top + cell / 2f + 18f, SKTextAlign.Left, small, ink);
-            Sample(row, (frame, time, items) =>
+            canvas.DrawText(row.Caption, 10f, top + cell / 2f + 18f, SKTextAlign.Left, small, ink);
+            row.Sample(kind, frames, (frame, caption, items, focus) =>
             {
                 var box = new SKRect(LabelWidth + frame * cell, top, LabelWidth + (frame + 1) * cell, top + cell);
-                Backdrop(canvas, box, world, scale);
-                // World y points up, pixels down; the cell's middle shows the middle of the rig's reach.
-                var toPixels = Matrix3x2.CreateTranslation(-world.Center) * Matrix3x2.CreateScale(scale, -scale)
+                var window = focus is float x ? world with { Min = world.Min + new Vector2(x, 0f) } : world;
+                Backdrop(canvas, box, window, scale);
+                // World y points up, pixels down; the cell's middle shows the middle of the window.
+                var toPixels = Matrix3x2.CreateTranslation(-window.Center) * Matrix3x2.CreateScale(scale, -scale)
                              * Matrix3x2.CreateTranslation(box.MidX, box.MidY);
                 canvas.Save();
                 canvas.ClipRect(box);
                 foreach (var item in items) painter.Paint(item, toPixels);
                 canvas.Restore();
-                canvas.DrawText($"{time:0.00}", box.Left + 4f, box.Bottom + 12f, SKTextAlign.Left, small, ink);
+                canvas.DrawText(caption, box.Left + 4f, box.Bottom + 12f, SKTextAlign.Left, small, ink);
             });
         }
         return bitmap;
@@ -115,7 +75,7 @@ internal sealed class RigSheet(FigureKind kind, IReadOnlyList<SheetRow> rows, in
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
         foreach (var row in rows)
-            Sample(row, (_, _, items) =>
+            row.Sample(kind, frames, (_, _, items, _) =>
             {
                 foreach (var item in items)
                 {
@@ -127,27 +87,5 @@ internal sealed class RigSheet(FigureKind kind, IReadOnlyList<SheetRow> rows, in
             });
         min = Vector2.Min(min, new Vector2(min.X, -0.1f));
         return new Rect(min, max - min).Inflate(0.08f);
-    }
-
-    /// <summary>Poses a fresh figure at each frame's time in a scene of its own and hands over what it draws, back to front.</summary>
-    private void Sample(SheetRow row, Action<int, float, IReadOnlyList<RenderItem>> use)
-    {
-        using var host = new Host(new HostOptions { Seed = 1 });
-        var rig = StickFigure.Build(kind);
-        var cameraObject = new GameObject("Main Camera");
-        var camera = cameraObject.Add(new Camera { Size = 50f });
-        host.Scenes.Register("Sheet", _ => [cameraObject, rig.Root]);
-        host.Scenes.Load("Sheet");
-        // The clips are applied by hand at exact times, so the animators stay out of it.
-        rig.Animator.Enabled = false;
-        if (rig.Legs != null) rig.Legs.Enabled = false;
-        var list = new RenderList();
-        for (int frame = 0; frame < frames; frame++)
-        {
-            float time = row.TimeOf(frame, frames);
-            foreach (var (clip, rate) in row.Clips) clip.Apply(rig.Root, time * rate);
-            list.Collect(host.Scene, camera);
-            use(frame, time, list.Items.ToArray());
-        }
     }
 }

@@ -56,6 +56,24 @@ public sealed class Rig
     /// <summary>The renderers that turn black when the figure is burnt by electricity (six on the assassin).</summary>
     public IReadOnlyList<Renderer> Charred { get; internal set; } = Array.Empty<Renderer>();
 
+    /// <summary>
+    /// The switch a death makes, for tools and tests: the animators stop where they are, the limbs' colliders come on,
+    /// their bodies are simulated, and a held weapon drops as a solid body of its own.
+    /// </summary>
+    public void GoLimp()
+    {
+        Animator.Enabled = false;
+        if (Legs != null) Legs.Enabled = false;
+        foreach (var collider in Colliders) collider.Enabled = true;
+        foreach (var body in Bodies) body.Simulated = true;
+        if (WeaponBody != null) WeaponBody.BodyType = BodyType.Dynamic;
+        if (WeaponCollider != null)
+        {
+            WeaponCollider.Enabled = true;
+            WeaponCollider.IsTrigger = false;
+        }
+    }
+
     /// <summary>A part by name; fails naming it when this kind of figure has none.</summary>
     public GameObject this[string name] =>
         _parts.TryGetValue(name, out var part) ? part : throw new KeyNotFoundException($"a {Kind} figure has no part '{name}'");

@@ -54,7 +54,7 @@ public class RagdollTests
         stage.Host.Frames(12);
         Assert.True(stage.Rig.Animator.IsInState(state), $"it died in {stage.Rig.Animator.CurrentStateName}");
 
-        stage.GoLimp();
+        stage.Rig.GoLimp();
         stage.Rig.Body(Parts.Chest).AddImpulse(new Vector2(pushX, pushY));
         stage.Host.Frames(600);
 
@@ -99,7 +99,7 @@ public class RagdollTests
     {
         using var stage = new RigStage(FigureKind.SpearGuard);
         stage.Host.Frames(5);
-        stage.GoLimp();
+        stage.Rig.GoLimp();
         stage.Host.Frames(2);
 
         var head = stage.Rig[Parts.Head];

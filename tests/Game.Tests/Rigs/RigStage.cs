@@ -4,7 +4,7 @@ using Engine;
 
 namespace Game.Tests.Rigs;
 
-/// <summary>A headless host with one figure standing on a long floor, and the switch the death sequences make to a ragdoll.</summary>
+/// <summary>A headless host with one figure standing on a long floor.</summary>
 internal sealed class RigStage : IDisposable
 {
     public RigStage(FigureKind kind, bool facesLeft = false, float height = 0f, params Component[] onRoot)
@@ -25,21 +25,6 @@ internal sealed class RigStage : IDisposable
     public Rig Rig { get; }
 
     public Vector3 World(string part) => Rig[part].Transform.Position;
-
-    /// <summary>What a death sequence does: the animators stop, the limbs' colliders and bodies come on, a dropped weapon falls.</summary>
-    public void GoLimp()
-    {
-        Rig.Animator.Enabled = false;
-        if (Rig.Legs != null) Rig.Legs.Enabled = false;
-        foreach (var collider in Rig.Colliders) collider.Enabled = true;
-        foreach (var body in Rig.Bodies) body.Simulated = true;
-        if (Rig.WeaponBody != null) Rig.WeaponBody.BodyType = BodyType.Dynamic;
-        if (Rig.WeaponCollider != null)
-        {
-            Rig.WeaponCollider.Enabled = true;
-            Rig.WeaponCollider.IsTrigger = false;
-        }
-    }
 
     public void Dispose() => Host.Dispose();
 }

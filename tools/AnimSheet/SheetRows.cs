@@ -1,0 +1,145 @@
+using System.Numerics;
+using Content.Animations;
+using Content.Rigs;
+using Engine;
+
+namespace AnimSheet;
+
+/// <summary>One row of a sheet: a label, a caption, and a way to pose a figure for each of its columns.</summary>
+internal abstract record SheetRow(string Label, string Caption)
+{
+    /// <summary>
+    /// Hands over, for each column, its caption, what the figure draws then (back to front), and the x its cell
+    /// should centre on when the figure travels (null: every cell shows the same window).
+    /// </summary>
+    public abstract void Sample(FigureKind kind, int frames, Action<int, string, IReadOnlyList<RenderItem>, float?> use);
+
+    /// <summary>The world window of every cell, around the focus when there is one; null: the box all frames fit in.</summary>
+    public virtual Rect? Window => null;
+}
+
+/// <summary>A state of a rig's controller: the clips it plays together (a guard's body and legs) at their rates, applied at exact times.</summary>
+internal sealed record ClipRow(string State, IReadOnlyList<(AnimationClip Clip, float Rate)> Clips)
+    : SheetRow(State, $"{Clips[0].Clip.Length:0.##} s{(Clips[0].Clip.Loop ? " loop" : "")}")
+{
+    /// <summary>A loop's frames spread over one pass, a one-shot's run from its start to its end.</summary>
+    private float TimeOf(int frame, int frames)
+    {
+        var main = Clips[0].Clip;
+        return main.Loop ? frame * main.Length / frames : frame * main.Length / Math.Max(frames - 1, 1);
+    }
+
+    public override void Sample(FigureKind kind, int frames, Action<int, string, IReadOnlyList<RenderItem>, float?> use)
+    {
+        using var scene = new FigureScene(kind);
+        // The clips are applied by hand at exact times, so the animators stay out of it.
+        scene.Rig.Animator.Enabled = false;
+        if (scene.Rig.Legs != null) scene.Rig.Legs.Enabled = false;
+        for (int frame = 0; frame < frames; frame++)
+        {
+            float time = TimeOf(frame, frames);
+            foreach (var (clip, rate) in Clips) clip.Apply(scene.Rig.Root, time * rate);
+            use(frame, $"{time:0.00}", scene.Drawn(), null);
+        }
+    }
+
+    /// <summary>The rows of a rig: each state of its main controller, a guard's paired with the legs' clip for it.</summary>
+    public static IReadOnlyList<SheetRow> Of(FigureKind kind, IReadOnlyCollection<string> only)
+    {
+        var rows = new List<SheetRow>();
+        foreach (var state in RigControllers.For(kind).States)
+        {
+            if (state.Clip == null || only.Count > 0 && !only.Contains(state.Name)) continue;
+            var clips = new List<(AnimationClip, float)> { (state.Clip, state.Speed) };
+            if (kind.IsGuard())
+            {
+                var (legs, rate) = LegsFor(state.Name);
+                clips.Add((RigControllers.GuardLegs.FindState(legs)!.Clip!, rate));
+            }
+            rows.Add(new ClipRow(state.Name, clips));
+        }
+        return rows;
+    }
+
+    /// <summary>What the legs' controller plays while the body plays a state; a sighting runs the legs at twice the speed.</summary>
+    private static (string State, float Rate) LegsFor(string bodyState) => bodyState switch
+    {
+        "Walk" => ("Walk", 1f),
+        "Run" => ("Walk", 2f),
+        "Fall" => ("Fall", 1f),
+        "Burning" => ("Burn", 1f),
+        "Dead" => ("Dead", 1f),
+        _ => ("Stand", 1f),
+    };
+}
+
+/// <summary>A death: the figure plays a state for a moment, goes limp with a push on its chest, and is shown as the ragdoll falls.</summary>
+internal sealed record RagdollRow(string State, Vector2 Push, bool FacesLeft)
+    : SheetRow($"{State}{(FacesLeft ? " (left)" : "")}", $"push {Push.X:0}, {Push.Y:0}")
+{
+    private static readonly float[] Times = [0f, 0.1f, 0.25f, 0.45f, 0.7f, 1f, 1.5f, 2.5f, 4f, 6f];
+
+    /// <summary>Room for a body thrown up and about, centred on its hips.</summary>
+    public override Rect? Window => new Rect(-1.9f, -0.2f, 3.8f, 3.8f);
+
+    public override void Sample(FigureKind kind, int frames, Action<int, string, IReadOnlyList<RenderItem>, float?> use)
+    {
+        using var scene = new FigureScene(kind, FacesLeft, withFloor: true);
+        scene.Rig.Animator.Play(State);
+        scene.Host.Frames(6);
+        scene.Rig.GoLimp();
+        scene.Rig.Body(Parts.Chest).AddImpulse(Push);
+        float played = 0f;
+        for (int frame = 0; frame < Math.Min(frames, Times.Length); frame++)
+        {
+            int steps = (int)MathF.Round((Times[frame] - played) * 60f);
+            scene.Host.Frames(steps);
+            played += steps / 60f;
+            use(frame, $"{played:0.00} s", scene.Drawn(), scene.Rig[Parts.Hips].Transform.Position.X);
+        }
+    }
+
+    /// <summary>A few deaths of a rig: standing, struck from behind, thrown hard by a blast.</summary>
+    public static IReadOnlyList<SheetRow> Of(FigureKind kind)
+    {
+        string state = RigControllers.For(kind).DefaultState.Name;
+        return [new RagdollRow(state, Vector2.Zero, false), new RagdollRow(state, new Vector2(-12f, 18f), true), new RagdollRow(state, new Vector2(60f, 80f), false)];
+    }
+}
+
+/// <summary>A headless host with one fresh figure and a camera wide enough to see it all; optionally a floor at y = 0.</summary>
+internal sealed class FigureScene : IDisposable
+{
+    private readonly Camera _camera;
+    private readonly RenderList _list = new();
+
+    public FigureScene(FigureKind kind, bool facesLeft = false, bool withFloor = false)
+    {
+        Host = new Host(new HostOptions { Seed = 1 });
+        Rig = StickFigure.Build(kind);
+        if (facesLeft) Rig.Root.Transform.LocalRotation = EngineMath.FromEuler(0f, 180f, 0f);
+        var cameraObject = new GameObject("Main Camera");
+        _camera = cameraObject.Add(new Camera { Size = 50f });
+        var roots = new List<GameObject> { cameraObject, Rig.Root };
+        if (withFloor)
+        {
+            var floor = new GameObject("Floor");
+            floor.Transform.LocalPosition = new Vector3(0f, -0.5f, 0f);
+            floor.Add(new BoxCollider { Size = new Vector2(60f, 1f) });
+            roots.Add(floor);
+        }
+        Host.Scenes.Register("Sheet", _ => roots);
+        Host.Scenes.Load("Sheet");
+    }
+
+    public Host Host { get; }
+    public Rig Rig { get; }
+
+    public IReadOnlyList<RenderItem> Drawn()
+    {
+        _list.Collect(Host.Scene, _camera);
+        return _list.Items.ToArray();
+    }
+
+    public void Dispose() => Host.Dispose();
+}
