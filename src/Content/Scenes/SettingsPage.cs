@@ -42,7 +42,7 @@ public static class SettingsPage
         language.GameObject.Add(new ButtonPressEffect());
         language.Clicked += settings.LanguageButton;
 
-        var privacy = Ui.Button("PrivacyPolicyButton", panel, Center, new Vector2(0f, -300f), new Vector2(520f, 70f), Palette.Panel, "Privacy Policy", 36f, "PrivacyPolicyText");
+        var privacy = Ui.Button("PrivacyPolicyButton", panel, Center, new Vector2(0f, -300f), new Vector2(640f, 70f), Palette.Panel, "Privacy Policy", 36f, "PrivacyPolicyText");
         privacy.Caption().Color = Palette.InkDim;
         privacy.GameObject.Add(new ButtonPressEffect());
         privacy.Clicked += settings.PrivacyPolicyButton;
