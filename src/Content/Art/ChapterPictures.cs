@@ -88,14 +88,10 @@ public static class ChapterPictures
     {
         Dawn(s, new Vector2(0f, 0.12f));
         foreach (float turn in new[] { 45f, 135f })
-            using (s.At(new Vector2(0f, 0.2f), 0.62f, turn)) Knives.Silhouette(s, Color.FromHex("#E9EEF2"), WoodDark);
+            using (s.At(new Vector2(0f, 0.3f) - Outline.Polar(Vector2.Zero, 0.06f, turn), 0.36f, turn)) Knives.Draw(s, 0);
         Land.Platform(s, 0f, -0.2f, 1.1f, 0.06f, -0.5f);
-        foreach (bool mirror in new[] { false, true })
-            using (s.At(Vector2.Zero, 1f, 0f, mirror))
-            {
-                Figure.Draw(s, new Vector2(-0.38f, -0.17f), 0.22f, Pose.Stand, Ink, cap: SteelCap);
-                s.Polygon(Crimson, new Vector2(-0.48f, -0.02f), new Vector2(-0.27f, 0.03f), new Vector2(-0.46f, -0.04f));
-            }
+        Figure.Draw(s, new Vector2(-0.38f, -0.17f), 0.22f, Pose.Stand, Ink, cap: SteelCap);
+        Figure.Draw(s, new Vector2(0.38f, -0.17f), 0.22f, Pose.Stand, Ink, cap: SteelCap, faceLeft: true);
         Figure.Draw(s, new Vector2(-0.02f, -0.1f), 0.22f, Pose.Leap, Ink, Crimson);
     }
 
@@ -345,7 +341,7 @@ public static class ChapterPictures
     private static void GhostZone(Sketch s)
     {
         var w = World.Nightfall;
-        Harbour(s, new Vector2(-0.5f, 0.28f), 0.06f, world: w);
+        Harbour(s, new Vector2(-0.2f, 0.3f), 0.06f, world: w);
         Land.Stars(s, 14, -Half, Half, 0.05f, 0.48f, 0.007f, 5);
         Land.Tower(s, w.Near, Color.FromHex("#A7F0E0"), -0.55f, -0.12f, 0.16f, 0.42f);
         var ghost = Color.FromHex("#E8F6F4").WithAlpha(0.75f);

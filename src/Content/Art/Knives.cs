@@ -68,6 +68,9 @@ public static class Knives
         return s.Build($"icon/knife-{index}");
     }
 
+    /// <summary>A skin's knife along +x (guard at the origin's left), under the sketch's placement.</summary>
+    internal static void Draw(Sketch s, int skin) => Draw(s, Skins[skin]);
+
     /// <summary>A plain knife in two tones along +x, for glyphs that show a knife rather than a skin.</summary>
     internal static void Silhouette(Sketch s, Color blade, Color handle) =>
         Draw(s, Skins[0] with { BladeColor = blade, BevelColor = blade, Guard = blade, Handle = handle, Band = handle, Pommel = handle, Trim = null });

@@ -13,8 +13,8 @@ internal static class Land
     /// <summary>Horizontal bands from the horizon up to the top, each a step further along the sky's colours.</summary>
     public static void Sky(Sketch s, World world, float left, float right, float horizon, float top, int bands, float below)
     {
-        s.Rect(left, below, right - left, horizon - below + 0.001f, world.SkyAt(0f));
         float step = (top - horizon) / bands;
+        s.Rect(left, below, right - left, horizon - below + step * 0.5f, world.SkyAt(0f));
         // Each band overlaps the next a little so no seam shows, but none passes the top.
         for (int i = 0; i < bands; i++)
             s.Rect(left, horizon + i * step, right - left, MathF.Min(step * 1.02f, top - horizon - i * step), world.SkyAt((i + 0.5f) / bands));

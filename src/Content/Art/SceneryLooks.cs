@@ -167,9 +167,14 @@ internal static class SceneryLooks
                 break;
             default:
                 // Tufts of grass along the rim, spaced unevenly.
-                for (float x = L + 0.5f; x < R; x += 1.3f + 0.9f * MathF.Abs(MathF.Sin(x * 1.7f)))
-                    foreach (float lean in new[] { -0.16f, 0f, 0.18f })
-                        s.Line(new Vector2(x + lean * 0.4f, top), new Vector2(x + lean, top + 0.26f - MathF.Abs(lean)), 0.06f, w.Rim);
+                int tuft = 0;
+                for (float x = L + 0.5f; x < R; x += 1.5f + 0.6f * (tuft++ % 3))
+                {
+                    float tall = 0.22f + 0.06f * (tuft % 2);
+                    s.Line(new Vector2(x, top), new Vector2(x - 0.2f, top + tall * 0.75f), 0.055f, w.Rim);
+                    s.Line(new Vector2(x, top), new Vector2(x + 0.04f, top + tall), 0.055f, w.Rim);
+                    s.Line(new Vector2(x, top), new Vector2(x + 0.24f, top + tall * 0.65f), 0.055f, w.Rim);
+                }
                 break;
         }
         for (float x = L + 0.9f; x < R; x += 3.1f) s.Box(new Vector2(x, top - 1.9f - 0.3f * MathF.Sin(x)), new Vector2(0.5f, 0.18f), 0.09f, light);
