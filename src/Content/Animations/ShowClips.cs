@@ -8,7 +8,8 @@ namespace Content.Animations;
 /// <summary>
 /// The home screen's assassin: breathing, the exam, five dances, sleep, the surprise box, two flinches and the
 /// finale. The clips switch his face through the show's "normal", "kizgin" and "guler" events, hand the hit button
-/// back with "TusAcilma" when a flinch ends, and blow the box up with "bombapatlama".
+/// back with "TusAcilma" when a flinch ends, and blow the box up with "bombapatlama"; the box is shown while he
+/// waits at it and gone from the blast on, as the show itself has it.
 /// </summary>
 internal static class ShowClips
 {
@@ -119,7 +120,8 @@ internal static class ShowClips
             .Key(0f, Peek.Reach(Side.Front, new Vector2(0.46f, 0.98f)))
             .Key(0.7f, (Peek with { Spine = -24f, Neck = -18f }).Reach(Side.Front, new Vector2(0.66f, 0.72f)))
             .Key(1.1f, (Peek with { Spine = -22f, Neck = -14f }).Reach(Side.Front, new Vector2(0.6f, 0.74f)))
-            .Key(1.5f, Peek.Reach(Side.Front, new Vector2(0.4f, 1.02f)) with { Neck = 4f });
+            .Key(1.5f, Peek.Reach(Side.Front, new Vector2(0.4f, 1.02f)) with { Neck = 4f })
+            .Show(Parts.SurpriseBox, (0f, true));
 
     private static PoseClip BoxOpen()
     {
@@ -130,6 +132,7 @@ internal static class ShowClips
         return new PoseClip("BoxOpen", 1.3f)
             .Key(0f, Peek.Reach(Side.Front, new Vector2(0.46f, 0.98f))).Key(0.15f, tap).Key(BlastTime, tap)
             .Key(0.42f, startled).Key(0.85f, relief).Key(1.3f, Stand)
+            .Show(Parts.SurpriseBox, (0f, true), (BlastTime, false))
             .Event(BlastTime, BoxBlast).Event(BlastTime + 0.02f, Angry).Event(0.85f, Laugh).Event(1.3f, Normal);
     }
 

@@ -149,8 +149,10 @@ public sealed class RagdollLimits : Component
 
     private void Refresh()
     {
-        foreach (var range in _ranges)
+        // An index loop: this runs every physics step for every figure, and an interface enumerator would allocate.
+        for (int i = 0; i < _ranges.Count; i++)
         {
+            var range = _ranges[i];
             var hinge = range.Hinge;
             if (hinge.IsJoined) continue;
             // The hinge measures the parent's turn against the limb, so the limb's range swaps ends and changes sign.

@@ -164,10 +164,13 @@ public sealed class Animator : Component, IAnimationStep
 
     private AnimatorTransition? FindTransition(double before, double now, bool included)
     {
-        foreach (var transition in _controller!.AnyStateTransitions)
-            if ((transition.To != _state || transition.CanRestart) && Holds(transition, before, now, included)) return transition;
-        foreach (var transition in _state!.Transitions)
-            if (Holds(transition, before, now, included)) return transition;
+        // Index loops: these run every frame for every animator, and interface enumerators would allocate.
+        var any = _controller!.AnyStateTransitions;
+        for (int i = 0; i < any.Count; i++)
+            if ((any[i].To != _state || any[i].CanRestart) && Holds(any[i], before, now, included)) return any[i];
+        var own = _state!.Transitions;
+        for (int i = 0; i < own.Count; i++)
+            if (Holds(own[i], before, now, included)) return own[i];
         return null;
     }
 
@@ -197,9 +200,11 @@ public sealed class Animator : Component, IAnimationStep
         double low = included ? before - 2 * TimeSlack : before;
         long firstPass = clip.Loop ? (long)Math.Floor(before / length) : 0;
         long lastPass = clip.Loop ? (long)Math.Floor((now + TimeSlack) / length) : 0;
+        var events = clip.Events;
         for (long pass = firstPass; pass <= lastPass; pass++)
-            foreach (var e in clip.Events)
+            for (int i = 0; i < events.Count; i++)
             {
+                var e = events[i];
                 double at = pass * length + e.Time;
                 if (at > low + TimeSlack && at <= now + TimeSlack)
                 {
