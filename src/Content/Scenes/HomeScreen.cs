@@ -49,7 +49,7 @@ public static class HomeScreen
         map.kilit = Ui.Icon("Kilit", icons, Center, Vector2.Zero, 96f, "icon/lock", Palette.Locked);
         map.oyun = Ui.Icon("Oyun", icons, Center, Vector2.Zero, 96f, "icon/play", Palette.Ink);
         map.basari = Ui.Icon("Basari", icons, Center, Vector2.Zero, 96f, "icon/won", Palette.Gold);
-        map.madalya = Ui.Icon("Madalya", icons, Center, new Vector2(-110f, 0f), 96f, "icon/medal", Palette.Gold);
+        map.madalya = Ui.Icon("Madalya", icons, Center, new Vector2(-110f, 0f), 96f, "icon/medal", Color.White); // the medals carry their own metal and ribbon
         map.MadalyaImage = map.madalya.GetComponent<Image>()!;
         map.NormalMadalya = Sprite.Procedural("icon/medal");
         map.BestMadalya = Sprite.Procedural("icon/medal-best");
