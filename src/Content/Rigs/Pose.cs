@@ -107,13 +107,7 @@ public sealed record Pose
         FrontLeg = f(p.FrontLeg, q.FrontLeg), FrontKnee = f(p.FrontKnee, q.FrontKnee), FrontFoot = f(p.FrontFoot, q.FrontFoot),
         Scarf = f(p.Scarf, q.Scarf), ScarfEnd = f(p.ScarfEnd, q.ScarfEnd), Weapon = f(p.Weapon, q.Weapon),
     };
-
-    /// <summary>The arms of another pose on this one's body and legs.</summary>
-    public Pose WithArmsOf(Pose other) => this with
-    {
-        BackArm = other.BackArm, BackElbow = other.BackElbow, BackWrist = other.BackWrist,
-        FrontArm = other.FrontArm, FrontElbow = other.FrontElbow, FrontWrist = other.FrontWrist, Weapon = other.Weapon,
-    };
 }
 
+/// <summary>The far or the near arm or leg of a figure seen from the side.</summary>
 public enum Side { Back, Front }

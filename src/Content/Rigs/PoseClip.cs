@@ -62,13 +62,6 @@ public sealed class PoseClip
         return this;
     }
 
-    /// <summary>Keys one pose at several times, for holds and loops that come back to where they began.</summary>
-    public PoseClip Keys(Pose pose, params float[] times)
-    {
-        foreach (var time in times) Key(time, pose);
-        return this;
-    }
-
     public PoseClip Event(float time, string method, object? argument = null)
     {
         _extras.Add(b => b.Event(time, method, argument));
@@ -79,12 +72,6 @@ public sealed class PoseClip
     public PoseClip Show(string path, params (float Time, bool Shown)[] keys)
     {
         _extras.Add(b => b.Active(path, keys));
-        return this;
-    }
-
-    public PoseClip Rotate(string path, params (float Time, float Degrees)[] keys)
-    {
-        _extras.Add(b => b.Rotation(path, keys));
         return this;
     }
 

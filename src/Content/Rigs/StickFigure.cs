@@ -11,8 +11,4 @@ public static class StickFigure
 {
     /// <summary>A fresh figure standing on its root's origin, facing right, drawn on the given sorting layer.</summary>
     public static Rig Build(FigureKind kind, string sortingLayer = SortingLayers.Default) => new FigureBuilder(kind, sortingLayer).Build();
-
-    /// <summary>A template of a figure alone, named after its kind, for tools and tests.</summary>
-    public static Template Template(FigureKind kind, string sortingLayer = SortingLayers.Default) =>
-        new(kind.ToString(), () => Build(kind, sortingLayer).Root);
 }

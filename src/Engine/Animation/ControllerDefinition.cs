@@ -1,5 +1,6 @@
 namespace Engine;
 
+/// <summary>What an animator parameter holds; a trigger is a bool that the transition using it clears.</summary>
 public enum ParameterKind { Bool, Int, Float, Trigger }
 
 /// <summary>A named animator parameter with its kind and starting value.</summary>
@@ -11,6 +12,7 @@ public readonly record struct Parameter(string Name, ParameterKind Kind, float D
     public static Parameter Trigger(string name) => new(name, ParameterKind.Trigger);
 }
 
+/// <summary>How a condition tests its parameter: set or clear for bools and triggers, against a threshold for numbers.</summary>
 public enum ConditionMode { True, False, Greater, Less, Equals, NotEquals }
 
 /// <summary>A test of one parameter: a bool true or false, a trigger set, an int or float above or below a threshold, an int equal or not.</summary>
