@@ -11,7 +11,7 @@ internal sealed class Sheets(DrawingLibrary drawings, SKTypeface typeface, strin
     private static readonly SKColor Panel = ShapePainter.ToSk(Color.FromHex("#1E1B24"));
     private static readonly SKColor Light = ShapePainter.ToSk(Color.FromHex("#F4EFE6"));
 
-    /// <summary>Each drawing at 160 and 64 pixels on the game's panel colour, in its own colours and under the interface's ink tint.</summary>
+    /// <summary>Each drawing at 160 pixels in its own colours and at 64 under the interface's ink tint, on the panel colour.</summary>
     public string Icons(string file, IReadOnlyList<string> names)
     {
         const int cell = 200, columns = 8;
@@ -29,7 +29,7 @@ internal sealed class Sheets(DrawingLibrary drawings, SKTypeface typeface, strin
                     canvas.DrawRect(x + 4, y + 4, cell - 8, cell - 8, frame);
                 var drawing = drawings.Find(names[i])!;
                 painter.Paint(drawing, SKRect.Create(x + 8, y + 8, 160, 160), Color.White);
-                painter.Paint(drawing, SKRect.Create(x + 130, y + 110, 64, 64), Color.FromHex("#E8B84A"));
+                painter.Paint(drawing, SKRect.Create(x + 130, y + 110, 64, 64), Color.FromHex("#F4EFE6"));
                 canvas.DrawText($"{names[i]} ({drawing.Parts.Count})", x + 8, y + cell - 10, SKTextAlign.Left, font, text);
             }
         });

@@ -135,9 +135,10 @@ internal static class Awards
         var bowl = new List<Vector2>(half);
         bowl.AddRange(Outline.MirrorX(half).Skip(1));
         s.Polygon(m.Main, bowl);
-        // The shaded right side: the same outline pulled in on the left.
-        var shade = new List<Vector2>(half);
-        shade.AddRange(half.Select(p => new Vector2(p.X * 0.35f, p.Y)).Reverse().Skip(1));
+        // The shaded right side: the same outline pulled in on the left, stopped short of the middle where the two would cross.
+        var side = half.Where(p => p.X >= 0.03f).ToList();
+        var shade = new List<Vector2>(side);
+        shade.AddRange(side.Select(p => new Vector2(p.X * 0.35f, p.Y)).Reverse());
         s.Polygon(m.Dark.WithAlpha(0.45f), shade);
         s.Box(new Vector2(0f, rim.Y), new Vector2(2f * rim.X + 0.05f, 0.055f), 0.025f, m.Light);
         float mid = (rim.Y + bottom) / 2f + 0.02f;

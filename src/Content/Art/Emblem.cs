@@ -26,8 +26,9 @@ internal static class Emblem
         s.Ellipse(new Vector2(0f, -0.02f), new Vector2(0.13f, 0.2f), Glyph, 20);
         s.Polygon(Glyph, new Vector2(-0.08f, 0.12f), new Vector2(-0.05f, 0.24f), new Vector2(0.1f, 0.26f), new Vector2(0.1f, 0.1f));
         s.Circle(new Vector2(0.035f, 0.27f), 0.105f, Glyph);
-        s.Polygon(Gold, new Vector2(0.1f, 0.315f), new Vector2(0.17f, 0.32f), new Vector2(0.225f, 0.295f), new Vector2(0.25f, 0.25f),
-            new Vector2(0.235f, 0.2f), new Vector2(0.215f, 0.235f), new Vector2(0.18f, 0.25f), new Vector2(0.1f, 0.245f));
+        var beak = Outline.Curve(new Vector2(0.11f, 0.315f), new Vector2(0.215f, 0.33f), new Vector2(0.24f, 0.22f), 6);
+        beak.AddRange(Outline.Curve(new Vector2(0.215f, 0.245f), new Vector2(0.19f, 0.25f), new Vector2(0.11f, 0.245f), 4));
+        s.Polygon(Gold, beak);
         s.Circle(new Vector2(0.075f, 0.29f), 0.022f, Hole);
         s.Line(new Vector2(0.035f, 0.325f), new Vector2(0.115f, 0.315f), 0.02f, Hole);
         s.Polygon(Crimson, new Vector2(-0.085f, 0.07f), new Vector2(0.085f, 0.07f), new Vector2(0.085f, -0.07f), new Vector2(0f, -0.17f), new Vector2(-0.085f, -0.07f));
@@ -48,9 +49,9 @@ internal static class Emblem
         }
         outline.Add(new Vector2(0.08f, -0.06f));
         s.Polygon(Glyph, outline);
-        // The coverts along the leading edge, their lower rim scalloped like a row of small feathers.
-        var coverts = Outline.Curve(new Vector2(0.06f, 0.15f), new Vector2(0.25f, 0.36f), new Vector2(0.42f, 0.405f), 8);
-        coverts.AddRange([new(0.36f, 0.33f), new(0.33f, 0.34f), new(0.29f, 0.28f), new(0.25f, 0.3f), new(0.21f, 0.22f), new(0.17f, 0.24f), new(0.13f, 0.15f), new(0.09f, 0.1f)]);
+        // The coverts: a smooth shaded band along the leading edge.
+        var coverts = Outline.Curve(new Vector2(0.06f, 0.15f), new Vector2(0.25f, 0.36f), new Vector2(0.43f, 0.405f), 8);
+        coverts.AddRange(Outline.Curve(new Vector2(0.36f, 0.32f), new Vector2(0.22f, 0.24f), new Vector2(0.09f, 0.06f), 8));
         s.Polygon(GlyphShade, coverts);
         foreach (var notch in notches) s.Line(notch, Vector2.Lerp(notch, new Vector2(0.1f, 0.08f), 0.45f), 0.016f, Hole);
     }

@@ -55,6 +55,14 @@ public class DrawingTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(EveryRegisteredName))]
+    public void Every_polygon_fills_as_drawn_when_the_window_cuts_it_into_triangles(string name)
+    {
+        var faults = PolygonFill.Faults(Library.Find(name)!.Parts.Select(p => p.Shape)).ToList();
+        Assert.True(faults.Count == 0, $"{name}: {string.Join("; ", faults)}");
+    }
+
     /// <summary>The desktop draws every part every frame in software, so each family has a budget of parts.</summary>
     [Theory]
     [MemberData(nameof(EveryRegisteredName))]

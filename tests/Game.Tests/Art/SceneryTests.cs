@@ -61,6 +61,15 @@ public class SceneryTests
     }
 
     [Theory]
+    [MemberData(nameof(Looks))]
+    public void Every_polygon_of_a_look_fills_as_drawn(int look)
+    {
+        var shapes = Scenery.Background(look).GetComponentsInChildren<ShapeRenderer>(true).Concat(Scenery.Terrain(look).GetComponentsInChildren<ShapeRenderer>(true)).Select(r => r.Shape!);
+        var faults = PolygonFill.Faults(shapes).ToList();
+        Assert.True(faults.Count == 0, $"look {look}: {string.Join("; ", faults)}");
+    }
+
+    [Theory]
     [InlineData(-1)]
     [InlineData(6)]
     public void A_look_outside_the_six_is_refused(int look)

@@ -22,7 +22,7 @@ internal sealed class ShapeCover
         CircleShape c => Vector2.Distance(p, c.Center) <= c.Radius,
         LineShape l => DistanceToSegment(p, l.From, l.To) <= l.Width / 2f,
         RoundedBoxShape b => InsideRoundedBox(p, b),
-        PolygonShape g => InsidePolygon(p, g.Points),
+        PolygonShape g => PolygonFill.Inside(g.Points, p),
         _ => false,
     };
 
@@ -38,17 +38,5 @@ internal sealed class ShapeCover
         float r = b.EffectiveRadius;
         var inner = Vector2.Max(Vector2.Abs(p - b.Center) - (b.Size / 2f - new Vector2(r)), Vector2.Zero);
         return inner.Length() <= r && MathF.Abs(p.X - b.Center.X) <= b.Size.X / 2f && MathF.Abs(p.Y - b.Center.Y) <= b.Size.Y / 2f;
-    }
-
-    private static bool InsidePolygon(Vector2 p, IReadOnlyList<Vector2> points)
-    {
-        bool inside = false;
-        for (int i = 0, j = points.Count - 1; i < points.Count; j = i++)
-        {
-            var a = points[i];
-            var b = points[j];
-            if ((a.Y > p.Y) != (b.Y > p.Y) && p.X < (b.X - a.X) * (p.Y - a.Y) / (b.Y - a.Y) + a.X) inside = !inside;
-        }
-        return inside;
     }
 }
