@@ -1,5 +1,6 @@
 using System.Numerics;
 using Content.Audio;
+using Content.Show;
 using Content.Stages;
 using Engine;
 using Game.Core;
@@ -56,9 +57,8 @@ public static class MainSceneBuilder
         canvasObject.Add(new RectTransform());
         canvasObject.Add(new Canvas { TextMeasurer = content.TextMeasurer });
 
-        var cinematicControl = Ui.Fill("CinematicControl", canvasObject);
-        cinematicControl.SetActive(false);
-        var home = HomeScreen.Build(canvasObject, gk, StartShowStandIn(content), cinematicControl);
+        var cinematicControl = OpeningShow.CinematicControl(canvasObject);
+        var home = HomeScreen.Build(canvasObject, gk, OpeningShow.Template(content), cinematicControl);
         gk.st = gk.sg = gk.StageBarControl = home.Map;
         gk.StageKontrol = home.StageKontrol;
         gk.GameHome = home.GameHome;
@@ -99,24 +99,4 @@ public static class MainSceneBuilder
         show.Add(new AudioSource());
         return show;
     });
-
-    /// <summary>Until the opening show exists, stage 0 is placed inside a plain copy tagged "startshow", with the in-game controls shown.</summary>
-    private static Template StartShowStandIn(GameContent content) => new("StartShow", () =>
-    {
-        var show = new GameObject("StartShow") { Tag = "startshow" };
-        show.Add(new StartShowStandInControl());
-        content.Stages[0].Build().SetParent(show);
-        return show;
-    });
-
-    private sealed class StartShowStandInControl : Component
-    {
-        protected override void OnCreate()
-        {
-            var gk = Find("GenelKontrol")?.GetComponent<GK>();
-            gk?.OyunKontrol.SetActive(true);
-            gk?.StartShowArkaplan();
-            gk?.GameMusicControl();
-        }
-    }
 }

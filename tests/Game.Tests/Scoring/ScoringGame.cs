@@ -25,7 +25,8 @@ internal static class ScoringGame
         var run = GameRun.Launch(store ?? Progress(stage));
         Assert.Equal(stage, run.Store.GetInt("stage"));
         run.Click("PlayButton");
-        run.Until(() => run.Scene.FindWithTag("stage") != null && !run.IsActive("GecisEkrani"));
+        // The first stage comes after the opening show.
+        run.Until(() => run.Scene.FindWithTag("stage") != null && !run.IsActive("GecisEkrani"), 30);
         return (run, run.Scene.FindWithTag("stage")!.GetComponent<Stage>()!);
     }
 
