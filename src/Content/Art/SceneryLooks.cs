@@ -9,7 +9,7 @@ internal static class SceneryLooks
 {
     public sealed record Painting(Sketch Sky, Sketch Far, Sketch Near);
 
-    private const float L = -14f, R = 14f, Bottom = -7.5f, Top = 8f, Horizon = -1.2f;
+    private const float L = -14f, R = 14f, Bottom = -7.5f, Top = 8f, SkyTop = 5.6f, Horizon = -1.2f;
 
     private static World WorldOf(int look) => look switch
     {
@@ -25,7 +25,9 @@ internal static class SceneryLooks
     {
         var p = new Painting(new Sketch(), new Sketch(), new Sketch());
         var w = WorldOf(look);
-        Land.Sky(p.Sky, w, L, R, Horizon, Top, 16, Bottom);
+        // The gradient ends a little above the menu camera's top edge; taller views see its last colour.
+        Land.Sky(p.Sky, w, L, R, Horizon, SkyTop, 16, Bottom);
+        p.Sky.Rect(L, SkyTop - 0.05f, R - L, Top - SkyTop + 0.05f, w.SkyAt(1f));
         switch (look)
         {
             case 0: MistyValleys(p, w); break;
@@ -67,7 +69,7 @@ internal static class SceneryLooks
 
     private static void DuskRuins(Painting p, World w)
     {
-        Land.Stars(p.Sky, 24, L, R, 2.5f, Top, 0.05f, 3);
+        Land.Stars(p.Sky, 24, L, R, 2.2f, SkyTop + 0.8f, 0.05f, 3);
         Land.Moon(p.Sky, w, new Vector2(4.5f, 3.2f), 0.8f);
         Land.Hills(p.Far, w.Far, L, R, Bottom, -0.6f, 1.1f, 1.1f, 2.6f, 40);
         Land.Haze(p.Far, w.Haze, L, R, -1.6f, 0.5f, 0.3f, Bottom);
@@ -85,7 +87,7 @@ internal static class SceneryLooks
 
     private static void SunsetHarbour(Painting p, World w)
     {
-        Land.Stars(p.Sky, 30, L, R, 4f, Top, 0.05f, 9);
+        Land.Stars(p.Sky, 30, L, R, 2.8f, SkyTop + 0.8f, 0.05f, 9);
         var sun = new Vector2(-3f, Horizon + 0.3f);
         Land.Sun(p.Sky, w, sun, 1.5f);
         var far = w.Far;
@@ -93,8 +95,10 @@ internal static class SceneryLooks
         Land.Tower(p.Far, far, w.Glow, 4f, Horizon, 1.3f, 3.2f);
         Land.Tower(p.Far, far, w.Glow, 8.2f, Horizon, 1.6f, 4.2f);
         Land.Tower(p.Far, far, w.Glow, 11.6f, Horizon, 1.2f, 2.8f);
-        p.Far.Polygon(far, new Vector2(7.6f, 3f), new Vector2(8.8f, 3f), new Vector2(8.2f, 4.1f));
-        p.Far.Rect(L, Bottom, R - L, Horizon - Bottom, Color.FromHex("#3A1A3E"));
+        p.Far.Polygon(far, new Vector2(7.25f, 2.7f), new Vector2(9.15f, 2.7f), new Vector2(8.2f, 4.3f));
+        var sea = Color.FromHex("#3A1A3E");
+        p.Far.Rect(L, Bottom, R - L, Horizon - Bottom, sea);
+        for (int i = 1; i <= 3; i++) p.Far.Rect(L, Bottom, R - L, Horizon - Bottom - 0.7f * i, Color.Lerp(sea, w.Near, 0.12f * i).WithAlpha(0.5f));
         for (int i = 0; i < 6; i++)
         {
             float y = Horizon - 0.3f - i * 0.42f;
@@ -123,7 +127,7 @@ internal static class SceneryLooks
         // A faint band of the galaxy across the sky.
         p.Sky.Polygon(Color.FromHex("#8FA6E0").WithAlpha(0.08f), new Vector2(L, 2f), new Vector2(-3f, 5f), new Vector2(R, 8f), new Vector2(R, 6f), new Vector2(-3f, 3.2f), new Vector2(L, 0.2f));
         p.Sky.Polygon(Color.FromHex("#B7C6F0").WithAlpha(0.07f), new Vector2(L, 1.5f), new Vector2(-3f, 4.4f), new Vector2(R, 7.2f), new Vector2(R, 6.6f), new Vector2(-3f, 3.8f), new Vector2(L, 0.9f));
-        Land.Stars(p.Sky, 45, L, R, -1f, Top, 0.05f, 21);
+        Land.Stars(p.Sky, 45, L, R, -1f, SkyTop + 0.8f, 0.05f, 21);
         Land.Moon(p.Sky, w, new Vector2(-5f, 3.6f), 0.9f);
         Land.Hills(p.Far, w.Far, L, R, Bottom, -0.9f, 0.9f, 1.2f, 0.9f, 40);
         Land.Hills(p.Far, w.Mid, L, R, Bottom, -2.2f, 0.5f, 1.8f, 2.7f, 40);
