@@ -23,7 +23,7 @@ public sealed class WindowBench : IBenchmark
     private const int MeasuredFrames = 600;
     private const int FigureCount = 10;
 
-    public string Name => "window";
+    public string Name => "render";
 
     public void Run(string[] args)
     {

@@ -5,7 +5,7 @@ using Engine;
 namespace Bench;
 
 /// <summary>Collecting a frame to draw: 24 posed stick figures in the world and a menu of 120 labelled buttons.</summary>
-public sealed class RenderBench : IBenchmark
+public sealed class RenderModelBench : IBenchmark
 {
     private const int FigureCount = 24;
     private const int LimbsPerFigure = 14;
@@ -13,7 +13,7 @@ public sealed class RenderBench : IBenchmark
     private const int WarmupFrames = 300;
     private const int MeasuredFrames = 2000;
 
-    public string Name => "render";
+    public string Name => "render-model";
 
     public void Run(string[] args)
     {
