@@ -322,8 +322,11 @@ public static class ChapterPictures
     private static void CodenameRocket(Sketch s)
     {
         Harbour(s, new Vector2(-0.55f, -0.06f), 0.1f);
-        var path = new[] { new Vector2(-0.5f, -0.3f), new Vector2(-0.32f, -0.16f), new Vector2(-0.16f, -0.04f), new Vector2(0f, 0.06f) };
-        for (int i = 0; i < path.Length; i++) s.Circle(path[i], 0.03f + 0.015f * i, Color.FromHex("#D9CFCB").WithAlpha(0.35f + 0.1f * i));
+        // A trail of smoke from the launcher's mouth to the rocket's tail.
+        var muzzle = new Vector2(-0.5f, -0.135f);
+        var tail = new Vector2(-0.11f, -0.02f);
+        for (int i = 0; i < 4; i++)
+            s.Circle(Vector2.Lerp(muzzle, tail, 0.12f + 0.25f * i), 0.022f + 0.008f * i, Color.FromHex("#D9CFCB").WithAlpha(0.3f + 0.12f * i));
         using (s.At(new Vector2(0.14f, 0.14f), 0.5f, 33f))
         {
             s.Polygon(Flame, new Vector2(-0.3f, 0.05f), new Vector2(-0.55f, 0f), new Vector2(-0.3f, -0.05f));
@@ -334,8 +337,9 @@ public static class ChapterPictures
             s.Polygon(Crimson, new Vector2(0.28f, 0.065f), new Vector2(0.45f, 0f), new Vector2(0.28f, -0.065f));
             s.Rect(0.05f, -0.065f, 0.05f, 0.13f, Color.FromHex("#F2C230"));
         }
-        Figure.Draw(s, new Vector2(-0.62f, -0.34f), 0.2f, Pose.Stand, Ink, cap: Color.FromHex("#F2C230"));
-        s.Rect(-Half, -0.5f, 0.55f, 0.16f, World.Sunset.Near);
+        s.Polygon(World.Sunset.Near, new Vector2(-Half, -0.5f), new Vector2(-Half, -0.33f), new Vector2(-0.5f, -0.33f), new Vector2(-0.42f, -0.42f), new Vector2(-0.3f, -0.5f));
+        Figure.Draw(s, new Vector2(-0.64f, -0.33f), 0.2f, Pose.Stand, Ink, cap: Color.FromHex("#F2C230"));
+        s.Line(new Vector2(-0.7f, -0.18f), new Vector2(-0.56f, -0.15f), 0.03f, Color.FromHex("#5E6B3A"));
     }
 
     private static void GhostZone(Sketch s)

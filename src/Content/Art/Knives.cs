@@ -57,8 +57,6 @@ public static class Knives
     /// <summary>Each skin's blade colour in skin order; blood takes the chosen skin's colour.</summary>
     public static IReadOnlyList<Color> BladeColors { get; } = Skins.Select(k => k.BladeColor).ToArray();
 
-    public static int Count => Skins.Length;
-
     internal static IEnumerable<Drawing> All() => Enumerable.Range(0, Skins.Length).Select(Icon);
 
     private static Drawing Icon(int index)

@@ -17,9 +17,6 @@ internal sealed class Sketch
 
     public Sketch(float aspect = 1f) => _aspect = aspect;
 
-    /// <summary>Half the design box's width: the right edge's x.</summary>
-    public float HalfWidth => _aspect / 2f;
-
     public int Count => _parts.Count;
 
     /// <summary>Places what is drawn until the scope ends: scaled, turned (degrees) and moved, after the current placement.</summary>

@@ -14,7 +14,6 @@ internal static class Tones
 
     public static readonly Color Crimson = Color.FromHex("#C8102E");
     public static readonly Color CrimsonDark = Color.FromHex("#8E0B21");
-    public static readonly Color CrimsonLight = Color.FromHex("#E8475E");
 
     public static readonly Color Gold = Color.FromHex("#E8B84A");
     public static readonly Color GoldLight = Color.FromHex("#FBE3A0");
@@ -25,7 +24,6 @@ internal static class Tones
     public static readonly Color BronzeDark = Color.FromHex("#8A5129");
 
     public static readonly Color Ink = Color.FromHex("#17141C");
-    public static readonly Color InkSoft = Color.FromHex("#2B2633");
     public static readonly Color Wood = Color.FromHex("#8A5A36");
     public static readonly Color WoodDark = Color.FromHex("#5E3A22");
     public static readonly Color WoodLight = Color.FromHex("#B98253");
