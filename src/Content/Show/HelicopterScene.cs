@@ -25,7 +25,7 @@ internal static class HelicopterScene
     private static readonly (float X, float Y, float Size)[] NearClouds =
         [(-11f, -3.9f, 1.6f), (-5f, -4.4f, 1.3f), (0f, -3.6f, 1.8f), (5.5f, -4.3f, 1.4f), (10f, -3.8f, 1.7f), (15.5f, -4.5f, 1.3f), (20f, -3.7f, 1.8f), (26f, -4.2f, 1.5f), (31f, -3.9f, 1.6f)];
 
-    public static OpeningShow.Built Build(GameObject parent)
+    public static ShowSc Build(GameObject parent)
     {
         var scene = Node("HelicopterSene", parent);
         Sky(scene, -3f, SkyOrder, Color.FromHex("#4A2F72"), Color.FromHex("#8C4A80"), Color.FromHex("#D8705F"), Color.FromHex("#F39A5B"),
@@ -51,7 +51,6 @@ internal static class HelicopterScene
 
         OpeningShow.FadeCover(scene);
         scene.Add(new Animator(ShowControllers.HelicopterScene));
-        var cast = scene.Add(new ShowSc { heliassassin = rider.Animator });
-        return new OpeningShow.Built(cast);
+        return scene.Add(new ShowSc { heliassassin = rider.Animator });
     }
 }

@@ -28,14 +28,14 @@ public static class OpeningShow
         var show = root.Add(new StartShow());
         var starter = StarterScene.Build(root);
         var helicopter = HelicopterScene.Build(root);
-        foreach (var scene in new[] { starter, helicopter })
+        foreach (var cast in new[] { starter, helicopter })
         {
-            scene.Cast.GameObject.Add(new StartShow { sc = show });
-            scene.Cast.assassin = starter.Cast.assassin;
-            scene.Cast.boss = starter.Cast.boss;
-            scene.Cast.heliassassin = helicopter.Cast.heliassassin;
+            cast.GameObject.Add(new StartShow { sc = show });
+            cast.assassin = starter.assassin;
+            cast.boss = starter.boss;
+            cast.heliassassin = helicopter.heliassassin;
         }
-        helicopter.Cast.GameObject.SetActive(false);
+        helicopter.GameObject.SetActive(false);
 
         var stageOne = Node("StageOne", root);
         content.Stages[0].Build().SetParent(stageOne);
@@ -45,8 +45,8 @@ public static class OpeningShow
         music.Add(new AudioSource { Clip = content.Music(MusicTrack.MenuLow), Loop = true, PlayOnCreate = true, Volume = GK.MusicVolume });
         music.SetActive(false);
 
-        show.StarterScene = starter.Cast.GameObject;
-        show.HelicopterSene = helicopter.Cast.GameObject;
+        show.StarterScene = starter.GameObject;
+        show.HelicopterSene = helicopter.GameObject;
         show.StageOne = stageOne;
         show.MusicPage = music;
         return root;
@@ -67,9 +67,6 @@ public static class OpeningShow
         page.SetActive(false);
         return page;
     }
-
-    /// <summary>A scene's object, carrying its timeline and the switches of the show's characters.</summary>
-    internal sealed record Built(ShowSc Cast);
 
     /// <summary>A figure of the show on the cut-out layer, playing one of the show's controllers.</summary>
     internal static Rig Figure(FigureKind kind, string name, GameObject parent, Vector2 at, bool facingLeft, AnimatorController controller)

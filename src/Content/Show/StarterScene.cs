@@ -31,7 +31,7 @@ internal static class StarterScene
     private static readonly Vector2 BossSpot = new(4.05f, -0.22f);
     private static readonly Vector2 AssassinSpot = new(-4.9f, -2.6f);
 
-    public static OpeningShow.Built Build(GameObject parent)
+    public static ShowSc Build(GameObject parent)
     {
         var scene = Node("StarterScene", parent);
         var set = Node(SceneClips.Set, scene);
@@ -55,8 +55,7 @@ internal static class StarterScene
 
         OpeningShow.FadeCover(scene);
         scene.Add(new Animator(ShowControllers.Starter));
-        var cast = scene.Add(new ShowSc { assassin = assassin.Animator, boss = boss.Animator });
-        return new OpeningShow.Built(cast);
+        return scene.Add(new ShowSc { assassin = assassin.Animator, boss = boss.Animator });
     }
 
     /// <summary>A stone tower with lit windows, a flag, and the terrace the boss stands on, facing the ledge.</summary>
