@@ -38,6 +38,14 @@ for (int look = 0; look < Scenery.LookCount; look++)
 }
 foreach (var path in written) Console.WriteLine(Path.GetRelativePath(root, path));
 
+// What the window draws each frame for these pictures, as name: value lines.
+int Parts(string name) => library.Find(name)!.Parts.Count;
+Console.WriteLine($"drawings: {names.Count}");
+Console.WriteLine($"icon-parts-max: {names.Where(n => !chapters.Contains(n)).Max(Parts)}");
+Console.WriteLine($"chapter-parts-max: {chapters.Max(Parts)}");
+Console.WriteLine($"look-shapes-max: {Enumerable.Range(0, Scenery.LookCount).Max(look =>
+    Scenery.Background(look).GetComponentsInChildren<ShapeRenderer>(true).Count + Scenery.Terrain(look).GetComponentsInChildren<ShapeRenderer>(true).Count)}");
+
 static string FindRoot()
 {
     for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
