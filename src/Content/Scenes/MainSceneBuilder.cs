@@ -39,6 +39,8 @@ public static class MainSceneBuilder
             A = Templates.Trophy('A'), B = Templates.Trophy('B'), C = Templates.Trophy('C'), D = Templates.Trophy('D'),
             E = Templates.Trophy('E'), F = Templates.Trophy('F'), G = Templates.Trophy('G'),
             Ac = HomeShow(),
+            // Blood takes the colour of the chosen knife's blade.
+            knifecolor = Art.Knives.BladeColors.ToList(),
             Translations = content.Translations,
         });
 
