@@ -36,7 +36,8 @@ public sealed class GameContent
     /// </summary>
     public static GameContent Load(string assetsFolder, ITextMeasurer textMeasurer, bool renderMusic = false)
     {
-        var stages = StageLibrary.LoadAll(Path.Combine(assetsFolder, "stages"));
+        var sounds = SoundLibrary.Build();
+        var stages = StageLibrary.LoadAll(Path.Combine(assetsFolder, "stages"), new StageKit(sounds.Assassin));
         var rendering = renderMusic ? MusicLibrary.StartRendering(ClipCache.ForThisBuild()) : null;
         var music = Enum.GetValues<MusicTrack>().ToDictionary(track => track, track =>
         {
@@ -44,7 +45,7 @@ public sealed class GameContent
             return new AudioClip(recipe.Name, () => rendering?.Wait(track) ?? recipe.Render());
         });
         var translations = TranslationTable.Load(Path.Combine(assetsFolder, "lang", TranslationTable.FileName));
-        return new GameContent(stages, SoundLibrary.Build(), music, translations, textMeasurer);
+        return new GameContent(stages, sounds, music, translations, textMeasurer);
     }
 
     /// <summary>The assets folder beside the program.</summary>

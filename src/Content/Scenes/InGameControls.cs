@@ -6,7 +6,10 @@ using Game.UI;
 
 namespace Content.Scenes;
 
-/// <summary>"OyunKontrol": the pause button and panel with its toggles, and the speedrun clock display.</summary>
+/// <summary>
+/// "OyunKontrol": the direction, knife and drop buttons laid out for a thumb on each side, the pause button and
+/// panel with its toggles, and the speedrun clock display.
+/// </summary>
 public static class InGameControls
 {
     private static readonly Vector2 Center = new(0.5f, 0.5f);
@@ -24,6 +27,7 @@ public static class InGameControls
         var clock = Ui.Box("SpeedrunTimer", root, new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(300f, 100f));
         ok.speedruntimer = clock.Add(new Animator(MenuAnimations.ClockPop("")));
 
+        BuildPlayButtons(root, ok);
         BuildPausePanel(root, ok);
         Translated.PausePanel(ok);
         // The panel animates on real time: it must still close after the game has been paused.
@@ -32,6 +36,37 @@ public static class InGameControls
             UpdateMode = AnimatorUpdateMode.Unscaled,
         });
         return ok;
+    }
+
+    private static readonly Vector2 BottomLeft = new(0f, 0f);
+    private static readonly Vector2 BottomRight = new(1f, 0f);
+    private static readonly Vector2 DirectionSize = new(200f, 200f);
+
+    /// <summary>Left and right under the left thumb; the knife, up and down under the right one, the drop button above them.</summary>
+    private static void BuildPlayButtons(GameObject root, OyunKontrol ok)
+    {
+        PlayButton(root, "LeftButton", BottomLeft, new Vector2(175f, 175f), DirectionSize, "icon/arrow-left", Palette.Panel, ok.SolBasma, ok.SolBirakma);
+        PlayButton(root, "RightButton", BottomLeft, new Vector2(425f, 175f), DirectionSize, "icon/arrow-right", Palette.Panel, ok.SagBasma, ok.SagBirakma);
+        PlayButton(root, "KnifeButton", BottomRight, new Vector2(-200f, 205f), new Vector2(250f, 250f), "icon/strike", Palette.Crimson, ok.BicakBasmak, null);
+        PlayButton(root, "UpButton", BottomRight, new Vector2(-455f, 305f), new Vector2(180f, 180f), "icon/arrow-up", Palette.Panel, ok.YukariBasma, ok.YukariBirakma);
+        PlayButton(root, "DownButton", BottomRight, new Vector2(-455f, 105f), new Vector2(180f, 180f), "icon/arrow-down", Palette.Panel, ok.AssagiBasma, ok.AssagiBirakma);
+
+        var drop = PlayButton(root, "Trip", BottomRight, new Vector2(-200f, 470f), new Vector2(170f, 170f), "icon/drop", Palette.PanelLight, null, null);
+        var trip = drop.Add(new Trip { ok = ok });
+        drop.GetComponent<Button>()!.Pressed += trip.TripAt;
+        drop.SetActive(false);
+        ok.Trip = drop;
+    }
+
+    private static GameObject PlayButton(GameObject root, string name, Vector2 anchor, Vector2 position, Vector2 size, string icon, Color color,
+        Action? pressed, Action? released)
+    {
+        var button = Ui.Button(name, root, anchor, position, size, color);
+        Ui.Icon("Icon", button.GameObject, Center, Vector2.Zero, size.X * 0.55f, icon, Palette.Ink);
+        button.GameObject.Add(new ButtonYonEffect());
+        if (pressed != null) button.Pressed += pressed;
+        if (released != null) button.Released += released;
+        return button.GameObject;
     }
 
     private static void BuildPausePanel(GameObject root, OyunKontrol ok)

@@ -40,7 +40,16 @@ public static class StageClasses
             new PropertySpec("Stop1", PropertyKind.Reference, Required: false, Default: "0"),
             new PropertySpec("Stop2", PropertyKind.Reference, Required: false, Default: "0"),
         }),
-        new ClassSpec("Decor", "scenery without contacts", new[] { new PropertySpec("Look", PropertyKind.String, Required: false, Default: "crate") }),
+        new ClassSpec("Decor", "scenery without contacts: a crate, a barrel or a lantern", new[] { new PropertySpec("Look", PropertyKind.String, Required: false, Default: "crate") }),
+        new ClassSpec("Stone", "a rock the knife strikes sparks from (\"Stone\")", Array.Empty<PropertySpec>()),
+        new ClassSpec("WallSwitch", "a switch the knife throws, named \"Salter\", \"Salter2\" or \"Salter3\"; the third thrown opens the doors", Array.Empty<PropertySpec>()),
+        new ClassSpec("Door", "a door named \"Kapi\" or \"Kapi2\" that slides open when the third switch is thrown", Array.Empty<PropertySpec>()),
+        new ClassSpec("HintZone", "an area that shows the tutorial hints while the assassin is in it (\"Instructive\")", Array.Empty<PropertySpec>()),
+        new ClassSpec("Hint", "a tutorial key sign (\"Sag\", \"Ust\"): an arrow left, right, up or down, or the knife; hidden until its area shows it unless Shown", new[]
+        {
+            new PropertySpec("Look", PropertyKind.String, Required: false, Default: "right"),
+            new PropertySpec("Shown", PropertyKind.Bool, Required: false, Default: "false"),
+        }),
     }.ToDictionary(c => c.Name, StringComparer.Ordinal);
 
     /// <summary>Checks a map against the list: known classes, every required property of the right kind, references that resolve.</summary>

@@ -14,7 +14,7 @@ public static class StageLibrary
     public static string FileName(int stage) => $"stage{stage:00}.tmj";
 
     /// <summary>Reads and checks every stage file; the first fault stops start-up with a message naming file and object.</summary>
-    public static IReadOnlyList<Template> LoadAll(string folder)
+    public static IReadOnlyList<Template> LoadAll(string folder, StageKit? kit = null)
     {
         var templates = new List<Template>(StageCount);
         for (int stage = 0; stage < StageCount; stage++)
@@ -23,7 +23,7 @@ public static class StageLibrary
             int number = int.Parse(map.Properties["StageNo"].Value, CultureInfo.InvariantCulture);
             if (number != stage)
                 throw new LevelFileException(map.File, $"map property 'StageNo' is {number}, but the file is stage {stage}");
-            templates.Add(ToTemplate(map));
+            templates.Add(ToTemplate(map, kit));
         }
         return templates;
     }
@@ -36,14 +36,14 @@ public static class StageLibrary
     }
 
     /// <summary>A template that builds the stage afresh for every copy, so each attempt starts with fresh counters.</summary>
-    public static Template ToTemplate(LevelMap map)
+    public static Template ToTemplate(LevelMap map, StageKit? kit = null)
     {
         string name = $"Stage{map.Properties["StageNo"].Value}";
         var notices = Notices.Build();
-        return new Template(name, () => Build(map, name, notices));
+        return new Template(name, () => Build(map, name, notices, kit ?? StageKit.Silent));
     }
 
-    private static GameObject Build(LevelMap map, string name, IReadOnlyList<Template?> notices)
+    private static GameObject Build(LevelMap map, string name, IReadOnlyList<Template?> notices, StageKit kit)
     {
         var root = new GameObject(name) { Tag = "stage" };
         root.Add(new Stage
@@ -53,7 +53,7 @@ public static class StageLibrary
             Death = int.Parse(map.Properties["Death"].Value, CultureInfo.InvariantCulture),
             Notifications = notices.ToList(),
         });
-        var context = new StageBuildContext(map, root);
+        var context = new StageBuildContext(map, root, kit);
         foreach (var obj in map.Objects) context.Add(obj, StagePieces.Build(obj, context));
         context.LinkReferences();
         return root;
@@ -66,14 +66,16 @@ public sealed class StageBuildContext
     private readonly Dictionary<int, GameObject> _byId = new();
     private readonly List<Action> _links = new();
 
-    public StageBuildContext(LevelMap map, GameObject root)
+    public StageBuildContext(LevelMap map, GameObject root, StageKit kit)
     {
         Map = map;
         Root = root;
+        Kit = kit;
     }
 
     public LevelMap Map { get; }
     public GameObject Root { get; }
+    public StageKit Kit { get; }
 
     public void Add(LevelObject source, GameObject built)
     {

@@ -12,6 +12,7 @@ public static class StagePieces
         if (obj.Rotation != 0) piece.Transform.LocalEuler = new System.Numerics.Vector3(0, 0, -obj.Rotation);
         if (obj.Class == "Start" && obj.Bool("FaceLeft")) piece.Transform.LocalEuler = new System.Numerics.Vector3(0, 180, 0);
         if (ColliderOf(obj.Class) is { } trigger) piece.Add(new BoxCollider { Size = obj.Size, IsTrigger = trigger });
+        PieceLooks.Dress(piece, obj, context);
         return piece;
     }
 
@@ -21,23 +22,29 @@ public static class StagePieces
         "Ground" or "Platform" or "Wall" => false,
         // The exit blocks the way until the stage is won, which turns it into a trigger area.
         "Finish" => false,
-        "ClimbZone" or "Block" or "DeathZone" or "StopZone" => true,
+        "ClimbZone" or "Block" or "DeathZone" or "StopZone" or "Stone" or "WallSwitch" or "HintZone" => true,
         _ => null,
     };
 
-    /// <summary>The game finds the exit by the name "FinishZone"; other pieces keep their name in the level file.</summary>
-    private static string NameOf(LevelObject obj) =>
-        obj.Class == "Finish" ? "FinishZone" : string.IsNullOrEmpty(obj.Name) ? obj.Class : obj.Name;
+    /// <summary>The game finds the exit and the start by the names "FinishZone" and "StartZone"; other pieces keep their name in the level file.</summary>
+    private static string NameOf(LevelObject obj) => obj.Class switch
+    {
+        "Finish" => "FinishZone",
+        "Start" => "StartZone",
+        _ => string.IsNullOrEmpty(obj.Name) ? obj.Class : obj.Name,
+    };
 
     /// <summary>The tag the game's contact rules recognise each class by.</summary>
     public static string TagOf(string cls) => cls switch
     {
-        "Ground" => "Place",
+        // Walls are solid world like the ground: standing on one is standing, and one beside a hanging assassin stops his shuffle.
+        "Ground" or "Wall" => "Place",
         "Platform" => "TriggerObject",
         "ClimbZone" => "ClimbWalking",
         "Block" => "stop",
         "DeathZone" => "GameDeathZone",
         "StopZone" => "StopEnemyZone",
+        "Stone" => "Stone",
         _ => GameObject.Untagged,
     };
 }

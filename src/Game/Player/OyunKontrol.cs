@@ -5,7 +5,7 @@ using Game.UI;
 namespace Game.Player;
 
 /// <summary>The in-game controls on "OyunKontrol": the pause panel with its toggles, and the speedrun clock display.</summary>
-public sealed class OyunKontrol : Component
+public sealed partial class OyunKontrol : Component
 {
     public Stage? stage;
     public GK gk = null!;

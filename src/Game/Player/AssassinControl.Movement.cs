@@ -1,0 +1,206 @@
+using System.Numerics;
+using Engine;
+
+namespace Game.Player;
+
+/// <summary>The per-frame step: kill window, locks, the knife, the kinematic move, jumps, climbs, hangs and drops.</summary>
+public sealed partial class AssassinControl
+{
+    // The keyboard and the on-screen buttons, read afresh at each use as the steps clear the flags.
+    private bool LeftHeld => Input.IsHeld(Key.A) || Input.IsHeld(Key.Left) || solsurekli;
+    private bool RightHeld => Input.IsHeld(Key.D) || Input.IsHeld(Key.Right) || sagsurekli;
+    private bool UpHeld => Input.IsHeld(Key.W) || Input.IsHeld(Key.Up) || yukarisurekli;
+    private bool LeftPressed => Input.WentDown(Key.A) || Input.WentDown(Key.Left) || solbasma;
+    private bool RightPressed => Input.WentDown(Key.D) || Input.WentDown(Key.Right) || sagbasma;
+    private bool UpPressed => Input.WentDown(Key.W) || Input.WentDown(Key.Up) || yukaribasma;
+    private bool DownPressed => Input.WentDown(Key.S) || Input.WentDown(Key.Down) || assagibasma;
+    private bool StrikePressed => Input.WentDown(Key.Q) || Input.WentDown(Key.Space) || bicakbasma;
+
+    private bool SideReleased =>
+        Input.WentUp(Key.A) || Input.WentUp(Key.D) || Input.WentUp(Key.Left) || Input.WentUp(Key.Right) || sagbirakma || solbirakma;
+
+    private bool StandsStill => EngineMath.Approximately(rgb.Velocity.Y, 0f);
+
+    protected override void OnFrame()
+    {
+        if (Death) return;
+        float now = Now;
+
+        animator.SetFloat("speed", MathF.Abs(velocity.X));
+        if (now > dusmansayisizamanlama) DusmanSayisi = 0;
+        if (now > sbasmazaman) SBasma = false;
+        else
+        {
+            SBasma = true;
+            bd.deymesag = false;
+            bd.deymesol = false;
+        }
+        assasssinstop = now > zaman;
+
+        Strike(now);
+
+        velocity = new Vector3(Horizonal, TirmanmaHizi, 0f);
+        if (velocity != Vector3.Zero) Transform.Position += velocity * speedamount * Clock.DeltaTime;
+        TirmanmaHizi = TirmanmaDurumu ? 1 : 0;
+
+        if (UpPressed && StandsStill && !ClimbWalkingDegmeDurumu && !TirmanmaDurumu && now > assassinzaman)
+        {
+            yukaribasma = false;
+            ziplama = true;
+            rgb.AddImpulse(new Vector2(0f, jumpamount));
+            assassinzaman = now + CoolDown;
+            animator.SetBool("dusme", true);
+            animator.SetTrigger("zipla");
+            zaman = now + IdleSeconds;
+            soundeffects.SoundEffect(6);
+        }
+        if (ziplama && StandsStill) ziplama = false;
+
+        if (Input.HorizontalRaw == -1) FaceLeft();
+        else if (Input.HorizontalRaw == 1) FaceRight();
+
+        if (LeftHeld && !bd.deymesol && !SBasma)
+        {
+            bd.deymesag = false;
+            Horizonal = -1;
+        }
+        if (SideReleased && !deymeson)
+        {
+            Horizonal = 0;
+            sagbirakma = false;
+            solbirakma = false;
+        }
+        if (RightHeld && !bd.deymesag && !SBasma) Horizonal = 1;
+        if (LeftPressed)
+        {
+            solbasma = false;
+            zaman = now + IdleSeconds;
+        }
+        if (RightPressed)
+        {
+            sagbasma = false;
+            zaman = now + IdleSeconds;
+        }
+
+        if (TirmanmaDurumu) SteerClimb();
+
+        if (UpPressed && !rgb.Simulated && now > assassinzaman && !bd.deymeyukari)
+        {
+            animator.SetBool("yukariz", true);
+            StartSequence(Jump());
+            assassinzaman = now + CoolDown;
+            zaman = now + IdleSeconds;
+            Horizonal = 0;
+            yukaribasma = false;
+            sbasmazaman = now + PullUpLock;
+        }
+
+        if (UpPressed && (LeftHeld || RightHeld) && ClimbWalkingDegmeDurumu) StartClimb(now);
+
+        if (DownPressed && !TriggerObjectDurumu && rgb.Simulated && !tutunma && !YereDegmeDurumu && now > assassinzaman
+            && !animator.GetBool("dusme") && StandsStill)
+        {
+            rgb.Simulated = true;
+            assasintrigger.IsTrigger = true;
+            triggeratlama = true;
+            ziplama = true;
+            rgb.AddImpulse(new Vector2(0f, -jumpamount));
+            assassinzaman = now + CoolDown;
+            animator.SetTrigger("asagi");
+            animator.SetBool("tutunma", true);
+            zaman = now + IdleSeconds;
+            Horizonal = 0;
+            assagibasma = false;
+            sbasmazaman = now + DropLock;
+        }
+
+        if (DownPressed && !rgb.Simulated && tutunma && now > assassinzaman)
+        {
+            TripBirak();
+            assagibasma = false;
+        }
+    }
+
+    /// <summary>While climbing, a side moves the assassin only away from the wall he began on, or with up held.</summary>
+    private void SteerClimb()
+    {
+        if ((Tridinal == 1 && RightHeld) || (RightHeld && UpHeld))
+        {
+            Horizonal = 1;
+            if (UpPressed) JumpOffWall(6);
+        }
+        else if ((Tridinal == 2 && LeftHeld) || (LeftHeld && UpHeld))
+        {
+            Horizonal = -1;
+            if (UpPressed) JumpOffWall(7);
+        }
+        else Horizonal = 0;
+    }
+
+    private void JumpOffWall(int clip)
+    {
+        soundeffects.SoundEffect(clip);
+        atlayrum = true;
+        yukaribasma = false;
+    }
+
+    private void StartClimb(float now)
+    {
+        if (LeftHeld)
+        {
+            solsurekli = false;
+            Tridinal = 1;
+        }
+        if (RightHeld)
+        {
+            sagsurekli = false;
+            Tridinal = 2;
+        }
+        ClimbWalkingDegmeDurumu = false;
+        rgb.Velocity = Vector2.Zero;
+        rgb.GravityScale = 0f;
+        TirmanmaDurumu = true;
+        animator.SetBool("tirman", true);
+        animator.SetBool("tutunma", false);
+        yukaribasma = false;
+        zaman = now + IdleSeconds;
+    }
+
+    /// <summary>The pull-up: after a moment the body is thrown up through the platform it hangs from.</summary>
+    public IEnumerable<Wait> Jump()
+    {
+        yield return Wait.Seconds(PullUpDelay);
+        rgb.Simulated = true;
+        assasintrigger.IsTrigger = true;
+        triggeratlama = true;
+        rgb.AddImpulse(new Vector2(0f, PullUpImpulse * jumpamount));
+    }
+
+    /// <summary>The pull-up alone, for a control that wants it: no sensor test and no lock.</summary>
+    public void Zipla()
+    {
+        float now = Now;
+        if (rgb.Simulated || now <= assassinzaman) return;
+        animator.SetBool("yukariz", true);
+        StartSequence(Jump());
+        assassinzaman = now + CoolDown;
+        zaman = now + IdleSeconds;
+    }
+
+    /// <summary>Lets go of the ledge (down while hanging, or the drop button).</summary>
+    public void TripBirak()
+    {
+        float now = Now;
+        rgb.Simulated = true;
+        rgb.Velocity = Vector2.Zero;
+        tutunma = false;
+        assassinzaman = now + CoolDown;
+        assasintrigger.IsTrigger = false;
+        YedekBody.SetActive(false);
+        animator.SetBool("tutunma", false);
+        zaman = now + IdleSeconds;
+        Horizonal = 0;
+        sbasmazaman = now + DropLock;
+        ShowDropButton(false);
+    }
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Engine;
+using Game.Core;
+
+namespace Game.Player;
+
+/// <summary>
+/// The knife's hit area "KnifeZone", shown for the tenth of a second of a strike: what it does to the props it
+/// meets. Guards and keys react to the zone in their own rules.
+/// </summary>
+public sealed class Knife : Component
+{
+    /// <summary>The spark thrown to the right (the stone lies left of the knife) and to the left.</summary>
+    public Template kivilcimSag = null!;
+    public Template KivilcimSol = null!;
+
+    public bool dungeon;
+
+    /// <summary>Wall switches struck so far in this stage; the third opens the doors.</summary>
+    public int salter;
+
+    private const int SwitchesForDoors = 3;
+    private const float SparkOffset = 0.3f;
+    private const float SparkSeconds = 1f;
+    private const int SparkClip = 10;
+
+    private GK _gk = null!;
+    private Stage _stage = null!;
+
+    protected override void OnCreate()
+    {
+        _gk = Find("GenelKontrol")!.GetComponent<GK>()!;
+        _stage = FindWithTag("stage")!.GetComponent<Stage>()!;
+    }
+
+    protected override void OnTriggerBegin(Contact contact)
+    {
+        var struck = contact.Other;
+        if (struck.Tag == "Stone")
+        {
+            _stage.Kivilcim++;
+            Spark(struck);
+        }
+        if (struck.Name is "Salter" or "Salter2" or "Salter3") WallSwitch(struck);
+    }
+
+    private void WallSwitch(GameObject struck)
+    {
+        salter++;
+        var box = struck.GetComponent<BoxCollider>();
+        if (box != null) box.Enabled = false;
+        var lever = struck.GetComponent<Animator>();
+        if (lever != null) lever.Enabled = true;
+        if (salter != SwitchesForDoors) return;
+        foreach (var door in new[] { "Kapi", "Kapi2" })
+        {
+            var opening = Find(door)?.GetComponent<Animator>();
+            if (opening != null) opening.Enabled = true;
+        }
+    }
+
+    private void Spark(GameObject struck)
+    {
+        _gk.PlayClip(_gk.clip, SparkClip);
+        var at = struck.Transform.Position;
+        bool struckOnTheLeft = at.X < Transform.Position.X;
+        var template = struckOnTheLeft ? kivilcimSag : KivilcimSol;
+        float offset = struckOnTheLeft ? SparkOffset : -SparkOffset;
+        var spark = Place(template, new Vector3(at.X + offset, at.Y, 0f), Quaternion.Identity);
+        Remove(spark, SparkSeconds);
+    }
+}

@@ -1,0 +1,20 @@
+using Engine;
+
+namespace Game.Player;
+
+/// <summary>The assassin's second sensor, over his whole reach: electric wires, and the areas that wake a scene when he comes.</summary>
+public sealed class TutunmaBody : Component
+{
+    public AssassinControl AssassinControl = null!;
+
+    protected override void OnTriggerBegin(Contact contact)
+    {
+        var other = contact.Other;
+        if (other.Tag == "ElectricWire") StartSequence(AssassinControl.ElectricDeath(other, other.Tag));
+        if (other.Tag == "HayletBolge")
+        {
+            var scene = other.GetComponent<Animator>();
+            if (scene != null) scene.Enabled = true;
+        }
+    }
+}
