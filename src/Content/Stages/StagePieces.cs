@@ -7,6 +7,7 @@ public static class StagePieces
 {
     public static GameObject Build(LevelObject obj, StageBuildContext context)
     {
+        if (obj.Class == "Guard") return Content.Enemies.GuardPiece.Build(obj, context);
         var piece = new GameObject(NameOf(obj)) { Tag = TagOf(obj.Class) };
         piece.Transform.LocalPosition = StageBuildContext.At(obj);
         if (obj.Rotation != 0) piece.Transform.LocalEuler = new System.Numerics.Vector3(0, 0, -obj.Rotation);

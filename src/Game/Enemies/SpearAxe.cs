@@ -1,0 +1,51 @@
+using Engine;
+using Game.Player;
+
+namespace Game.Enemies;
+
+/// <summary>A spear's or an axe's kill area (tagged "Spear" or "Axe"): the assassin who touches it while the guard strikes dies.</summary>
+public sealed class SpearAxe : Component
+{
+    /// <summary>The guard's body controller, which plays "OLDURME" after the kill.</summary>
+    public Animator animator = null!;
+    /// <summary>The weapon in the guard's hand, hidden once it is stuck in the assassin.</summary>
+    public GameObject spear = null!;
+
+    private static readonly System.Numerics.Quaternion HalfTurn =
+        System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitY, MathF.PI);
+
+    protected override void OnTriggerBegin(Contact contact)
+    {
+        if (contact.OtherTag != "Assassin") return;
+        var assassin = contact.Other.GetComponent<AssassinControl>() ?? Find("Assassin")?.GetComponent<AssassinControl>();
+        if (assassin == null) return;
+        bool assassinOnLeft = assassin.Transform.Position.X < Transform.Position.X;
+        assassin.DeathZone.Transform.LocalRotation = assassinOnLeft ? System.Numerics.Quaternion.Identity : HalfTurn;
+        bool bloodOff = Store.GetInt("blood") == 1;
+        if (GameObject.Tag == "Axe")
+        {
+            if (bloodOff) HideAll(assassin.axekan, assassin.axekan1, assassin.axekan2);
+            assassin.Axe.SetActive(true);
+        }
+        else if (GameObject.Tag == "Spear")
+        {
+            if (bloodOff) HideAll(assassin.spearkan, assassin.spearkan1, assassin.spearkan2);
+            assassin.Spear.SetActive(true);
+        }
+        assassin.Death = true;
+        assassin.PubOlum(GameObject, "SpearAxe");
+        Death();
+    }
+
+    /// <summary>After the kill the guard plays its triumph, its weapon now stuck in the assassin.</summary>
+    public void Death()
+    {
+        animator.SetBool("OLDURME", true);
+        spear.SetActive(false);
+    }
+
+    private static void HideAll(params GameObject?[] marks)
+    {
+        foreach (var mark in marks) mark?.SetActive(false);
+    }
+}
