@@ -30,6 +30,7 @@ public sealed partial class AssassinControl
             Bicak.SetActive(false);
             if (StrikePressed && !tutunma && !TirmanmaDurumu)
             {
+                stage.StartSequence(stage.ComboControl());
                 animator.SetTrigger("ates");
                 bicakbasma = false;
                 bicak = now + StrikeSeconds;

@@ -77,6 +77,7 @@ public sealed partial class AssassinControl : Component
     {
         gk = Find("GenelKontrol")!.GetComponent<GK>()!;
         stage = FindWithTag("stage")!.GetComponent<Stage>()!;
+        stage.ac = this;
         var controls = Find("OyunKontrol")?.GetComponent<OyunKontrol>() ?? gk.ok;
         controls.Assassin = GameObject;
         controls.ac = this;
