@@ -41,6 +41,7 @@ public static class MainSceneBuilder
             Ac = HomeShow(),
             // Blood takes the colour of the chosen knife's blade.
             knifecolor = Art.Knives.BladeColors.ToList(),
+            KniveseEffect = StrikeEffects.Build(),
             Translations = content.Translations,
         });
 

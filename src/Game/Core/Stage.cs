@@ -31,6 +31,9 @@ public sealed class Stage : Component
     private static readonly int[] ComboNotices = { 0, 1, 2, 6 };
     private const int ComboTrophyCount = 30;
 
+    /// <summary>A strike effect's spray is over by then; its copy goes too, so strikes do not pile up in the stage.</summary>
+    private const float StrikeEffectSeconds = 1f;
+
     public string StageName = "";
     public int StageNo;
 
@@ -260,7 +263,8 @@ public sealed class Stage : Component
     {
         int knife = Store.GetInt("Knife");
         if (ac == null || knife < 0 || knife >= gk.KniveseEffect.Count) return;
-        Scene.Place(gk.KniveseEffect[knife], GameObject, ac.Transform.Position, ac.Transform.Rotation);
+        var effect = Scene.Place(gk.KniveseEffect[knife], GameObject, ac.Transform.Position, ac.Transform.Rotation);
+        Remove(effect, StrikeEffectSeconds);
     }
 
     /// <summary>The way out: the exit notice, and the solid "FinishZone" becomes the trigger area "GameFinishZone".</summary>

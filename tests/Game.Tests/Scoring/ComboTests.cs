@@ -138,20 +138,22 @@ public class ComboTests
         Assert.Same(stage.GameObject, effect.Parent);
         // Placed where the assassin stood 0.05 s ago; he moves little meanwhile.
         Assert.InRange(System.Numerics.Vector3.Distance(effect.Transform.Position, stage.ac!.Transform.Position), 0f, 0.5f);
+        run.Seconds(1);
+        Assert.True(effect.IsRemoved);
     }
 
     [Fact]
     public void The_knife_button_strikes_and_a_strike_that_kills_nobody_still_leaves_the_effect_but_makes_no_sound()
     {
         var store = Progress(2);
-        store.SetInt("Knife", 0);
+        store.SetInt("Knife", 5);
         var (run, stage) = Start(2, store);
-        run.GK.KniveseEffect = new List<Template> { new("Effect0", () => new GameObject("Effect0")) };
+        Assert.Equal(8, run.GK.KniveseEffect.Count);
         run.Seconds(1);
         int heard = run.Host.Audio.Plays.Count;
         run.GK.ok.BicakBasmak();
         run.Seconds(0.2);
-        Assert.Equal(1, Placed(run, "Effect0(Clone)"));
+        Assert.Equal(1, Placed(run, "KnifeEffect5(Clone)"));
         Assert.Equal(0, stage.combo);
         var clips = run.GK.clip.Select(c => c.Name).ToList();
         Assert.DoesNotContain(run.Host.Audio.Plays.Skip(heard), p => p.Source == "GenelKontrol" && clips.IndexOf(p.Clip) is 5 or 6 or 7 or 8 or 9 or 16);
