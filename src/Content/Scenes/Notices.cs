@@ -41,7 +41,7 @@ public static class Notices
     /// <summary>The medal pops in at the top of the screen and stays until the stage record removes it.</summary>
     private static Template Medal(string name, string icon) => new(name, () =>
     {
-        var notice = Ui.Panel(name, null, new Vector2(0.5f, 1f), new Vector2(0f, -230f), new Vector2(260f, 260f), Palette.Panel, 130f);
+        var notice = Ui.Panel(name, null, new Vector2(0.5f, 1f), new Vector2(0f, -230f), new Vector2(260f, 260f), Palette.Panel, 130f, shadow: false);
         notice.Tag = Tag;
         Ui.Icon("Medal", notice, Center, Vector2.Zero, 190f, icon, Palette.Gold);
         notice.Add(new Animator(MenuAnimations.Notice()));
@@ -51,7 +51,7 @@ public static class Notices
     /// <summary>The way out is open: an arrow flashes at the right edge, pointing at the exit.</summary>
     private static Template NextLevel() => new("NextLevelNotf", () =>
     {
-        var notice = Ui.Panel("NextLevelNotf", null, new Vector2(1f, 0.5f), new Vector2(-160f, 0f), new Vector2(200f, 200f), Palette.Crimson, 100f);
+        var notice = Ui.Panel("NextLevelNotf", null, new Vector2(1f, 0.5f), new Vector2(-160f, 0f), new Vector2(200f, 200f), Palette.Crimson, 100f, shadow: false);
         notice.Tag = Tag;
         Ui.Icon("Arrow", notice, Center, Vector2.Zero, 130f, "icon/arrow-right", Palette.Ink);
         notice.Add(new Animator(MenuAnimations.Notice()));
