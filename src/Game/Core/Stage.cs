@@ -8,7 +8,7 @@ namespace Game.Core;
 /// The record of one stage attempt, on the root of every stage copy (tag "stage"): the counters the
 /// stage's characters bump, the win test, the medal test, what the store keeps, and the next stage.
 /// </summary>
-public sealed class Stage : Component
+public sealed partial class Stage : Component
 {
     public const string LastStageName = "The Lion's Den";
     public const string SpeedrunCircleName = "Chasing Trophies";
@@ -19,20 +19,6 @@ public sealed class Stage : Component
     public const int MedalNotice = 3, ExitNotice = 5, LastMedalNotice = 7;
     private const float MedalNoticeSeconds = 8f;
     private const float ExitNoticeSeconds = 0.5f;
-
-    /// <summary>The combo check reads the kill window this long after the strike, when the strike's kills have been counted.</summary>
-    private const float ComboDelay = 0.05f;
-
-    // Entries of the general controller's clip list.
-    private const int ComboClip = 8, StrikeHitClip = 9, OtherStrikeHitClip = 16;
-    private static readonly int[] BloodSplashClips = { 5, 6, 7 };
-
-    /// <summary>The combo notices by kills: 2, 3, 4, and 5 or more.</summary>
-    private static readonly int[] ComboNotices = { 0, 1, 2, 6 };
-    private const int ComboTrophyCount = 30;
-
-    /// <summary>A strike effect's spray is over by then; its copy goes too, so strikes do not pile up in the stage.</summary>
-    private const float StrikeEffectSeconds = 1f;
 
     public string StageName = "";
     public int StageNo;
@@ -210,61 +196,6 @@ public sealed class Stage : Component
         foreach (var circle in gk.sg.circlesname)
             if (Store.GetInt(circle.Name) == 3) medalfull++;
         if (medalfull == gk.sg.circlesname.Count) gk.AwardTrophy('A');
-    }
-
-    /// <summary>
-    /// The combo check, run on this record after every strike: the kills of the strike's window make a combo
-    /// from two up, counted and shown; the knife's strike effect is left where the assassin stands, kill or not.
-    /// </summary>
-    public IEnumerable<Wait> ComboControl()
-    {
-        if (combovurus) yield break;
-        combovurus = true;
-        yield return Wait.Seconds(ComboDelay);
-        int kills = ac?.DusmanSayisi ?? 0;
-        bool sound = Store.GetInt("sound") == 0;
-        if (kills >= 1 && sound)
-        {
-            gk.PlayClip(gk.clip, BloodSplashClips[bloodsplash]);
-            bloodsplash = (bloodsplash + 1) % BloodSplashClips.Length;
-        }
-        if (kills >= 2)
-        {
-            if (sound) gk.PlayClip(gk.clip, ComboClip);
-            PlayStrikeHit(sound);
-            int size = Math.Min(kills, 5);
-            PlaceNotice(ComboNotices[size - 2]);
-            // The lifetime count grows by the combos made before this one in the same attempt.
-            Store.SetInt("combo", Store.GetInt("combo") + combo);
-            combo++;
-            switch (size)
-            {
-                case 2: combox2++; break;
-                case 3: combox3++; break;
-                case 4: combox4++; break;
-                default: combox++; break;
-            }
-        }
-        else if (kills == 1) PlayStrikeHit(sound);
-        if (Store.GetInt("combo") >= ComboTrophyCount) gk.AwardTrophy('B');
-        if (Store.GetInt("blood") == 0) PlaceStrikeEffect();
-        combovurus = false;
-    }
-
-    private void PlayStrikeHit(bool sound)
-    {
-        if (!sound) return;
-        gk.PlayClip(gk.clip, comborandom ? OtherStrikeHitClip : StrikeHitClip);
-        comborandom = !comborandom;
-    }
-
-    /// <summary>The chosen knife's strike effect, at the assassin, inside the stage so it goes with it.</summary>
-    private void PlaceStrikeEffect()
-    {
-        int knife = Store.GetInt("Knife");
-        if (ac == null || knife < 0 || knife >= gk.KniveseEffect.Count) return;
-        var effect = Scene.Place(gk.KniveseEffect[knife], GameObject, ac.Transform.Position, ac.Transform.Rotation);
-        Remove(effect, StrikeEffectSeconds);
     }
 
     /// <summary>The way out: the exit notice, and the solid "FinishZone" becomes the trigger area "GameFinishZone".</summary>

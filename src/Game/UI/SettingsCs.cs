@@ -11,7 +11,7 @@ public sealed class SettingsCs : Component
 {
     private const int ConfirmationClip = 1;
     private const float CloseSeconds = 0.5f;
-    private static readonly int[] FixedKeyLabels = { 0, 2, 6 };
+    private static readonly IReadOnlyList<int> FixedKeyLabels = new[] { 0, 2, 6 };
 
     public GameObject Settings = null!;
 
