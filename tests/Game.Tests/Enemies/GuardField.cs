@@ -127,6 +127,7 @@ internal sealed class FieldRun
 
     public GameRun Run { get; }
     public Host Host => Run.Host;
+    public IProgressStore Store => Run.Store;
     public Stage Stage => Run.Scene.FindWithTag("stage")!.GetComponent<Stage>()!;
     public GameObject Assassin => Run.Find("Assassin")!;
 
