@@ -108,9 +108,12 @@ public static class AssassinFigure
             DeathZone = rig[Parts.DeathZone],
             Spear = rig[Parts.StuckSpear],
             Axe = rig[Parts.StuckAxe],
-            spearkan = rig[Parts.SpearBlood],
-            spearkan1 = rig[Parts.SpearBlood1],
-            spearkan2 = rig[Parts.SpearBlood2],
+            spearkan = Wound(rig[Parts.SpearBlood]),
+            spearkan1 = Wound(rig[Parts.SpearBlood1]),
+            spearkan2 = Wound(rig[Parts.SpearBlood2]),
+            axekan = Wound(rig[Parts.AxeBlood]),
+            axekan1 = Wound(rig[Parts.AxeBlood1]),
+            axekan2 = Wound(rig[Parts.AxeBlood2]),
             ElectricEffect = rig[Parts.ElectricEffect],
             Imgs = rig.Charred.ToList(),
         });
@@ -121,6 +124,13 @@ public static class AssassinFigure
         if (rig.WeaponCollider != null) own.Add(rig.WeaponCollider);
         root.Add(new OwnColliders(own));
         return root;
+    }
+
+    /// <summary>A weapon's blood shows with the weapon stuck in the body, unless the death hides it.</summary>
+    private static GameObject Wound(GameObject blood)
+    {
+        blood.SetActive(true);
+        return blood;
     }
 
     /// <summary>A sensor on a kinematic body of its own, kept in its seat on the assassin, so it reports while his body is off.</summary>

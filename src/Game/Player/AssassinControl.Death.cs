@@ -47,6 +47,7 @@ public sealed partial class AssassinControl
     public GameObject DeathZone = null!;
     public GameObject Spear = null!;
     public GameObject Axe = null!;
+    /// <summary>The blood of a spear's wound, shown with the spear and hidden while blood is off.</summary>
     public GameObject? spearkan, spearkan1, spearkan2;
     public GameObject ElectricEffect = null!;
     public List<Renderer> Imgs = new();
