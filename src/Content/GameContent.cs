@@ -54,6 +54,7 @@ public sealed class GameContent
     /// <summary>Registers the two scenes on a host.</summary>
     public void Install(Host host)
     {
+        PhysicsLayers.Apply(host.Physics);
         Art.Drawings.Register(host.Drawings);
         Rigs.RigDrawings.Install(host.Drawings);
         host.Scenes.Register(EntryScene, h => StartScene.Build(h, this));

@@ -20,7 +20,8 @@ public static class Guards
 
     /// <summary>
     /// The ray leaves the middle of the chest, below the muzzle: it meets a standing assassin's body (feet to
-    /// shoulders) and passes over low props. From the middle of the body it meets him however close he stands.
+    /// shoulders) and passes over low props. Starting inside the guard's own body it never meets that body, and it
+    /// meets the assassin however close he stands.
     /// </summary>
     public static readonly Vector2 SightPoint = new(0f, 1.15f);
 
@@ -100,8 +101,9 @@ public static class Guards
         guard.Oz.Add(sight.line);
         guard.Oz.Add(sight.end);
 
-        // Rays pass through every guard, living or dead, so one guard never hides the assassin from another.
-        SetLayer(root, PhysicsWorld.IgnoreRaycastLayer);
+        SetLayer(root, PhysicsLayers.Guards);
+        // The kill area meets the assassin's body, which the guards' own layer never touches.
+        if (guard.AxeSpearDeath != null) guard.AxeSpearDeath.GameObject.Layer = PhysicsLayers.Default;
         return root;
     }
 

@@ -4,7 +4,10 @@ using Game.Enemies;
 
 namespace Content.Enemies;
 
-/// <summary>The guards' bullet: a fast solid body tagged "Mermi" with a bright tracer, smoke when fired and a spark where it ends.</summary>
+/// <summary>
+/// The guards' bullet: a fast solid body tagged "Mermi" with a bright tracer, smoke when fired and a spark where it
+/// ends. It flies on the ray-ignoring layer, so a shot in flight never hides the assassin from the guard that fired it.
+/// </summary>
 public static class Projectiles
 {
     private static readonly Color Tracer = Color.FromHex("#FFD36B");
@@ -12,7 +15,7 @@ public static class Projectiles
 
     public static readonly Template GuardBullet = new("Mermi", () =>
     {
-        var bullet = new GameObject("Mermi") { Tag = "Mermi", Layer = PhysicsWorld.IgnoreRaycastLayer };
+        var bullet = new GameObject("Mermi") { Tag = "Mermi", Layer = PhysicsLayers.Projectiles };
         bullet.Add(new Rigidbody { GravityScale = 0f, FreezeRotation = true, IsFast = true, Mass = 0.05f });
         // A short round: fired at an assassin who stands closer than the muzzle, it leaves beyond him and misses.
         bullet.Add(new CapsuleCollider { Size = new Vector2(0.16f, 0.08f), Direction = CapsuleDirection.Horizontal });

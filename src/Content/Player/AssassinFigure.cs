@@ -53,6 +53,7 @@ public static class AssassinFigure
         var root = rig.Root;
         root.Name = "Assassin";
         root.Tag = "Assassin";
+        root.Layer = PhysicsLayers.AssassinBody;
         if (faceLeft) root.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
 
         var body = root.Add(new Rigidbody { FreezeRotation = true, Mass = BodyMass });

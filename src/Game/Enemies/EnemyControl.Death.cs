@@ -152,7 +152,12 @@ public sealed partial class EnemyControl
         if (Gun != null) Gun.BodyType = BodyType.Dynamic;
         if (SilinecekCollider1 != null) SilinecekCollider1.Enabled = false;
         var own = GetComponent<Rigidbody>();
-        if (own != null) own.FreezeRotation = false;
+        if (own != null)
+        {
+            own.FreezeRotation = false;
+            // With its collider off the guard's own body holds nothing; the limbs fall on bodies of their own.
+            own.Simulated = false;
+        }
         foreach (var collider in VucutEklemCollider) collider.Enabled = true;
         foreach (var limb in VucutEklemRigidbody) limb.Simulated = true;
         SetLimb(3, false);

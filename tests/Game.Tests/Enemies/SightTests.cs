@@ -37,14 +37,13 @@ public class SightTests
     [Fact]
     public void Each_guard_counts_its_first_sighting_once_and_the_alarms_go_round_from_three_to_zero()
     {
-        var field = WithAssassinAt(-6f, LedgeTop);
-        field.Box("Ledge", "Platform", -7f, LedgeTop - 0.375f, -5f, LedgeTop);
-        field.Guard("First", "pistol", 2f, extra: new[] { Flag("Standing"), Flag("Yon", true), Number("WatchExtra", 30f) });
-        field.Guard("Second", "pistol", 4f, floor: LedgeTop - 3f, extra: new[] { Flag("Standing"), Number("WatchExtra", 0f) });
-        field.Box("SecondFloor", "Platform", 3f, LedgeTop - 3.375f, 5f, LedgeTop - 3f);
+        var field = WithAssassinAt(8.2f, LedgeTop);
+        field.Box("Ledge", "Platform", 7.2f, LedgeTop - 0.375f, 9f, LedgeTop);
+        field.Guard("First", "pistol", -3f, extra: new[] { Flag("Standing"), Number("WatchExtra", 30f) });
+        field.Guard("Second", "pistol", 3f, extra: new[] { Flag("Standing"), Number("WatchExtra", 0f) });
         var run = field.Play(atPlacement: true);
         run.Stage.gormesirasi = 3;
-        run.AddVillager(-3f);
+        run.AddVillager(0f);
         run.Assassin.GetComponent<Game.Player.AssassinControl>()!.zaman = 1000f;
 
         Assert.True(run.Within(0.2, () => run.Guard("First").rs.gorme == 1));
