@@ -40,18 +40,23 @@ public static class InGameControls
 
     private static readonly Vector2 BottomLeft = new(0f, 0f);
     private static readonly Vector2 BottomRight = new(1f, 0f);
-    private static readonly Vector2 DirectionSize = new(200f, 200f);
+    private static readonly Vector2 SideSize = new(160f, 160f);
+    private static readonly Vector2 UpDownSize = new(140f, 140f);
+
+    // See-through, so the level under the thumbs stays in view.
+    private static readonly Color PlayButtonColor = Palette.Panel.WithAlpha(0.5f);
+    private static readonly Color KnifeButtonColor = Palette.Crimson.WithAlpha(0.78f);
 
     /// <summary>Left and right under the left thumb; the knife, up and down under the right one, the drop button above them.</summary>
     private static void BuildPlayButtons(GameObject root, OyunKontrol ok)
     {
-        PlayButton(root, "LeftButton", BottomLeft, new Vector2(175f, 175f), DirectionSize, "icon/arrow-left", Palette.Panel, ok.SolBasma, ok.SolBirakma);
-        PlayButton(root, "RightButton", BottomLeft, new Vector2(425f, 175f), DirectionSize, "icon/arrow-right", Palette.Panel, ok.SagBasma, ok.SagBirakma);
-        PlayButton(root, "KnifeButton", BottomRight, new Vector2(-200f, 205f), new Vector2(250f, 250f), "icon/strike", Palette.Crimson, ok.BicakBasmak, null);
-        PlayButton(root, "UpButton", BottomRight, new Vector2(-455f, 305f), new Vector2(180f, 180f), "icon/arrow-up", Palette.Panel, ok.YukariBasma, ok.YukariBirakma);
-        PlayButton(root, "DownButton", BottomRight, new Vector2(-455f, 105f), new Vector2(180f, 180f), "icon/arrow-down", Palette.Panel, ok.AssagiBasma, ok.AssagiBirakma);
+        PlayButton(root, "LeftButton", BottomLeft, new Vector2(130f, 130f), SideSize, "icon/arrow-left", PlayButtonColor, ok.SolBasma, ok.SolBirakma);
+        PlayButton(root, "RightButton", BottomLeft, new Vector2(320f, 130f), SideSize, "icon/arrow-right", PlayButtonColor, ok.SagBasma, ok.SagBirakma);
+        PlayButton(root, "KnifeButton", BottomRight, new Vector2(-140f, 150f), new Vector2(190f, 190f), "icon/strike", KnifeButtonColor, ok.BicakBasmak, null);
+        PlayButton(root, "UpButton", BottomRight, new Vector2(-345f, 235f), UpDownSize, "icon/arrow-up", PlayButtonColor, ok.YukariBasma, ok.YukariBirakma);
+        PlayButton(root, "DownButton", BottomRight, new Vector2(-345f, 85f), UpDownSize, "icon/arrow-down", PlayButtonColor, ok.AssagiBasma, ok.AssagiBirakma);
 
-        var drop = PlayButton(root, "Trip", BottomRight, new Vector2(-200f, 470f), new Vector2(170f, 170f), "icon/drop", Palette.PanelLight, null, null);
+        var drop = PlayButton(root, "Trip", BottomRight, new Vector2(-140f, 350f), new Vector2(140f, 140f), "icon/drop", PlayButtonColor, null, null);
         var trip = drop.Add(new Trip { ok = ok });
         drop.GetComponent<Button>()!.Pressed += trip.TripAt;
         drop.SetActive(false);
@@ -62,7 +67,8 @@ public static class InGameControls
         Action? pressed, Action? released)
     {
         var button = Ui.Button(name, root, anchor, position, size, color);
-        Ui.Icon("Icon", button.GameObject, Center, Vector2.Zero, size.X * 0.55f, icon, Palette.Ink);
+        button.GameObject.GetComponent<Image>()!.ShadowColor = Color.Clear;
+        Ui.Icon("Icon", button.GameObject, Center, Vector2.Zero, size.X * 0.55f, icon, Palette.Ink.WithAlpha(0.9f));
         button.GameObject.Add(new ButtonYonEffect());
         if (pressed != null) button.Pressed += pressed;
         if (released != null) button.Released += released;

@@ -215,6 +215,12 @@ public static class PieceLooks
                 Draw(piece, Shape.Line(new Vector2(-half.X + 0.05f, half.Y * 0.5f), new Vector2(half.X - 0.05f, half.Y * 0.5f), 0.06f), Iron, 2);
                 Draw(piece, Shape.Line(new Vector2(-half.X + 0.05f, -half.Y * 0.5f), new Vector2(half.X - 0.05f, -half.Y * 0.5f), 0.06f), Iron, 2);
                 break;
+            case "pit":
+                // A drop into the dark with spikes at its foot, so the fall that kills is seen before it is taken.
+                Draw(piece, Shape.RoundedBox(Vector2.Zero, size, 0.04f), Doorway, 1);
+                for (float x = -half.X + 0.15f; x < half.X - 0.05f; x += 0.25f)
+                    Draw(piece, Shape.Polygon(new(x - 0.11f, -half.Y), new(x + 0.11f, -half.Y), new(x, -half.Y + 0.32f)), Steel, 2);
+                break;
             case "lantern":
                 Draw(piece, Shape.Line(new Vector2(0f, -half.Y), new Vector2(0f, half.Y), 0.08f), WoodDark, 1);
                 Draw(piece, Shape.Circle(new Vector2(0f, half.Y), 0.22f), Glow, 1);

@@ -40,7 +40,7 @@ public static class StageClasses
             new PropertySpec("Stop1", PropertyKind.Reference, Required: false, Default: "0"),
             new PropertySpec("Stop2", PropertyKind.Reference, Required: false, Default: "0"),
         }),
-        new ClassSpec("Decor", "scenery without contacts: a crate, a barrel or a lantern", new[] { new PropertySpec("Look", PropertyKind.String, Required: false, Default: "crate") }),
+        new ClassSpec("Decor", "scenery without contacts: a crate, a barrel, a lantern or a pit's spiked dark", new[] { new PropertySpec("Look", PropertyKind.String, Required: false, Default: "crate") }),
         new ClassSpec("Stone", "a rock the knife strikes sparks from (\"Stone\")", Array.Empty<PropertySpec>()),
         new ClassSpec("WallSwitch", "a switch the knife throws, named \"Salter\", \"Salter2\" or \"Salter3\"; the third thrown opens the doors", Array.Empty<PropertySpec>()),
         new ClassSpec("Door", "a door named \"Kapi\" or \"Kapi2\" that slides open when the third switch is thrown", Array.Empty<PropertySpec>()),

@@ -6,7 +6,7 @@ namespace Game.Tests.Player;
 /// <summary>The on-screen direction, knife and drop buttons: where they sit and what they set.</summary>
 public class InGameButtonTests
 {
-    private static readonly Vector2 UnderUpperLedge = new(-2f, -2.5f);
+    private static readonly Vector2 UnderUpperLedge = new(-0.5f, -2.5f);
 
     public static TheoryData<string, bool> Layout => new()
     {
@@ -28,7 +28,7 @@ public class InGameButtonTests
 
         Assert.True(centre.Y < 540f, $"{name} at {centre}");
         Assert.Equal(right, centre.X > 960f);
-        Assert.True(rect.Size.X >= 170f, "big enough for a thumb");
+        Assert.True(rect.Size.X >= 130f, "big enough for a thumb");
         Assert.NotNull(game.Run.Find(name)!.GetComponent<Game.UI.ButtonYonEffect>());
     }
 

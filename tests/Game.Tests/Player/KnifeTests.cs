@@ -9,7 +9,7 @@ namespace Game.Tests.Player;
 public class KnifeTests
 {
     private const float StoneX = -19f;
-    private static readonly Vector2 UnderUpperLedge = new(-2f, -2.5f);
+    private static readonly Vector2 UnderUpperLedge = new(-0.5f, -2.5f);
 
     private static GameObject?[] Skins(AssassinControl a) => new[] { a.Knife0, a.Knife1, a.Knife2, a.Knife3, a.Knife4, a.Knife5, a.Knife6, a.Knife7 };
 

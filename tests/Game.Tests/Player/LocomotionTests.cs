@@ -9,7 +9,7 @@ public class LocomotionTests
     // Places on the movement course: open ground, the foot of the climbable wall, the lower ledge under the upper one.
     private static readonly Vector2 OpenGround = new(0f, -6f);
     private static readonly Vector2 WallFoot = new(-6.5f, -6f);
-    private static readonly Vector2 UnderUpperLedge = new(-2f, -2.5f);
+    private static readonly Vector2 UnderUpperLedge = new(-0.5f, -2.5f);
     private const float UpperLedgeTop = 0.5f;
 
     private static PlayerGame At(Vector2 feet, MemoryStore? store = null)

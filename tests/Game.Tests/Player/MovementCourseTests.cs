@@ -92,7 +92,7 @@ public class MovementCourseTests
         game.Tap(Key.W);
         Assert.True(a.TirmanmaDurumu);
         game.Until(() => !a.TirmanmaDurumu, 3);
-        game.Until(() => game.Feet.X >= -2.6f, 5);
+        game.Until(() => game.Feet.X >= -1f, 5);
         game.Let(Key.D);
         Rest(game);
         StandsOn(game, LowerLedge, "on the lower ledge");
@@ -106,10 +106,10 @@ public class MovementCourseTests
         game.Let(Key.A);
         Rest(game);
         StandsOn(game, LowerLedge, "after shuffling off the end");
-        Assert.True(game.Feet.X < -3f);
+        Assert.True(game.Feet.X < -1.5f);
 
         // Catch it again and pull up onto it.
-        WalkTo(game, -2f);
+        WalkTo(game, -0.5f);
         Rest(game);
         game.Tap(Key.W);
         game.Until(() => a.tutunma, 2);
@@ -129,7 +129,7 @@ public class MovementCourseTests
         StandsOn(game, LowerLedge, "let go");
 
         // Catch the upper ledge once more and shuffle right into the block at its far end.
-        WalkTo(game, -1f);
+        WalkTo(game, 0f);
         Rest(game);
         game.Tap(Key.W);
         game.Until(() => a.tutunma, 2);
