@@ -16,7 +16,7 @@ public sealed partial class AssassinControl
     {
         var other = contact.Other;
         string tag = other.Tag;
-        if (other.Name == "Instructive") Hints(true, enable: true);
+        if (other.Name == "Instructive") Hints(true);
         if (tag == "ClimbWalking") ClimbWalkingDegmeDurumu = true;
         if (tag == "Mine")
         {
@@ -48,7 +48,7 @@ public sealed partial class AssassinControl
     {
         var other = contact.Other;
         string tag = other.Tag;
-        if (other.Name == "Instructive") Hints(false, enable: false);
+        if (other.Name == "Instructive") Hints(false);
         if (tag == "TriggerObject" && ziplama && tutunma) StandUpOnPlatform();
         if (tag == "ClimbWalking") LeaveClimb();
         if (tag == "GameFinishZone" && !nextlevel && stage.StageNo != LastStage)
@@ -99,14 +99,14 @@ public sealed partial class AssassinControl
         if (tag == "TriggerObject" || (tag == "Place" && animator.GetBool("yukariz"))) animator.SetBool("dusme", true);
     }
 
-    /// <summary>The tutorial's "Sag" and "Ust" hints, turned on inside the "Instructive" zone and off outside it.</summary>
-    private void Hints(bool on, bool enable)
+    /// <summary>The tutorial's "Sag" and "Ust" hints, woken and turned on inside the "Instructive" zone, off outside it.</summary>
+    private void Hints(bool on)
     {
         foreach (var name in new[] { "Sag", "Ust" })
         {
             var hint = Find(name)?.GetComponent<Animator>();
             if (hint == null) continue;
-            if (enable) hint.Enabled = true;
+            if (on) hint.Enabled = true;
             hint.SetBool("On", on);
         }
     }

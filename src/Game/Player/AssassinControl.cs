@@ -59,10 +59,10 @@ public sealed partial class AssassinControl : Component
     public GameObject? finishzone;
 
     /// <summary>Jumps, drops, pull-ups and releases wait this long after one another.</summary>
-    private const float CoolDown = 0.4f;
+    internal const float CoolDown = 0.4f;
 
     /// <summary>Without a movement action for this long the assassin counts as idle, and the guards give up.</summary>
-    private const float IdleSeconds = 4f;
+    internal const float IdleSeconds = 4f;
 
     private const float DropLock = 0.4f;
     private const float PullUpLock = 0.5f;

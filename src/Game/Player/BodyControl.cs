@@ -20,9 +20,6 @@ public sealed class BodyControl : Component
     /// <summary>The sensor or the body has just left a platform or the ground: the next platform met is grabbed.</summary>
     public bool TrigerExit;
 
-    private const float CoolDown = 0.4f;
-    private const float IdleSeconds = 4f;
-
     protected override void OnCollisionBegin(Contact contact)
     {
         if (contact.OtherTag != "TriggerObject") return;
@@ -42,10 +39,10 @@ public sealed class BodyControl : Component
             animator.SetBool("dusme", false);
             deymeyukari = false;
             ac.ziplama = true;
-            ac.assassinzaman = now + CoolDown;
+            ac.assassinzaman = now + AssassinControl.CoolDown;
             animator.SetBool("dusme", true);
             animator.SetTrigger("zipla");
-            ac.zaman = now + IdleSeconds;
+            ac.zaman = now + AssassinControl.IdleSeconds;
             Grab();
         }
         if (ac.ziplama && !ac.tutunma && !TrigerExit) Grab();
