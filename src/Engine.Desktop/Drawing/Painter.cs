@@ -18,7 +18,7 @@ internal sealed class Painter : IDisposable
     private enum Mode { None, Edges, Plain }
 
     private readonly EdgeShader _edges = new();
-    private readonly SoftDisc _soft = new();
+    private readonly SoftDiscs _soft = new();
     private readonly PolygonCache _polygons = new();
     private Raylib_cs.Color _color;
     private Mode _mode;
@@ -70,13 +70,22 @@ internal sealed class Painter : IDisposable
         NineSlice(center - size / 2f, center + size / 2f, radius, map, EdgeCoordinates);
     }
 
-    /// <summary>A soft shadow: a box whose edge fades out over the given width, centred on the box's edge.</summary>
-    public void SoftBox(Vector2 center, Vector2 size, float softness, in Matrix3x2 map, Color color)
+    /// <summary>
+    /// A soft shadow of a box with rounded corners: its edge fades out over the softness, centred on the box's
+    /// edge, and its corners follow the box's own, so a round button casts a round shadow.
+    /// </summary>
+    public void SoftBox(Vector2 center, Vector2 size, float cornerRadius, float softness, in Matrix3x2 map, Color color)
     {
         if (color.A <= 0f) return;
-        Plain(color, _soft.Texture.Id);
+        softness = MathF.Max(softness, 0f);
         var grow = new Vector2(softness / 2f);
-        NineSlice(center - size / 2f - grow, center + size / 2f + grow, softness, map, SoftCoordinates);
+        var outer = size + 2f * grow;
+        float corner = Math.Clamp(cornerRadius, 0f, MathF.Min(size.X, size.Y) / 2f) + softness / 2f;
+        // A corner sharper than the softness still fades over the whole softness.
+        corner = MathF.Min(MathF.Max(corner, softness), MathF.Min(outer.X, outer.Y) / 2f);
+        var disc = _soft.For(corner > 0f ? 1f - softness / corner : 1f);
+        Plain(color, disc.Texture.Id);
+        NineSlice(center - outer / 2f, center + outer / 2f, corner, map, SoftCoordinates);
     }
 
     public void Polygon(PolygonShape polygon, in Matrix3x2 map, Color color)

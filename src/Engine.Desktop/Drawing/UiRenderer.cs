@@ -42,7 +42,7 @@ internal sealed class UiRenderer
     private void DrawImage(Image image, Rect rect, in Matrix3x2 map)
     {
         if (image.HasShadow)
-            _painter.SoftBox(rect.Center + image.ShadowOffset, rect.Size, image.ShadowSoftness, map, image.ShadowColor);
+            _painter.SoftBox(rect.Center + image.ShadowOffset, rect.Size, image.CornerRadius, image.ShadowSoftness, map, image.ShadowColor);
         if (image.Sprite is { } sprite) _sprites.Draw(sprite, rect, map, image.Color, preserveAspect: image.PreserveAspect);
         else _painter.RoundedBox(rect.Center, rect.Size, image.CornerRadius, map, image.Color);
     }
