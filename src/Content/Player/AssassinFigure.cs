@@ -23,7 +23,7 @@ public static class AssassinFigure
     public static readonly Vector2 BodySize = new(0.5f, 1.4f);
 
     /// <summary>The hands' reach above the head: a platform entering it is grabbed; the hanging grips sit in it.</summary>
-    public static readonly Vector2 GrabCentre = new(0.08f, 2.0f);
+    public static readonly Vector2 GrabCentre = new(0.08f, 1.93f);
     public static readonly Vector2 GrabSize = new(0.5f, 0.2f);
 
     /// <summary>
