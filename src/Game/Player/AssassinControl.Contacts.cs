@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Core;
 
 namespace Game.Player;
 
@@ -9,8 +10,8 @@ namespace Game.Player;
 /// </summary>
 public sealed partial class AssassinControl
 {
-    /// <summary>The stage whose exit is the end of the game: the win test ends it, not the exit.</summary>
-    private const int LastStage = 17;
+    /// <summary>The scream of a fall into the death zone, in the general controller's list of voices.</summary>
+    private const int FallScream = 7;
 
     protected override void OnTriggerBegin(Contact contact)
     {
@@ -29,7 +30,7 @@ public sealed partial class AssassinControl
         if (tag == "Spear") SpearStrike(other);
         if (tag == "GameDeathZone")
         {
-            if (!Death) gk.PlayClip(gk.sound, 7);
+            if (!Death) gk.PlayClip(gk.sound, FallScream);
             StartSequence(gk.AssassinDeath(Store.GetInt("stageno")));
             FailedStageNotice();
         }
@@ -41,7 +42,8 @@ public sealed partial class AssassinControl
             StartSequence(Olum(other, tag));
         }
         if (tag == "CheetahTetik") StartSequence(Tetik());
-        if (tag == "GameFinishZone" && !nextlevel && stage.StageNo != LastStage) LevelBitiris();
+        // The last stage ends from its win test, so its exit does nothing.
+        if (tag == "GameFinishZone" && !nextlevel && stage.StageNo != Stage.LastStageNo) LevelBitiris();
     }
 
     protected override void OnTriggerEnd(Contact contact)
@@ -51,7 +53,7 @@ public sealed partial class AssassinControl
         if (other.Name == "Instructive") Hints(false);
         if (tag == "TriggerObject" && ziplama && tutunma) StandUpOnPlatform();
         if (tag == "ClimbWalking") LeaveClimb();
-        if (tag == "GameFinishZone" && !nextlevel && stage.StageNo != LastStage)
+        if (tag == "GameFinishZone" && !nextlevel && stage.StageNo != Stage.LastStageNo)
         {
             stage.NextLevel();
             nextlevel = true;

@@ -179,6 +179,7 @@ public sealed partial class AssassinControl
     /// <summary>Away from a point: left when it lies right of the assassin, right otherwise.</summary>
     private Vector2 Away(float x) => x > Transform.Position.X ? -Vector2.UnitX : Vector2.UnitX;
 
+    /// <summary>The thud of the fall and the cry, entries 3 and 4 of his own clip list.</summary>
     private void DeathClips()
     {
         soundeffects.SoundEffect(3);

@@ -21,6 +21,10 @@ public sealed partial class AssassinControl
 
     private bool StandsStill => EngineMath.Approximately(rgb.Velocity.Y, 0f);
 
+    // Entries of his own clip list.
+    private const int JumpClip = 6;
+    private const int ClimbOffClip = 7;
+
     protected override void OnFrame()
     {
         if (Death) return;
@@ -52,7 +56,7 @@ public sealed partial class AssassinControl
             animator.SetBool("dusme", true);
             animator.SetTrigger("zipla");
             zaman = now + IdleSeconds;
-            soundeffects.SoundEffect(6);
+            soundeffects.SoundEffect(JumpClip);
         }
         if (ziplama && StandsStill) ziplama = false;
 
@@ -127,12 +131,12 @@ public sealed partial class AssassinControl
         if ((Tridinal == 1 && RightHeld) || (RightHeld && UpHeld))
         {
             Horizonal = 1;
-            if (UpPressed) JumpOffWall(6);
+            if (UpPressed) JumpOffWall(JumpClip);
         }
         else if ((Tridinal == 2 && LeftHeld) || (LeftHeld && UpHeld))
         {
             Horizonal = -1;
-            if (UpPressed) JumpOffWall(7);
+            if (UpPressed) JumpOffWall(ClimbOffClip);
         }
         else Horizonal = 0;
     }
