@@ -38,13 +38,20 @@ public static class DeviceLanguages
 
     private static bool Is(string culture, string language) => LanguagePart(culture) == language;
 
-    /// <summary>Simplified: zh-Hans, zh-CN, zh-SG; traditional: zh-Hant, zh-TW, zh-HK, zh-MO.</summary>
+    /// <summary>
+    /// The script says it when there is one (zh-Hans, zh-Hant, also zh-Hans-HK); otherwise the region does:
+    /// simplified in CN and SG, traditional in TW, HK and MO.
+    /// </summary>
     private static bool IsChinese(string culture, bool simplified)
     {
         if (LanguagePart(culture) != "zh") return false;
         var parts = culture.Split('-', '_').Skip(1).Select(p => p.ToLowerInvariant()).ToHashSet();
-        bool isSimplified = parts.Contains("hans") || parts.Contains("cn") || parts.Contains("sg");
-        bool isTraditional = parts.Contains("hant") || parts.Contains("tw") || parts.Contains("hk") || parts.Contains("mo");
-        return simplified ? isSimplified && !isTraditional : isTraditional;
+        bool? isSimplified =
+            parts.Contains("hans") ? true :
+            parts.Contains("hant") ? false :
+            parts.Overlaps(new[] { "cn", "sg" }) ? true :
+            parts.Overlaps(new[] { "tw", "hk", "mo" }) ? false :
+            null;
+        return isSimplified == simplified;
     }
 }

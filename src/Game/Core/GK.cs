@@ -191,16 +191,23 @@ public sealed class GK : Component
         {
             Vib = true;
             Device.Vibration.Vibrate();
+            // Cleared on GK: the stage, and this sequence with it, may be taken away before the fall is over.
+            StartSequence(VibBitir());
         }
         if (speedrun) ResetSpeedrunProgress();
         yield return Wait.Seconds(2);
-        Vib = false;
         GecisKapat();
         yield return Wait.Seconds(0.8);
         RemoveStage();
         RemoveNamed("Knife");
         LeaveOpeningShow();
         StartSequence(AssassinDeathDevam(stage));
+    }
+
+    private IEnumerable<Wait> VibBitir()
+    {
+        yield return Wait.Seconds(2);
+        Vib = false;
     }
 
     private IEnumerable<Wait> AssassinDeathDevam(int stage)
@@ -429,10 +436,14 @@ public sealed class GK : Component
     {
         string key = $"{letter}cup";
         if (Store.GetInt(key) != 0) return;
-        var notice = letter switch { 'A' => A, 'B' => B, 'C' => C, 'D' => D, 'E' => E, 'F' => F, 'G' => G, _ => null }
-            ?? throw new ArgumentException($"no trophy {letter}");
+        var notice = letter switch
+        {
+            'A' => A, 'B' => B, 'C' => C, 'D' => D, 'E' => E, 'F' => F, 'G' => G,
+            _ => throw new ArgumentOutOfRangeException(nameof(letter), letter, "the trophies are A to G"),
+        };
+        // A scene without the notice or its parent still keeps the trophy.
         var parent = Find("TrophiesNotifications");
-        if (parent != null) Place(notice, parent);
+        if (notice != null && parent != null) Place(notice, parent);
         Store.SetInt(key, 1);
         Store.SetInt("CupControl", 1);
     }

@@ -6,24 +6,9 @@ namespace Game.Tests.Spine;
 
 public class StageFlowTests
 {
-    /// <summary>A store where stages up to the given one are open and the frontier is that stage.</summary>
-    private static MemoryStore Progress(int frontier)
-    {
-        var store = new MemoryStore();
-        store.SetInt("GameStart", 1);
-        store.SetFloat("SpeedRunRecord", 3600f);
-        store.SetInt("stage", frontier);
-        for (int i = 0; i <= frontier && i < 18; i++) store.SetInt(global::Content.Scenes.HomeScreen.CircleNames[i], i < frontier ? 2 : 1);
-        return store;
-    }
+    private static MemoryStore Progress(int frontier) => SpineGame.Progress(frontier);
 
-    private static GameRun StartStage(int stage, MemoryStore? store = null)
-    {
-        var run = GameRun.Launch(store ?? Progress(stage));
-        run.Click("PlayButton");
-        run.Until(() => run.IsActive($"Stage{stage}(Clone)") && !run.IsActive("GecisEkrani"));
-        return run;
-    }
+    private static GameRun StartStage(int stage) => SpineGame.PlayStage(stage);
 
     [Fact]
     public void A_stage_started_from_the_map_and_left_through_the_pause_menu_passes_behind_the_transition_screen()

@@ -34,6 +34,10 @@ public class StartUpTests
     [InlineData("zh-CN", "Chinese")]
     [InlineData("zh-Hant", "TraditionalChinese")]
     [InlineData("zh-TW", "TraditionalChinese")]
+    [InlineData("zh-HK", "TraditionalChinese")]
+    [InlineData("zh-SG", "Chinese")]
+    [InlineData("zh-Hans-HK", "Chinese")]
+    [InlineData("zh-Hant-CN", "TraditionalChinese")]
     [InlineData("tr-TR", "Turkish")]
     [InlineData("hi-IN", "Hindi")]
     [InlineData("fa-IR", "English")]
@@ -86,5 +90,47 @@ public class StartUpTests
         Assert.True(run.IsActive("MenuMusicPage(Clone)"));
         Assert.True(run.IsActive("Arkaplan0"));
         Assert.Equal(5f, run.GK.cam.Size);
+    }
+
+    [Fact]
+    public void The_loading_page_hands_over_behind_the_transition_screen()
+    {
+        var run = GameRun.Launch(toHome: false);
+        run.Until(() => run.Host.Scenes.Active?.Name == "SampleScene" && run.IsActive("LoadingPage"));
+        var spinner = run.Find("Spinner")!;
+        float before = spinner.Transform.LocalEuler.Z;
+        run.Frames(1);
+        Assert.Equal(350f, EngineMath.Wrap(spinner.Transform.LocalEuler.Z - before), 2); // 10 degrees clockwise each frame
+        Assert.Null(run.Find("AssassinShow(Clone)"));
+
+        run.Until(() => run.IsActive("GecisEkrani"));
+        double closed = run.Host.Clock.TimePrecise;
+        run.Until(() => !run.IsActive("LoadingPage"));
+        Assert.Equal(1.0, run.Host.Clock.TimePrecise - closed, 1);
+        Assert.True(run.IsActive("GecisEkrani"));
+        Assert.True(run.IsActive("AssassinShow(Clone)"));
+        Assert.Equal("AcZone", run.Find("AssassinShow(Clone)")!.Parent!.Name);
+        double opened = run.Host.Clock.TimePrecise;
+        run.Until(() => !run.IsActive("GecisEkrani"));
+        Assert.Equal(0.3, run.Host.Clock.TimePrecise - opened, 1);
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_trophy_is_stored_once_with_its_notice_where_the_scene_has_one(bool noticeTemplate, bool noticeParent)
+    {
+        var run = GameRun.Launch(SpineGame.Progress(1), adjustMainScene: roots =>
+        {
+            if (!noticeTemplate) roots.Single(r => r.Name == "GenelKontrol").GetComponent<GK>()!.A = null;
+            if (!noticeParent) roots.Single(r => r.Name == "Canvas").FindChild("TrophiesNotifications")!.SetActive(false);
+        });
+        run.GK.AwardTrophy('A');
+        run.GK.AwardTrophy('A');
+        Assert.Equal(1, run.Store.GetInt("Acup"));
+        Assert.Equal(1, run.Store.GetInt("CupControl"));
+        int notices = run.Host.Journal.Placed.Count(e => e.Name == "A(Clone)");
+        Assert.Equal(noticeTemplate && noticeParent ? 1 : 0, notices);
     }
 }
