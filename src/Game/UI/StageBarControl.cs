@@ -44,9 +44,9 @@ public sealed class StageBarControl : Component
 
     protected override void OnCreate()
     {
-        stageno = Store.GetInt("stage");
+        stageno = Index(Store.GetInt("stage"));
         ShowCircle(stageno, rebuilding: true);
-        Place(StageTickObject, circlesname[Index(stageno)]);
+        Place(StageTickObject, circlesname[stageno]);
         NewTrophies.SetActive(Store.GetInt("CupControl") == 1);
         KnivesAdControl();
         Translate(lr[0], lr[1], lr[2]);
@@ -55,14 +55,14 @@ public sealed class StageBarControl : Component
     /// <summary>Rebuilds the map from the store, as the way back from a stage does.</summary>
     public void ReState()
     {
-        stageno = Store.GetInt("stage");
+        stageno = Index(Store.GetInt("stage"));
         RemoveTagged("chapter");
         // Only the new selection is highlighted: the one chosen before the stage started is cleared here.
         foreach (var circle in circles) circle.SetBool("durum", false);
         ShowCircle(stageno, rebuilding: true);
         var oldTick = Find("StageTick(Clone)");
         if (oldTick != null) Remove(oldTick);
-        Place(StageTickObject, circlesname[Index(stageno)]);
+        Place(StageTickObject, circlesname[stageno]);
         NewTrophies.SetActive(Store.GetInt("CupControl") == 1);
         KnivesAdControl();
         foreach (var notice in FindAllWithTag("CupNotifications")) Remove(notice);
@@ -85,7 +85,7 @@ public sealed class StageBarControl : Component
         if (stageno <= 0) return;
         speedrundurum = false;
         RemoveTagged("chapter");
-        circles[Index(stageno)].SetBool("durum", false);
+        circles[stageno].SetBool("durum", false);
         stageno--;
         RecordPage.SetActive(false);
         ShowCircle(stageno, rebuilding: false);
@@ -94,7 +94,7 @@ public sealed class StageBarControl : Component
 
     public void PlayGame()
     {
-        if (Store.GetInt(circlesname[Index(stageno)].Name) == 0)
+        if (Store.GetInt(circlesname[stageno].Name) == 0)
         {
             OyunDurum.SetTrigger("uyari");
             return;
@@ -172,13 +172,12 @@ public sealed class StageBarControl : Component
     /// <summary>Shows circle i: its chapter picture, highlight, texts, record panel and state icons.</summary>
     private void ShowCircle(int i, bool rebuilding)
     {
-        int index = Index(i);
-        Place(chapters[index], ChaptersPage);
-        circles[index].SetBool("durum", true);
+        Place(chapters[i], ChaptersPage);
+        circles[i].SetBool("durum", true);
         if (i > LastStage)
         {
             Stagetext.Text = "Speedrun";
-            Chaptertext.Text = circlesname[index].Name;
+            Chaptertext.Text = circlesname[i].Name;
             bool hasRecord = Store.GetFloat("SpeedRunRecord") < NoRecord;
             RecordPage.SetActive(hasRecord);
             if (hasRecord) RecordText.Text = Store.GetString("RecordString");
@@ -186,10 +185,10 @@ public sealed class StageBarControl : Component
         else
         {
             Stagetext.Text = $"Stage {i + 1}";
-            Chaptertext.Text = circlesname[index].Name;
+            Chaptertext.Text = circlesname[i].Name;
             if (rebuilding) RecordPage.SetActive(false);
         }
-        ShowState(Store.GetInt(circlesname[index].Name), circlesname[index].Name);
+        ShowState(Store.GetInt(circlesname[i].Name), circlesname[i].Name);
     }
 
     /// <summary>The number and the name were just written in English: show them in the chosen language.</summary>
@@ -218,7 +217,7 @@ public sealed class StageBarControl : Component
         if (state == 3) MadalyaImage.Sprite = name == "Chasing Trophies" ? BestMadalya : NormalMadalya;
     }
 
-    /// <summary>"stage" can hold values the map has no circle for; they show the nearest circle.</summary>
+    /// <summary>"stage" can hold values the map has no circle for; the selection starts on the nearest circle.</summary>
     private int Index(int i) => Math.Clamp(i, 0, circlesname.Count - 1);
 
     private void RemoveTagged(string tag)
