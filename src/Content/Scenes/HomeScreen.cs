@@ -104,7 +104,7 @@ public static class HomeScreen
         var pages = Ui.Fill("Pages", home);
         var bar = barObject.Add(new GameBarControl { gk = gk, PageParent = pages });
         bar.Objeler.Add(null);
-        bar.Objeler.Add(Templates.Page("Missions", "Missions"));
+        bar.Objeler.Add(Templates.Page("Missions", "Missions", missions: true));
         map.Missions = bar.Objeler[1];
 
         var missions = BarButton(barObject, "MissionsButton", 0, "icon/missions");

@@ -56,7 +56,7 @@ public static class Templates
     });
 
     /// <summary>A page whose contents come later: a titled panel over a dimmed backdrop and a close button.</summary>
-    public static Template Page(string name, string title) => new(name, () =>
+    public static Template Page(string name, string title, bool missions = false) => new(name, () =>
     {
         var page = Ui.Fill(name, null);
         page.Add(new Image { Color = Palette.Backdrop });
@@ -65,7 +65,7 @@ public static class Templates
         var close = Ui.Button("Close", panel, new Vector2(1f, 1f), new Vector2(-70f, -70f), new Vector2(100f, 100f), Palette.Crimson);
         Ui.Icon("CloseIcon", close.GameObject, new Vector2(0.5f, 0.5f), Vector2.Zero, 56f, "icon/close", Palette.Ink);
         close.GameObject.Add(new ButtonCloseEffect());
-        var placeholder = page.Add(new PlaceholderPage { anim = page.Add(new Animator(MenuAnimations.Page(name, "Panel")) { UpdateMode = AnimatorUpdateMode.Unscaled }) });
+        var placeholder = page.Add(new PlaceholderPage { anim = page.Add(new Animator(MenuAnimations.Page(name, "Panel")) { UpdateMode = AnimatorUpdateMode.Unscaled }), missions = missions });
         close.Clicked += placeholder.Kapat;
         return page;
     });

@@ -1,4 +1,5 @@
 using Engine;
+using Game.Core;
 
 namespace Game.UI;
 
@@ -7,14 +8,29 @@ public sealed class PlaceholderPage : Component
 {
     public Animator? anim;
 
+    /// <summary>
+    /// The missions page: the game bar silenced the home-screen show and moved the menu music to its low layer
+    /// when it opened, so closing it plays the transition and brings both back.
+    /// </summary>
+    public bool missions;
+
     protected override void OnCreate() => anim?.SetBool("durum", true);
 
-    public void Kapat() => StartSequence(KapatX());
+    public void Kapat()
+    {
+        if (missions && Find("GenelKontrol")?.GetComponent<GK>() is { } gk)
+        {
+            gk.SetVolume("AC", 1f);
+            gk.GecisX();
+        }
+        StartSequence(KapatX());
+    }
 
     public IEnumerable<Wait> KapatX()
     {
         anim?.SetBool("durum", false);
         yield return Wait.Seconds(0.5);
+        if (missions) Find("GenelKontrol")?.GetComponent<GK>()?.MusicControlSettingsMenu();
         Remove(GameObject);
     }
 }
