@@ -93,6 +93,57 @@ public class SceneryAndMusicTests
         Assert.Equal(0.3f, run.Scene.FindWithTag("GameMusic")!.GetComponent<AudioSource>()!.Volume);
     }
 
+    [Theory]
+    [InlineData(5, 0f)]
+    [InlineData(14, 0f)]
+    [InlineData(16, 0f)]
+    [InlineData(17, 0.3f)]
+    public void With_music_on_a_stage_in_the_same_range_leaves_the_volume_alone_except_the_last_stage(int stageNo, float volume)
+    {
+        var run = Home();
+        run.Store.SetInt("stageno", stageNo);
+        run.GK.StageGameMusic();
+        var track = run.Scene.FindWithTag("GameMusic")!;
+        track.GetComponent<AudioSource>()!.Volume = 0f;
+        run.GK.StageGameMusic();
+        run.Frames(1);
+        Assert.False(track.IsRemoved);
+        Assert.Equal(volume, track.GetComponent<AudioSource>()!.Volume);
+    }
+
+    [Theory]
+    [InlineData(0, 0, "GameMusic1(Clone)", 0.3f)]
+    [InlineData(6, 0, "GameMusic1(Clone)", 0.3f)]
+    [InlineData(7, 0, "GameMusic2(Clone)", 0.3f)]
+    [InlineData(12, 1, "GameMusic2(Clone)", 0f)]
+    [InlineData(13, 0, "GameMusic3(Clone)", 0.3f)]
+    [InlineData(15, 0, "GameMusic3(Clone)", 0.3f)]
+    [InlineData(16, 1, "LastMusic1(Clone)", 0f)]
+    [InlineData(17, 0, "LastMusic2(Clone)", 0.3f)]
+    [InlineData(18, 0, null, 0f)]
+    public void The_game_music_is_the_track_of_the_stage_range(int stageNo, int music, string? copy, float volume)
+    {
+        var run = Home(s => s.SetInt("music", music));
+        run.Store.SetInt("stageno", stageNo);
+        run.GK.GameMusicControl();
+        var track = run.Scene.FindWithTag("GameMusic");
+        Assert.Equal(copy, track?.Name);
+        if (track == null) return;
+        track.GetComponent<AudioSource>()!.Volume = 0.3f; // a track that sets its own volume as it starts
+        run.Seconds(0.2);
+        Assert.Equal(volume, track.GetComponent<AudioSource>()!.Volume);
+    }
+
+    [Fact]
+    public void The_opening_scenery_shows_the_first_chapters_background_and_leaves_the_terrain()
+    {
+        var run = Home(s => s.SetInt("stage", 9));
+        run.GK.StartShowArkaplan();
+        Assert.Equal(1, Shown(run.GK.Arkaplan));
+        Assert.Single(run.GK.Arkaplan, e => e.ActiveSelf);
+        Assert.Equal(2, Shown(run.GK.Toprak));
+    }
+
     [Fact]
     public void The_menu_music_plays_its_normal_layer_only_while_music_is_on()
     {
