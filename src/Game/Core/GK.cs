@@ -267,7 +267,10 @@ public sealed class GK : Component
         SpeedrunMedal = 0;
     }
 
-    /// <summary>A death in a speedrun goes back to the first stage; otherwise the same stage again.</summary>
+    /// <summary>
+    /// A death in a speedrun goes back to the first stage; otherwise the same stage again. A death after the
+    /// last stage was won ("stageno" 18, the completion page up) has no stage to come back to.
+    /// </summary>
     private void PlaceRestart(int stage)
     {
         if (speedrun)
@@ -275,7 +278,7 @@ public sealed class GK : Component
             StartShowArkaplan();
             Place(Stages[0]);
         }
-        else Place(Stages[stage]);
+        else if (stage < Stages.Count) Place(Stages[stage]);
         GecisAc();
     }
 

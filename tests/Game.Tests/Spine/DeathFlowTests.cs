@@ -79,6 +79,20 @@ public class DeathFlowTests
         Assert.Equal(vibrationsBeforeTheLastDeath + 1, Vibrations(run));
     }
 
+    [Fact]
+    public void A_death_after_the_last_stage_is_won_takes_the_stage_away_and_places_none()
+    {
+        var run = SpineGame.PlayStage(17);
+        int placed = run.Host.Journal.Placed.Count;
+        run.Store.SetInt("stageno", 18); // as the win of the last stage leaves it
+        Die(run);
+        run.Until(() => run.Scene.FindWithTag("stage") == null);
+        run.Until(() => !run.IsActive("GecisEkrani"));
+        run.Seconds(1);
+        Assert.Null(run.Scene.FindWithTag("stage"));
+        Assert.DoesNotContain(run.Host.Journal.Placed.Skip(placed), e => e.Name.StartsWith("Stage", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(false, 3, "Stage3(Clone)", false)]
     [InlineData(true, 3, "Stage0(Clone)", true)]
