@@ -294,6 +294,7 @@ public sealed partial class EnemyControl : Component
 
     protected override void OnTriggerBegin(Contact contact)
     {
+        if (ThroughKillArea(contact)) return;
         if (contact.OtherTag == "StopEnemyZone") PauseAtStopZone(contact.Other);
         if (contact.OtherName == "OlumDurma(Clone)") olumdurma = true;
         if (contact.OtherName == "KnifeZone") KnifeKill(contact.Other);
@@ -302,6 +303,7 @@ public sealed partial class EnemyControl : Component
 
     protected override void OnTriggerEnd(Contact contact)
     {
+        if (ThroughKillArea(contact)) return;
         if (contact.OtherTag == "GameDeathZone") FellOut();
         if (contact.OtherTag == "Ckafa") CheetahCounted();
     }
@@ -315,6 +317,9 @@ public sealed partial class EnemyControl : Component
     {
         if (contact.OtherTag == "TriggerObject") SetDusme(1f);
     }
+
+    /// <summary>The spear's or the axe's kill area rides on the guard's body but has rules of its own (<see cref="SpearAxe"/>).</summary>
+    private bool ThroughKillArea(Contact contact) => AxeSpearDeath != null && contact.Collider == AxeSpearDeath;
 
     /// <summary>"dusme" 1 while the guard falls off a platform, 0 once it lands.</summary>
     private void SetDusme(float value)
