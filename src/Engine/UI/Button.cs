@@ -35,5 +35,11 @@ public sealed class Button : Component
         }
     }
 
-    protected override void OnDisable() => IsPressed = false;
+    /// <summary>A button hidden while held is let go, so what the press started (a walk, a shrink) ends with it.</summary>
+    protected override void OnDisable()
+    {
+        if (!IsPressed) return;
+        IsPressed = false;
+        Released?.Invoke();
+    }
 }

@@ -62,4 +62,23 @@ public class InputTests
         host.Frame();
         Assert.Equal(3, heard.Count);
     }
+
+    [Fact]
+    public void A_button_hidden_while_held_is_let_go_once()
+    {
+        var obj = new GameObject("Right");
+        var button = obj.Add(new Button());
+        int releases = 0;
+        button.Released += () => releases++;
+        var host = TestGame.Start(obj);
+        host.Input.QueueButton(button, ButtonEvent.Press);
+        host.Frame();
+        obj.SetActive(false);
+        Assert.Equal(1, releases);
+        Assert.False(button.IsPressed);
+        obj.SetActive(true);
+        host.Input.QueueButton(button, ButtonEvent.Release);
+        host.Frame();
+        Assert.Equal(1, releases);
+    }
 }
