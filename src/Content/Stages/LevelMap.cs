@@ -34,9 +34,9 @@ public static class LevelObjectReads
     public static string Text(this LevelObject obj, string name)
     {
         if (obj.Properties.TryGetValue(name, out var p)) return p.Value;
-        var spec = StageClasses.All[obj.Class].Properties.FirstOrDefault(s => s.Name == name)
+        var rule = StageClasses.All[obj.Class].Properties.FirstOrDefault(s => s.Name == name)
             ?? throw new KeyNotFoundException($"class {obj.Class} has no property '{name}'");
-        return spec.Default;
+        return rule.Default;
     }
 
     public static int Int(this LevelObject obj, string name) => int.Parse(obj.Text(name), Invariant);

@@ -55,30 +55,30 @@ public static class StageClasses
     /// <summary>Checks a map against the list: known classes, every required property of the right kind, references that resolve.</summary>
     public static void Validate(LevelMap map)
     {
-        foreach (var spec in MapProperties) CheckProperty(map, null, map.Properties, spec);
+        foreach (var rule in MapProperties) CheckProperty(map, null, map.Properties, rule);
         foreach (var obj in map.Objects)
         {
             if (string.IsNullOrEmpty(obj.Class))
                 throw LevelFileException.ForObject(map.File, obj, "has no class");
             if (!All.TryGetValue(obj.Class, out var cls))
                 throw LevelFileException.ForObject(map.File, obj, $"unknown class (known: {string.Join(", ", All.Keys)})");
-            foreach (var spec in cls.Properties) CheckProperty(map, obj, obj.Properties, spec);
+            foreach (var rule in cls.Properties) CheckProperty(map, obj, obj.Properties, rule);
         }
     }
 
-    private static void CheckProperty(LevelMap map, LevelObject? obj, IReadOnlyDictionary<string, LevelProperty> properties, PropertySpec spec)
+    private static void CheckProperty(LevelMap map, LevelObject? obj, IReadOnlyDictionary<string, LevelProperty> properties, PropertySpec rule)
     {
         LevelFileException Fail(string why) => obj == null
-            ? new LevelFileException(map.File, $"map property '{spec.Name}' {why}")
-            : LevelFileException.ForObject(map.File, obj, $"property '{spec.Name}' {why}");
+            ? new LevelFileException(map.File, $"map property '{rule.Name}' {why}")
+            : LevelFileException.ForObject(map.File, obj, $"property '{rule.Name}' {why}");
 
-        if (!properties.TryGetValue(spec.Name, out var property))
+        if (!properties.TryGetValue(rule.Name, out var property))
         {
-            if (spec.Required) throw Fail("is missing");
+            if (rule.Required) throw Fail("is missing");
             return;
         }
         var culture = System.Globalization.CultureInfo.InvariantCulture;
-        bool ok = spec.Kind switch
+        bool ok = rule.Kind switch
         {
             PropertyKind.Int => int.TryParse(property.Value, System.Globalization.NumberStyles.Integer, culture, out _),
             PropertyKind.Float => float.TryParse(property.Value, System.Globalization.NumberStyles.Float, culture, out _),
@@ -86,8 +86,8 @@ public static class StageClasses
             PropertyKind.Reference => property.IsReference,
             _ => true,
         };
-        if (!ok) throw Fail($"should be {spec.Kind.ToString().ToLowerInvariant()}, not '{property.Value}'");
-        if (spec.Kind == PropertyKind.Reference && (!int.TryParse(property.Value, out var id) || map.ById(id) == null))
+        if (!ok) throw Fail($"should be {rule.Kind.ToString().ToLowerInvariant()}, not '{property.Value}'");
+        if (rule.Kind == PropertyKind.Reference && (!int.TryParse(property.Value, out var id) || map.ById(id) == null))
             throw Fail($"refers to object {property.Value}, which does not exist");
     }
 }
