@@ -298,12 +298,7 @@ public sealed class GK : Component
         yield return Wait.Seconds(0.8);
         RemoveStage();
         yield return Wait.Seconds(0.1);
-        MenuArkaplanKontrol();
-        ToprakKontrol();
-        OyunKontrol.SetActive(false);
-        StageKontrol.SetActive(true);
-        GameHome.SetActive(true);
-        sg.ReState();
+        ShowHomeScreen();
         if (Store.GetInt("stageno") == 0) RemoveTagged("startshow");
         GecisAc();
         StartSequence(MenuDevam());
@@ -330,12 +325,7 @@ public sealed class GK : Component
             RemoveStage();
             RemoveNamed("Mastered(Clone)");
             Place(Ac, AcZone);
-            MenuArkaplanKontrol();
-            ToprakKontrol();
-            OyunKontrol.SetActive(false);
-            StageKontrol.SetActive(true);
-            GameHome.SetActive(true);
-            sg.ReState();
+            ShowHomeScreen();
             if (speedrun)
             {
                 speedrun = false;
@@ -578,6 +568,17 @@ public sealed class GK : Component
         if (stage == null) return;
         stage.GetComponent<Stage>()?.NotificationsDelete();
         Remove(stage);
+    }
+
+    /// <summary>The way back from play: the menu's scenery, the in-game controls hidden, the home screen and a rebuilt map.</summary>
+    private void ShowHomeScreen()
+    {
+        MenuArkaplanKontrol();
+        ToprakKontrol();
+        OyunKontrol.SetActive(false);
+        StageKontrol.SetActive(true);
+        GameHome.SetActive(true);
+        sg.ReState();
     }
 
     private void ClosePausePanel() => Kontrol?.SetBool("durum", false);
