@@ -1,6 +1,7 @@
 using System.Numerics;
 using Content.Art;
 using Engine;
+using SheetTools;
 using SkiaSharp;
 
 namespace ArtSheet;

@@ -2,9 +2,9 @@ using System.Numerics;
 using Engine;
 using SkiaSharp;
 
-namespace ArtSheet;
+namespace SheetTools;
 
-/// <summary>Paints the engine's shapes on a Skia canvas under a local-to-pixel map, as the desktop window fills them.</summary>
+/// <summary>Paints the engine's shapes on a Skia canvas under a local-to-pixel map, as the desktop window fills them; shared by the sheet tools.</summary>
 internal sealed class ShapePainter(SKCanvas canvas)
 {
     public void Paint(Shape shape, Matrix3x2 map, Color color)
