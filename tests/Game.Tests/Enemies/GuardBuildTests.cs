@@ -87,6 +87,24 @@ public class GuardBuildTests
         Assert.Equal(2f - run.X("Assassin") - 0.25f, ((LineShape)look.line.Shape!).To.X, 0);
     }
 
+    [Theory]
+    [InlineData(true, 1f, 0f, 0f)]
+    [InlineData(false, 0f, 1f, 0f)]
+    public void In_the_development_view_the_line_is_the_ray_red_to_what_it_met_or_green_at_full_reach(bool wall, float red, float green, float blue)
+    {
+        var field = WithAssassinAt(8.2f, Floor + 2.6f);
+        field.Box("Ledge", "Platform", 7.2f, Floor + 2.225f, 9f, Floor + 2.6f);
+        field.Guard("G", "spear", 0f, extra: new[] { Flag("Standing"), Flag("Yon", true), Number("WatchExtra", 30f) });
+        var run = field.Play();
+        if (!wall) run.Run.Scene.Remove(run.Run.Find("WallLeft")!);
+        var look = run.Guard("G").rs.GameObject.GetComponent<SightLine>()!;
+        look.Development = true;
+        run.Seconds(0.1);
+        Assert.Equal(new Color(red, green, blue, 1f), look.line.Color);
+        Assert.Equal(wall ? 9f : RaycastScript.Reach, ((LineShape)look.line.Shape!).To.X, 0);
+        Assert.Equal(wall, look.end.Visible);
+    }
+
     [Fact]
     public void A_knifed_guard_stops_looking_and_its_line_goes()
     {
