@@ -9,7 +9,8 @@ namespace Engine;
 /// <see cref="OnEnable"/> whenever it becomes enabled on an active object,
 /// <see cref="OnStart"/> once before its first step, then every frame:
 /// <see cref="OnPhysicsStep"/> per fixed physics step followed by contact reports,
-/// <see cref="OnFrame"/>, timed sequences, animators; <see cref="OnDisable"/> and <see cref="OnRemove"/> at the end.
+/// <see cref="OnFrame"/>, timed sequences, animators, <see cref="OnLateFrame"/> (which sees the pose the animators wrote);
+/// <see cref="OnDisable"/> and <see cref="OnRemove"/> at the end.
 /// </summary>
 public abstract class Component
 {
@@ -58,6 +59,10 @@ public abstract class Component
     protected virtual void OnStart() { }
     protected virtual void OnPhysicsStep() { }
     protected virtual void OnFrame() { }
+
+    /// <summary>Runs every frame after the animators, for what follows the pose they wrote (a scarf lagging on a turn).</summary>
+    protected virtual void OnLateFrame() { }
+
     protected virtual void OnDisable() { }
     protected virtual void OnRemove() { }
 
@@ -76,6 +81,7 @@ public abstract class Component
     internal void CallStart() => OnStart();
     internal void CallPhysicsStep() => OnPhysicsStep();
     internal void CallFrame() => OnFrame();
+    internal void CallLateFrame() => OnLateFrame();
     internal void CallDisable() => OnDisable();
     internal void CallRemove() => OnRemove();
 
@@ -99,14 +105,14 @@ public abstract class Component
 }
 
 /// <summary>Which per-step hooks a component type overrides, so the host visits only those.</summary>
-internal readonly record struct HookSet(bool Frame, bool PhysicsStep);
+internal readonly record struct HookSet(bool Frame, bool PhysicsStep, bool LateFrame);
 
 internal static class HookCache
 {
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, HookSet> Cache = new();
 
     public static HookSet Get(Type type) => Cache.GetOrAdd(type, static t => new HookSet(
-        Overrides(t, "OnFrame"), Overrides(t, "OnPhysicsStep")));
+        Overrides(t, "OnFrame"), Overrides(t, "OnPhysicsStep"), Overrides(t, "OnLateFrame")));
 
     private static bool Overrides(Type type, string method)
     {

@@ -15,7 +15,7 @@ public sealed class HostOptions
 /// <summary>
 /// One running game: its clock, random source, input, store, physics, audio, log and scene.
 /// <see cref="Frame"/> runs one frame: input, starts, physics steps with contact reports,
-/// frame steps, timed sequences, animators, then removals and scene changes.
+/// frame steps, timed sequences, animators, late frame steps, then removals and scene changes.
 /// </summary>
 public sealed class Host : IDisposable
 {
@@ -78,6 +78,7 @@ public sealed class Host : IDisposable
             scene.RunFrameSteps();
             scene.Sequences.ResumeReady();
             scene.RunAnimation(Clock.DeltaTime, Clock.UnscaledDeltaTime);
+            scene.RunLateFrameSteps();
             scene.ProcessRemovals();
         }
         finally

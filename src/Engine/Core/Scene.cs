@@ -11,6 +11,7 @@ public sealed class Scene
     private readonly List<Component> _all = new();
     private readonly List<Component> _frameSteppers = new();
     private readonly List<Component> _physicsSteppers = new();
+    private readonly List<Component> _lateSteppers = new();
     private readonly List<IAnimationStep> _animated = new();
     private readonly List<Component> _pendingStart = new();
     private readonly List<GameObject> _removeQueue = new();
@@ -165,6 +166,7 @@ public sealed class Scene
         var hooks = Component.HooksOf(component.GetType());
         if (hooks.Frame) _frameSteppers.Add(component);
         if (hooks.PhysicsStep) _physicsSteppers.Add(component);
+        if (hooks.LateFrame) _lateSteppers.Add(component);
         if (component is IAnimationStep animated) _animated.Add(animated);
     }
 
@@ -321,6 +323,16 @@ public sealed class Scene
         }
     }
 
+    internal void RunLateFrameSteps()
+    {
+        int count = _lateSteppers.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var component = _lateSteppers[i];
+            if (component.Started && component.IsActiveAndEnabled) component.CallLateFrame();
+        }
+    }
+
     internal void ProcessRemovals()
     {
         double now = Host.Clock.TimePrecise;
@@ -370,6 +382,7 @@ public sealed class Scene
         _all.RemoveAll(static c => c.IsRemoved);
         _frameSteppers.RemoveAll(static c => c.IsRemoved);
         _physicsSteppers.RemoveAll(static c => c.IsRemoved);
+        _lateSteppers.RemoveAll(static c => c.IsRemoved);
         _animated.RemoveAll(static a => a is Component { IsRemoved: true });
         Sequences.Compact();
     }
