@@ -82,6 +82,8 @@ internal sealed class FigureBuilder
             Charred = _charred,
         };
         if (_kind.HasRagdoll()) Ragdoll.Add(rig);
+        if (_parts.TryGetValue(Parts.ScarfTail, out var scarfTail))
+            scarfTail.Add(new ScarfLag(scarfTail, _parts[Parts.ScarfEnd], scarfTail.GetComponent<Rigidbody>()));
         Animators.Attach(rig);
         return rig;
     }
