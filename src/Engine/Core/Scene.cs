@@ -95,9 +95,10 @@ public sealed class Scene
     public GameObject Place(Template template, GameObject parent, Vector3 position, Quaternion rotation)
     {
         var root = template.Build();
+        // The pose is set before the copy joins, so its creation calls already see where it stands.
+        root.Transform.LocalPosition = parent.Transform.InverseTransformPoint(position);
+        root.Transform.LocalRotation = Quaternion.Inverse(parent.Transform.Rotation) * rotation;
         root.SetParent(parent);
-        root.Transform.Position = position;
-        root.Transform.Rotation = rotation;
         Host.Journal.RecordPlaced(root, Host.Clock.TimePrecise);
         return root;
     }

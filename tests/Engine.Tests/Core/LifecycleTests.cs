@@ -72,6 +72,29 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_copy_placed_under_a_parent_at_a_pose_stands_there_when_it_is_created()
+    {
+        var parent = new GameObject("Stage");
+        parent.Transform.LocalPosition = new Vector3(10, 0, 0);
+        parent.Transform.LocalEuler = new Vector3(0, 180, 0);
+        var host = TestGame.Start(parent);
+        Vector3 seen = default;
+        var template = new Template("Rocket", () => new GameObject("Rocket", new PoseProbe(p => seen = p)));
+        var copy = host.Scene.Place(template, parent, new Vector3(3, 2, 0), Quaternion.Identity);
+        Assert.Equal(new Vector3(3, 2, 0), seen);
+        Assert.Same(parent, copy.Parent);
+        Assert.Equal(3f, copy.Transform.Position.X, 4);
+        Assert.False(copy.Transform.FacesLeft);
+    }
+
+    private sealed class PoseProbe : Component
+    {
+        private readonly Action<Vector3> _seen;
+        public PoseProbe(Action<Vector3> seen) => _seen = seen;
+        protected override void OnCreate() => _seen(Transform.Position);
+    }
+
+    [Fact]
     public void An_inactive_object_is_created_when_first_activated_and_started_only_while_enabled()
     {
         var calls = new List<string>();
