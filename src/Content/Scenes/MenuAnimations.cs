@@ -5,20 +5,27 @@ namespace Content.Scenes;
 /// <summary>The controllers of the interface's moving parts: the transition cover, the emblem, pages, circles and notices.</summary>
 public static class MenuAnimations
 {
-    /// <summary>Half the canvas height plus a margin: how far each shutter half travels.</summary>
-    private const float ShutterTravel = 600f;
+    /// <summary>Each shutter half's height: from the middle past the edge of the tallest view (4:3, 720 units each way).</summary>
+    public const float ShutterHeight = 1000f;
+
+    /// <summary>Where a closed half's middle sits: the halves overlap a little in the middle, under their crimson edges.</summary>
+    public const float ShutterClosed = ShutterHeight / 2f - 10f;
+
+    /// <summary>How far each half travels: until its inner edge is past the tallest view's edge.</summary>
+    public const float ShutterTravel = 760f;
+
     public const float ShutterSeconds = 0.5f;
 
     /// <summary>The transition cover: bool "A" false closes the two halves over the view, true opens them.</summary>
     public static AnimatorController TransitionCover()
     {
         var close = new ClipBuilder("Closing", ShutterSeconds)
-            .Position("Top", (0f, 0f, ShutterTravel + 270f), (ShutterSeconds, 0f, 270f))
-            .Position("Bottom", (0f, 0f, -ShutterTravel - 270f), (ShutterSeconds, 0f, -270f))
+            .Position("Top", (0f, 0f, ShutterClosed + ShutterTravel), (ShutterSeconds, 0f, ShutterClosed))
+            .Position("Bottom", (0f, 0f, -ShutterClosed - ShutterTravel), (ShutterSeconds, 0f, -ShutterClosed))
             .Build();
         var open = new ClipBuilder("Opening", ShutterSeconds)
-            .Position("Top", (0f, 0f, 270f), (0.15f, 0f, 270f), (ShutterSeconds, 0f, ShutterTravel + 270f))
-            .Position("Bottom", (0f, 0f, -270f), (0.15f, 0f, -270f), (ShutterSeconds, 0f, -ShutterTravel - 270f))
+            .Position("Top", (0f, 0f, ShutterClosed), (0.15f, 0f, ShutterClosed), (ShutterSeconds, 0f, ShutterClosed + ShutterTravel))
+            .Position("Bottom", (0f, 0f, -ShutterClosed), (0.15f, 0f, -ShutterClosed), (ShutterSeconds, 0f, -ShutterClosed - ShutterTravel))
             .Build();
         return TwoWay("GecisEkrani", "A", close, open, startOn: false);
     }

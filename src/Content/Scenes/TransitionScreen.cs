@@ -11,11 +11,12 @@ public static class TransitionScreen
     public static Built Build(GameObject canvas)
     {
         var screen = Ui.Fill("GecisEkrani", canvas);
-        var top = Ui.Box("Top", screen, new Vector2(0.5f, 0.5f), new Vector2(0f, 870f), new Vector2(6000f, 560f));
+        float open = MenuAnimations.ShutterClosed + MenuAnimations.ShutterTravel;
+        var top = Ui.Box("Top", screen, new Vector2(0.5f, 0.5f), new Vector2(0f, open), new Vector2(6000f, MenuAnimations.ShutterHeight));
         top.Add(new Image { Color = Color.FromHex("#141118") });
         var topEdge = Ui.Box("Edge", top, new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(6000f, 12f));
         topEdge.Add(new Image { Color = Palette.Crimson });
-        var bottom = Ui.Box("Bottom", screen, new Vector2(0.5f, 0.5f), new Vector2(0f, -870f), new Vector2(6000f, 560f));
+        var bottom = Ui.Box("Bottom", screen, new Vector2(0.5f, 0.5f), new Vector2(0f, -open), new Vector2(6000f, MenuAnimations.ShutterHeight));
         bottom.Add(new Image { Color = Color.FromHex("#141118") });
         var bottomEdge = Ui.Box("Edge", bottom, new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(6000f, 12f));
         bottomEdge.Add(new Image { Color = Palette.Crimson });

@@ -1,0 +1,42 @@
+using System.Numerics;
+using Content.Scenes;
+using Engine;
+
+namespace Game.Tests.Scenes;
+
+/// <summary>The transition screen's shutter at every shape of view the window shows.</summary>
+public class TransitionScreenTests
+{
+    public static TheoryData<float, float> Views => new()
+    {
+        // the window's drawing area in pixels: 16:9, the tallest view (4:3), a wide one (21:9), a small 16:10
+        { 1920f, 1080f }, { 1440f, 1080f }, { 2520f, 1080f }, { 1280f, 800f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Views))]
+    public void The_closed_shutter_covers_the_whole_view_and_the_open_one_leaves_it(float width, float height)
+    {
+        var canvasObject = new GameObject("Canvas");
+        var canvas = canvasObject.Add(new Canvas { ScreenSize = new Vector2(width, height) });
+        var built = TransitionScreen.Build(canvasObject);
+        var host = new Host(new HostOptions { Seed = 1 });
+        host.Scenes.Register("T", _ => [canvasObject]);
+        host.Scenes.Load("T");
+        var top = built.Screen.FindChild("Top")!.GetComponent<RectTransform>()!;
+        var bottom = built.Screen.FindChild("Bottom")!.GetComponent<RectTransform>()!;
+        var view = canvas.Rect;
+
+        built.Screen.SetActive(true);
+        host.Frames(40);
+        Assert.True(top.CanvasRect.Min.Y <= view.Center.Y && top.CanvasRect.Max.Y >= view.Max.Y, $"the closed top half spans {top.CanvasRect} of {view}");
+        Assert.True(bottom.CanvasRect.Min.Y <= view.Min.Y && bottom.CanvasRect.Max.Y >= view.Center.Y, $"the closed bottom half spans {bottom.CanvasRect} of {view}");
+        foreach (var half in new[] { top, bottom })
+            Assert.True(half.CanvasRect.Min.X <= view.Min.X && half.CanvasRect.Max.X >= view.Max.X, $"a closed half spans {half.CanvasRect} across {view}");
+
+        built.Cover.SetBool("A", true);
+        host.Frames(40);
+        Assert.True(top.CanvasRect.Min.Y >= view.Max.Y, $"the open top half still shows at {top.CanvasRect} in {view}");
+        Assert.True(bottom.CanvasRect.Max.Y <= view.Min.Y, $"the open bottom half still shows at {bottom.CanvasRect} in {view}");
+    }
+}
