@@ -8,7 +8,7 @@ public static class Palette
 {
     public static readonly Color Crimson = Color.FromHex("#C8102E");
     public static readonly Color CrimsonDark = Color.FromHex("#8E0B21");
-    public static readonly Color Panel = Color.FromHex("#1E1B24").WithAlpha(0.92f);
+    public static readonly Color Panel = Color.FromHex("#1E1B24");
     public static readonly Color PanelLight = Color.FromHex("#2C2834");
     public static readonly Color Ink = Color.FromHex("#F4EFE6");
     public static readonly Color InkDim = Color.FromHex("#B9B1A6");
