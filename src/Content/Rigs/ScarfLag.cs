@@ -18,8 +18,8 @@ public sealed class ScarfLag : Component
     // Below this many degrees the lag is over and the animators' pose shows unchanged.
     private const float Negligible = 0.05f;
 
-    // Cloth swings round under him, as it hangs, unless that way is this much longer than a swing over the top
-    // (a scarf streaming up as he falls goes over).
+    // Cloth swings round under him, as it hangs, unless that way round is longer than this many degrees
+    // (a scarf streaming up as he falls goes over the top).
     private const float LongestSwingUnder = 240f;
 
     private readonly Link _tail;
