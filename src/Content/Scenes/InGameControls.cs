@@ -44,8 +44,9 @@ public static class InGameControls
     private static readonly Vector2 UpDownSize = new(140f, 140f);
 
     // See-through, so the level under the thumbs stays in view.
-    private static readonly Color PlayButtonColor = Palette.Panel.WithAlpha(0.5f);
-    private static readonly Color KnifeButtonColor = Palette.Crimson.WithAlpha(0.78f);
+    // See-through enough that the stage reads behind them, where the assassin starts and guards stand.
+    private static readonly Color PlayButtonColor = Palette.Panel.WithAlpha(0.32f);
+    private static readonly Color KnifeButtonColor = Palette.Crimson.WithAlpha(0.6f);
 
     /// <summary>Left and right under the left thumb; the knife, up and down under the right one, the drop button above them.</summary>
     private static void BuildPlayButtons(GameObject root, OyunKontrol ok)
@@ -68,7 +69,7 @@ public static class InGameControls
     {
         var button = Ui.Button(name, root, anchor, position, size, color);
         button.GameObject.GetComponent<Image>()!.ShadowColor = Color.Clear;
-        Ui.Icon("Icon", button.GameObject, Center, Vector2.Zero, size.X * 0.55f, icon, Palette.Ink.WithAlpha(0.9f));
+        Ui.Icon("Icon", button.GameObject, Center, Vector2.Zero, size.X * 0.55f, icon, Palette.Ink.WithAlpha(0.75f));
         button.GameObject.Add(new ButtonYonEffect());
         if (pressed != null) button.Pressed += pressed;
         if (released != null) button.Released += released;
