@@ -52,6 +52,7 @@ public static class StageLibrary
             StageNo = int.Parse(map.Properties["StageNo"].Value, CultureInfo.InvariantCulture),
             Death = int.Parse(map.Properties["Death"].Value, CultureInfo.InvariantCulture),
             Notifications = notices.ToList(),
+            DesignArea = new System.Numerics.Vector2(map.Width, map.Height),
         });
         var context = new StageBuildContext(map, root, kit);
         foreach (var obj in map.Objects) context.Add(obj, StagePieces.Build(obj, context));

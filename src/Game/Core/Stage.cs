@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Game.Player;
 using Game.UI;
@@ -25,6 +26,9 @@ public sealed partial class Stage : Component
 
     /// <summary>Guards to neutralise before the exit opens.</summary>
     public int Death;
+
+    /// <summary>The stage's width and height in world units, which the camera keeps in view during play.</summary>
+    public Vector2 DesignArea;
 
     public int EnemyDeath;
     public int Dusmangozukme;
@@ -90,6 +94,8 @@ public sealed partial class Stage : Component
     protected override void OnCreate()
     {
         gk = Find("GenelKontrol")?.GetComponent<GK>() ?? throw new InvalidOperationException("a stage needs the general controller \"GenelKontrol\"");
+        // The camera keeps this stage's whole area in view at any window shape.
+        if (DesignArea != Vector2.Zero) gk.viewport.DesignSize = DesignArea;
         GameNotificationsPage = Find("GameNotifications");
         gk.ok.stage = this;
         StageBarControl = Find("StageKontrol")?.GetComponent<StageBarControl>() ?? gk.sg;
