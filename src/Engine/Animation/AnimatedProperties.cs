@@ -5,9 +5,9 @@ namespace Engine;
 /// <summary>A float that clips can drive on an object: a transform channel or a member of one of its components.</summary>
 public sealed class FloatProperty
 {
-    private readonly Func<GameObject, FloatAccess?> _bind;
+    private readonly Func<GameObject, ValueAccess<float>?> _bind;
 
-    private FloatProperty(string id, bool isAngle, Func<GameObject, FloatAccess?> bind)
+    private FloatProperty(string id, bool isAngle, Func<GameObject, ValueAccess<float>?> bind)
     {
         Id = id;
         IsAngle = isAngle;
@@ -28,22 +28,22 @@ public sealed class FloatProperty
     public static readonly FloatProperty RotationZ = new("rotation.z", true, target =>
     {
         var transform = target.Transform;
-        return new FloatAccess(() => AngleZ(transform.LocalRotation), v => SetAngleZ(transform, v));
+        return new ValueAccess<float>(() => AngleZ(transform.LocalRotation), v => SetAngleZ(transform, v));
     });
 
     /// <summary>A float member of the first component of type <typeparamref name="TComponent"/> on the target.</summary>
     public static FloatProperty Of<TComponent>(string id, Func<TComponent, float> get, Action<TComponent, float> set) where TComponent : class =>
         new(id, false, target => target.GetComponent<TComponent>() is { } component
-            ? new FloatAccess(() => get(component), v => set(component, v))
+            ? new ValueAccess<float>(() => get(component), v => set(component, v))
             : null);
 
-    internal FloatAccess? Bind(GameObject target) => _bind(target);
+    internal ValueAccess<float>? Bind(GameObject target) => _bind(target);
 
     private static FloatProperty OfTransform(string id, Func<Transform, float> get, Action<Transform, float> set) =>
         new(id, false, target =>
         {
             var transform = target.Transform;
-            return new FloatAccess(() => get(transform), v => set(transform, v));
+            return new ValueAccess<float>(() => get(transform), v => set(transform, v));
         });
 
     private static float AngleZ(Quaternion q)
@@ -106,8 +106,6 @@ public static class ValueProperty
             ? new ValueAccess<T>(() => get(component), v => set(component, v))
             : null);
 }
-
-internal sealed record FloatAccess(Func<float> Get, Action<float> Set);
 
 internal sealed record ValueAccess<T>(Func<T> Get, Action<T> Set);
 

@@ -22,52 +22,20 @@ internal abstract class Channel
     public abstract void Write(Track? track, float clipTime, float weight);
 }
 
-internal sealed class FloatChannel : Channel
+/// <summary>The binding, rest value and crossfade start every channel keeps, whatever it animates.</summary>
+internal abstract class Channel<T> : Channel
 {
-    private readonly FloatProperty _property;
-    private FloatAccess? _access;
-    private float _rest;
-    private float _snapshot;
-
-    public FloatChannel(string path, FloatProperty property) : base(path, property.Id) => _property = property;
-
-    public override bool Bind(GameObject root)
-    {
-        var target = Track.Resolve(root, Path);
-        _access = target == null ? null : _property.Bind(target);
-        if (_access == null) return false;
-        _rest = _access.Get();
-        return true;
-    }
-
-    public override void Snapshot()
-    {
-        if (_access != null) _snapshot = _access.Get();
-    }
-
-    public override void Write(Track? track, float clipTime, float weight)
-    {
-        if (_access == null) return;
-        float value = track == null ? _rest : ((FloatTrack)track).Curve.Evaluate(clipTime);
-        if (weight < 1f)
-            value = _property.IsAngle ? Angles.Toward(_snapshot, value, weight) : _snapshot + (value - _snapshot) * weight;
-        _access.Set(value);
-    }
-}
-
-internal sealed class ValueChannel<T> : Channel
-{
-    private readonly ValueProperty<T> _property;
+    private readonly Func<GameObject, ValueAccess<T>?> _bind;
     private ValueAccess<T>? _access;
     private T _rest = default!;
     private T _snapshot = default!;
 
-    public ValueChannel(string path, ValueProperty<T> property) : base(path, property.Id) => _property = property;
+    protected Channel(string path, string propertyId, Func<GameObject, ValueAccess<T>?> bind) : base(path, propertyId) => _bind = bind;
 
     public override bool Bind(GameObject root)
     {
         var target = Track.Resolve(root, Path);
-        _access = target == null ? null : _property.Bind(target);
+        _access = target == null ? null : _bind(target);
         if (_access == null) return false;
         _rest = _access.Get();
         return true;
@@ -81,8 +49,35 @@ internal sealed class ValueChannel<T> : Channel
     public override void Write(Track? track, float clipTime, float weight)
     {
         if (_access == null) return;
-        var value = track == null ? _rest : ((ValueTrack<T>)track).Sample(clipTime);
-        if (weight < 1f) value = _property.Mix(_snapshot, value, weight);
+        var value = track == null ? _rest : Sample(track, clipTime);
+        if (weight < 1f) value = Mix(_snapshot, value, weight);
         _access.Set(value);
     }
+
+    protected abstract T Sample(Track track, float clipTime);
+
+    protected abstract T Mix(T from, T to, float weight);
+}
+
+internal sealed class FloatChannel : Channel<float>
+{
+    private readonly FloatProperty _property;
+
+    public FloatChannel(string path, FloatProperty property) : base(path, property.Id, property.Bind) => _property = property;
+
+    protected override float Sample(Track track, float clipTime) => ((FloatTrack)track).Curve.Evaluate(clipTime);
+
+    protected override float Mix(float from, float to, float weight) =>
+        _property.IsAngle ? Angles.Toward(from, to, weight) : from + (to - from) * weight;
+}
+
+internal sealed class ValueChannel<T> : Channel<T>
+{
+    private readonly ValueProperty<T> _property;
+
+    public ValueChannel(string path, ValueProperty<T> property) : base(path, property.Id, property.Bind) => _property = property;
+
+    protected override T Sample(Track track, float clipTime) => ((ValueTrack<T>)track).Sample(clipTime);
+
+    protected override T Mix(T from, T to, float weight) => _property.Mix(from, to, weight);
 }
