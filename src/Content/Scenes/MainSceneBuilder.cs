@@ -38,7 +38,7 @@ public static class MainSceneBuilder
             LastMusic2 = Templates.Music("LastMusic2", "GameMusic", content.Music(MusicTrack.Last2)),
             A = Templates.Trophy('A'), B = Templates.Trophy('B'), C = Templates.Trophy('C'), D = Templates.Trophy('D'),
             E = Templates.Trophy('E'), F = Templates.Trophy('F'), G = Templates.Trophy('G'),
-            Ac = HomeShow(),
+            Ac = IdleShow.Template(content.Sounds),
             // Blood takes the colour of the chosen knife's blade.
             knifecolor = Art.Knives.BladeColors.ToList(),
             KniveseEffect = StrikeEffects.Build(),
@@ -94,12 +94,4 @@ public static class MainSceneBuilder
 
         return new[] { cameraObject, controller, scenery, canvasObject };
     }
-
-    /// <summary>The home-screen show's place holder until the idle show exists: an object the map and the game bar find by "AC".</summary>
-    private static Template HomeShow() => new("AssassinShow", () =>
-    {
-        var show = new GameObject("AssassinShow") { Tag = "AC" };
-        show.Add(new AudioSource());
-        return show;
-    });
 }
