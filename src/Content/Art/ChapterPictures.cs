@@ -16,12 +16,7 @@ public static class ChapterPictures
     private const float Half = Aspect / 2f;
 
     /// <summary>The name each picture hints at, in circle order.</summary>
-    public static IReadOnlyList<string> Titles { get; } =
-    [
-        "Noob Star", "Valley Sly", "Rookie Combo", "Amateur Fox", "Strong Hands", "Enemy Port", "Past to Future",
-        "Purgatory Zone", "Innocent Villager", "Old Wolf", "In the Fire", "Everything in Order", "Fast Boy",
-        "Sunset Time", "Codename Rocket", "Ghost Zone", "Land Ho", "The Lion's Den", "Chasing Trophies",
-    ];
+    public static IReadOnlyList<string> Titles => Game.Core.Progress.CircleKeys;
 
     public static int Count => Titles.Count;
 

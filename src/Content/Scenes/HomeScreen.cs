@@ -8,12 +8,8 @@ namespace Content.Scenes;
 /// <summary>The home screen: the stage map with its nineteen circles, the play button, and the game bar of pages.</summary>
 public static class HomeScreen
 {
-    public static readonly string[] CircleNames =
-    {
-        "Noob Star", "Valley Sly", "Rookie Combo", "Amateur Fox", "Strong Hands", "Enemy Port", "Past to Future",
-        "Purgatory Zone", "Innocent Villager", "Old Wolf", "In the Fire", "Everything in Order", "Fast Boy",
-        "Sunset Time", "Codename Rocket", "Ghost Zone", "Land Ho", "The Lion's Den", "Chasing Trophies",
-    };
+    /// <summary>The circles carry the stages' names, which are also the store keys of their states.</summary>
+    public static IReadOnlyList<string> CircleNames => Progress.CircleKeys;
 
     private static readonly Vector2 Center = new(0.5f, 0.5f);
 
@@ -86,9 +82,9 @@ public static class HomeScreen
     {
         var row = Ui.Box("Circles", page, new Vector2(0.5f, 0f), new Vector2(0f, 232f), new Vector2(1500f, 60f));
         var circleController = MenuAnimations.Circle();
-        for (int i = 0; i < CircleNames.Length; i++)
+        for (int i = 0; i < CircleNames.Count; i++)
         {
-            float x = (i - (CircleNames.Length - 1) / 2f) * 76f;
+            float x = (i - (CircleNames.Count - 1) / 2f) * 76f;
             var circle = Ui.Box(CircleNames[i], row, Center, new Vector2(x, 0f), new Vector2(40f, 40f));
             circle.Add(new Image { Color = i == 18 ? Palette.Gold : Palette.Ink, CornerRadius = 20f, RaycastTarget = false, ShadowColor = Palette.Shadow, ShadowOffset = new Vector2(0f, -4f), ShadowSoftness = 10f });
             map.circlesname.Add(circle);

@@ -10,6 +10,9 @@ namespace Game.Core;
 /// </summary>
 public sealed class GK : Component
 {
+    private Progress? _progress;
+    private Progress Progress => _progress ??= Progress.Of(this);
+
     // ---- scene settings ----
     public bool Delete;
     public StageBarControl st = null!;
@@ -75,18 +78,18 @@ public sealed class GK : Component
 
     protected override void OnCreate()
     {
-        if (Delete) Store.DeleteAll();
+        if (Delete) Progress.EraseAll();
         else
         {
-            if (Store.GetInt("GameStart") == 0)
+            if (!Progress.FirstLaunchDone)
             {
                 LanguageControl();
-                Store.SetInt("stage", 0);
-                Store.SetInt(st.circlesname[0].Name, 1);
-                Store.SetInt("GameStart", 1);
-                Store.SetFloat("SpeedRunRecord", 3600f);
+                Progress.Frontier = 0;
+                Progress.SetCircleState(st.circlesname[0].Name, Progress.Open);
+                Progress.FirstLaunchDone = true;
+                Progress.SpeedrunRecord = Progress.NoSpeedrunRecord;
             }
-            if (Store.GetInt("SonBolum") == 1) Store.SetInt("SonBolum", 2);
+            if (Progress.Completion == Progress.JustCompleted) Progress.Completion = Progress.CompletedBefore;
         }
         MusicControl();
         MenuArkaplanKontrol();
@@ -95,7 +98,7 @@ public sealed class GK : Component
     }
 
     /// <summary>Stores the device language as the interface language (first launch only).</summary>
-    public void LanguageControl() => Store.SetString("Language", DeviceLanguages.StoredLanguage(Device.Language));
+    public void LanguageControl() => Progress.Language = DeviceLanguages.StoredLanguage(Device.Language);
 
     // ---- the transition screen's two halves ----
 
@@ -120,7 +123,7 @@ public sealed class GK : Component
 
     public void GecisBitir()
     {
-        if (Store.GetInt("stageno") != 0) ToprakKontrolGiris();
+        if (Progress.StageInPlay != 0) ToprakKontrolGiris();
         StartSequence(EagleAnimPageKapatma());
         GecisAc();
     }
@@ -139,7 +142,7 @@ public sealed class GK : Component
         yield return Wait.Seconds(0.9);
         GecisAc();
         yield return Wait.Seconds(0.3);
-        if (Store.GetInt("CupControl") == 0) sg.NewTrophies.SetActive(false);
+        if (Progress.NewTrophies == 0) sg.NewTrophies.SetActive(false);
         GecisGizle();
     }
 
@@ -156,7 +159,7 @@ public sealed class GK : Component
         GecisKapat();
         yield return Wait.Seconds(0.8);
         RemoveStage();
-        if (Store.GetInt("stageno") == 0) RemoveTagged("startshow");
+        if (Progress.StageInPlay == 0) RemoveTagged("startshow");
         ClosePausePanel();
         yield return Wait.Seconds(0.2);
         ArkaplanKontrol();
@@ -176,8 +179,8 @@ public sealed class GK : Component
 
     private void RatePrompt()
     {
-        if (RateGate == null || Store.GetInt("rateleme") != 0) return;
-        int stageNo = Store.GetInt("stageno");
+        if (RateGate == null || Progress.Rated) return;
+        int stageNo = Progress.StageInPlay;
         bool iphone = Device.Platform == DevicePlatform.IPhone && stageNo is 2 or 6 or 13;
         bool android = Device.Platform == DevicePlatform.Android && stageNo == 13;
         if (iphone || android) Place(RateGate, OyunKontrol);
@@ -187,7 +190,7 @@ public sealed class GK : Component
     public IEnumerable<Wait> AssassinDeath(int stage)
     {
         Clock.TimeScale = 1f;
-        if (Store.GetInt("vibration") == 0 && !Vib && Device.Platform is DevicePlatform.Android or DevicePlatform.IPhone)
+        if (Progress.VibrationOn && !Vib && Device.Platform is DevicePlatform.Android or DevicePlatform.IPhone)
         {
             Vib = true;
             Device.Vibration.Vibrate();
@@ -261,7 +264,7 @@ public sealed class GK : Component
 
     private void ResetSpeedrunProgress()
     {
-        Store.SetInt("stageno", 0);
+        Progress.StageInPlay = 0;
         speedruntimer = false;
         SpTime = 0;
         SpeedrunMedal = 0;
@@ -299,7 +302,7 @@ public sealed class GK : Component
         RemoveStage();
         yield return Wait.Seconds(0.1);
         ShowHomeScreen();
-        if (Store.GetInt("stageno") == 0) RemoveTagged("startshow");
+        if (Progress.StageInPlay == 0) RemoveTagged("startshow");
         GecisAc();
         StartSequence(MenuDevam());
     }
@@ -331,7 +334,7 @@ public sealed class GK : Component
                 speedrun = false;
                 speedruntimer = false;
                 SpeedrunMedal = 0;
-                Store.SetInt("stageno", 0);
+                Progress.StageInPlay = 0;
             }
         }
         else if (no == 1)
@@ -427,8 +430,7 @@ public sealed class GK : Component
     /// <summary>Awards a trophy once: its notice under "TrophiesNotifications", its key and "CupControl" set.</summary>
     public void AwardTrophy(char letter)
     {
-        string key = $"{letter}cup";
-        if (Store.GetInt(key) != 0) return;
+        if (Progress.HasTrophy(letter)) return;
         var notice = letter switch
         {
             'A' => A, 'B' => B, 'C' => C, 'D' => D, 'E' => E, 'F' => F, 'G' => G,
@@ -437,8 +439,8 @@ public sealed class GK : Component
         // A scene without the notice or its parent still keeps the trophy.
         var parent = Find("TrophiesNotifications");
         if (notice != null && parent != null) Place(notice, parent);
-        Store.SetInt(key, 1);
-        Store.SetInt("CupControl", 1);
+        Progress.SetTrophyWon(letter);
+        Progress.NewTrophies = 1;
     }
 
     // ---- sound ----
@@ -446,7 +448,7 @@ public sealed class GK : Component
     /// <summary>Plays one clip of a shared list on the shared source, only while "sound" is 0.</summary>
     public void PlayClip(List<AudioClip> list, int index)
     {
-        if (Store.GetInt("sound") != 0 || index < 0 || index >= list.Count) return;
+        if (!Progress.SoundOn || index < 0 || index >= list.Count) return;
         ses.PlayOneShot(list[index]);
     }
 
@@ -462,25 +464,25 @@ public sealed class GK : Component
 
     public void MusicControlSettingsMenu()
     {
-        SetVolume("MenuMusic", Store.GetInt("music") == 0 ? MusicVolume : 0f);
+        SetVolume("MenuMusic", Progress.MusicOn ? MusicVolume : 0f);
         SetVolume("MenuMusicLow", 0f);
     }
 
     public void GameMusicControl()
     {
-        var track = TrackFor(Store.GetInt("stageno"));
+        var track = TrackFor(Progress.StageInPlay);
         if (track != null) Place(track);
-        if (Store.GetInt("music") == 0) SetVolume("GameMusic", MusicVolume);
+        if (Progress.MusicOn) SetVolume("GameMusic", MusicVolume);
         else SilenceGameMusic();
     }
 
     public void StageGameMusic()
     {
-        int stageNo = Store.GetInt("stageno");
+        int stageNo = Progress.StageInPlay;
         var track = TrackFor(stageNo);
         if (track == null)
         {
-            if (Store.GetInt("music") == 1) SilenceGameMusic();
+            if (Progress.MusicOff) SilenceGameMusic();
             return;
         }
         if (Find(track.Name + "(Clone)") == null)
@@ -488,7 +490,7 @@ public sealed class GK : Component
             RemoveTagged("GameMusic");
             Place(track);
         }
-        if (Store.GetInt("music") == 1) SilenceGameMusic();
+        if (Progress.MusicOff) SilenceGameMusic();
         else if (stageNo == 17) SetVolume("GameMusic", MusicVolume);
     }
 
@@ -528,14 +530,14 @@ public sealed class GK : Component
 
     public void ToprakKontrol() => ShowOnly(Toprak, MenuLook(), 0, 5);
 
-    public void ArkaplanKontrol() => ShowOnly(Arkaplan, Store.GetInt("stageno") switch
+    public void ArkaplanKontrol() => ShowOnly(Arkaplan, Progress.StageInPlay switch
     {
         >= 0 and <= 6 => 1,
         >= 7 and <= 12 => 2,
         _ => 3,
     }, 0, 5);
 
-    public void ToprakKontrolGiris() => ShowOnly(Toprak, Store.GetInt("stageno") switch
+    public void ToprakKontrolGiris() => ShowOnly(Toprak, Progress.StageInPlay switch
     {
         0 => 0,
         >= 1 and <= 6 => 1,
@@ -545,13 +547,13 @@ public sealed class GK : Component
 
     public void StartShowArkaplan() => ShowOnly(Arkaplan, 1, 0, 5);
 
-    private int MenuLook() => Store.GetInt("stage") switch
+    private int MenuLook() => Progress.Frontier switch
     {
         0 => 0,
         >= 1 and <= 6 => 1,
         >= 7 and <= 12 => 2,
         >= 13 and <= 17 => 3,
-        _ => Store.GetInt("SonBolum") == 1 ? 4 : 5,
+        _ => Progress.Completion == Progress.JustCompleted ? 4 : 5,
     };
 
     /// <summary>Shows one entry of a scenery list and hides the others between first and last.</summary>
@@ -586,7 +588,7 @@ public sealed class GK : Component
     /// <summary>Stage 0 is played inside the opening show: leaving it closes the pause panel and removes the show.</summary>
     private void LeaveOpeningShow()
     {
-        if (Store.GetInt("stageno") != 0) return;
+        if (Progress.StageInPlay != 0) return;
         ClosePausePanel();
         RemoveTagged("startshow");
     }

@@ -5,6 +5,9 @@ namespace Game.Core;
 /// <summary>The home screen's row of page buttons; the missions button also dims the show and the menu music.</summary>
 public sealed class GameBarControl : Component
 {
+    private Progress? _progress;
+    private Progress Progress => _progress ??= Progress.Of(this);
+
     /// <summary>The parent the pages go under (the design's entry 0).</summary>
     public GameObject PageParent = null!;
 
@@ -22,7 +25,7 @@ public sealed class GameBarControl : Component
 
     public void CupsPage()
     {
-        if (Store.GetInt("CupControl") == 1) Store.SetInt("CupControl", 0);
+        if (Progress.NewTrophies == 1) Progress.NewTrophies = 0;
         gk.SetVolume("AC", 0f);
         StartSequence(GetirX());
         gk.StartSequence(gk.GecisXBaslatma());
@@ -32,7 +35,7 @@ public sealed class GameBarControl : Component
     {
         yield return Wait.Seconds(0.5);
         gk.SetVolume("MenuMusic", 0f);
-        gk.SetVolume("MenuMusicLow", Store.GetInt("music") == 0 ? GK.MusicVolume : 0f);
+        gk.SetVolume("MenuMusicLow", Progress.MusicOn ? GK.MusicVolume : 0f);
         if (Objeler[1] is { } missions) Place(missions, PageParent);
     }
 }

@@ -5,6 +5,9 @@ namespace Game.Core;
 /// <summary>The entry scene's check: choose the language on the first launch, test the network, open the main scene.</summary>
 public sealed class SceneStart : Component
 {
+    private Progress? _progress;
+    private Progress Progress => _progress ??= Progress.Of(this);
+
     public const string MainScene = "SampleScene";
 
     public bool internetVarMi;
@@ -16,10 +19,10 @@ public sealed class SceneStart : Component
     public IEnumerable<Wait> InternetKontrolEt()
     {
         yield return Wait.Seconds(0.1);
-        if (Store.GetInt("startlanguage") == 0)
+        if (!Progress.LanguageChosen)
         {
-            Store.SetString("Language", DeviceLanguages.StoredLanguage(Device.Language));
-            Store.SetInt("startlanguage", 1);
+            Progress.Language = DeviceLanguages.StoredLanguage(Device.Language);
+            Progress.LanguageChosen = true;
         }
         if (Device.Network.IsReachable())
         {

@@ -53,7 +53,7 @@ public sealed class SoundTekrarlama : Component
 
     protected override void OnCreate()
     {
-        if (Host.Store.GetInt("sound") == 1) ses.Volume = 0f;
+        if (Progress.Of(this).SoundOff) ses.Volume = 0f;
     }
 }
 
@@ -61,7 +61,7 @@ internal static class SoundPlayer
 {
     public static void Play(Component owner, AudioSource source, List<AudioClip> clips, int index)
     {
-        if (owner.GameObject.Host!.Store.GetInt("sound") != 0 || index < 0 || index >= clips.Count) return;
+        if (!Progress.Of(owner).SoundOn || index < 0 || index >= clips.Count) return;
         source.PlayOneShot(clips[index]);
     }
 }

@@ -29,7 +29,7 @@ public sealed partial class Stage
         combovurus = true;
         yield return Wait.Seconds(ComboDelay);
         int kills = ac?.DusmanSayisi ?? 0;
-        bool sound = Store.GetInt("sound") == 0;
+        bool sound = Progress.SoundOn;
         if (kills >= 1 && sound)
         {
             gk.PlayClip(gk.clip, BloodSplashClips[bloodsplash]);
@@ -42,7 +42,7 @@ public sealed partial class Stage
             int size = Math.Min(kills, 5);
             PlaceNotice(ComboNotices[size - 2]);
             // The lifetime count grows by the combos made before this one in the same attempt.
-            Store.SetInt("combo", Store.GetInt("combo") + combo);
+            Progress.LifetimeCombo += combo;
             combo++;
             switch (size)
             {
@@ -53,8 +53,8 @@ public sealed partial class Stage
             }
         }
         else if (kills == 1) PlayStrikeHit(sound);
-        if (Store.GetInt("combo") >= ComboTrophyCount) gk.AwardTrophy('B');
-        if (Store.GetInt("blood") == 0) PlaceStrikeEffect();
+        if (Progress.LifetimeCombo >= ComboTrophyCount) gk.AwardTrophy('B');
+        if (Progress.BloodShown) PlaceStrikeEffect();
         combovurus = false;
     }
 
@@ -68,7 +68,7 @@ public sealed partial class Stage
     /// <summary>The chosen knife's strike effect, at the assassin, inside the stage so it goes with it.</summary>
     private void PlaceStrikeEffect()
     {
-        int knife = Store.GetInt("Knife");
+        int knife = Progress.Knife;
         if (ac == null || knife < 0 || knife >= gk.KniveseEffect.Count) return;
         var effect = Scene.Place(gk.KniveseEffect[knife], GameObject, ac.Transform.Position, ac.Transform.Rotation);
         Remove(effect, StrikeEffectSeconds);

@@ -11,8 +11,11 @@ namespace Game.Core;
 /// </summary>
 public sealed partial class Stage : Component
 {
+    private Progress? _progress;
+    private Progress Progress => _progress ??= Progress.Of(this);
+
     public const string LastStageName = "The Lion's Den";
-    public const string SpeedrunCircleName = "Chasing Trophies";
+    public const string SpeedrunCircleName = Progress.SpeedrunCircleKey;
     public const int LastStageNo = 17;
     private const int MedalsInASpeedrun = 18;
 
@@ -104,7 +107,7 @@ public sealed partial class Stage : Component
     private bool IsLastStage => StageName == LastStageName;
 
     /// <summary>This stage's circle state on the map: 0 locked, 1 open, 2 finished, 3 finished with the medal.</summary>
-    private int CircleState => Store.GetInt(StageName);
+    private int CircleState => Progress.CircleState(StageName);
 
     /// <summary>The win test, after every kill and when the dungeon bars open: every guard down and no villager waiting.</summary>
     public void GameFinish()
@@ -130,7 +133,7 @@ public sealed partial class Stage : Component
                 if (gk.speedrun || CircleState <= 2) MedalControl();
             }
         }
-        if (Store.GetInt("enemydeath") >= 100) gk.AwardTrophy('E');
+        if (Progress.HazardDeaths >= 100) gk.AwardTrophy('E');
     }
 
     /// <summary>The medal test; the last stage moves on from here whether or not the medal was earned.</summary>
@@ -153,8 +156,8 @@ public sealed partial class Stage : Component
     {
         if (gk.speedrun) CountSpeedrunMedal();
         else RecordProgress();
-        int next = Store.GetInt("stageno") + 1;
-        Store.SetInt("stageno", next);
+        int next = Progress.StageInPlay + 1;
+        Progress.StageInPlay = next;
         if (IsLastStage)
         {
             gk.AwardTrophy('D');
@@ -170,29 +173,29 @@ public sealed partial class Stage : Component
     /// <summary>A speedrun leaves the circles alone: only the speedrun circle can change, by the medals of the whole run.</summary>
     private void CountSpeedrunMedal()
     {
-        int circle = Store.GetInt(SpeedrunCircleName);
+        int circle = Progress.CircleState(SpeedrunCircleName);
         if (medal)
         {
             gk.SpeedrunMedal++;
-            if (circle <= 2 && gk.SpeedrunMedal == MedalsInASpeedrun) Store.SetInt(SpeedrunCircleName, 3);
+            if (circle <= 2 && gk.SpeedrunMedal == MedalsInASpeedrun) Progress.SetCircleState(SpeedrunCircleName, 3);
         }
-        else if (IsLastStage && circle == 1) Store.SetInt(SpeedrunCircleName, 2);
+        else if (IsLastStage && circle == 1) Progress.SetCircleState(SpeedrunCircleName, 2);
     }
 
     /// <summary>Finishing the frontier stage moves the frontier on and opens its circle; a medal marks a finished circle.</summary>
     private void RecordProgress()
     {
-        int frontier = Store.GetInt("stage");
-        if (frontier == Store.GetInt("stageno"))
+        int frontier = Progress.Frontier;
+        if (frontier == Progress.StageInPlay)
         {
             frontier++;
-            Store.SetInt("stage", frontier);
-            Store.SetInt(StageName, 2);
+            Progress.Frontier = frontier;
+            Progress.SetCircleState(StageName, 2);
         }
         var circles = StageBarControl.circlesname;
-        if (frontier >= 0 && frontier < circles.Count && Store.GetInt(circles[frontier].Name) <= 0)
-            Store.SetInt(circles[frontier].Name, 1);
-        if (CircleState == 2 && medal) Store.SetInt(StageName, 3);
+        if (frontier >= 0 && frontier < circles.Count && Progress.CircleState(circles[frontier].Name) <= 0)
+            Progress.SetCircleState(circles[frontier].Name, 1);
+        if (CircleState == 2 && medal) Progress.SetCircleState(StageName, 3);
     }
 
     /// <summary>Trophy A: every circle of the map, the speedrun circle included, finished with its medal.</summary>
@@ -200,7 +203,7 @@ public sealed partial class Stage : Component
     {
         medalfull = 0;
         foreach (var circle in gk.sg.circlesname)
-            if (Store.GetInt(circle.Name) == 3) medalfull++;
+            if (Progress.CircleState(circle.Name) == 3) medalfull++;
         if (medalfull == gk.sg.circlesname.Count) gk.AwardTrophy('A');
     }
 

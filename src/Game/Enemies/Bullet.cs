@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Core;
 using Game.Player;
 
 namespace Game.Enemies;
@@ -10,6 +11,9 @@ namespace Game.Enemies;
 /// </summary>
 public sealed class Bullet : Component
 {
+    private Progress? _progress;
+    private Progress Progress => _progress ??= Progress.Of(this);
+
     public float speed = 200f;
     public Rigidbody rb = null!;
     public Template? Duman;
@@ -80,7 +84,7 @@ public sealed class Bullet : Component
         var assassin = other.GetComponent<AssassinControl>() ?? Find("Assassin")?.GetComponent<AssassinControl>();
         if (assassin == null) return;
         assassin.bulletx = Transform.Position.X;
-        if (Store.GetInt("blood") == 0) (marks == Marks.Burns ? assassin.MineDeath : assassin.BulletZone).SetActive(true);
+        if (Progress.BloodShown) (marks == Marks.Burns ? assassin.MineDeath : assassin.BulletZone).SetActive(true);
         assassin.Death = true;
         assassin.PubOlum(GameObject, GameObject.Tag);
         if (Roket && RoketPatlama != null) PlaceEffect(RoketPatlama);

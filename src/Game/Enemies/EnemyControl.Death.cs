@@ -91,15 +91,15 @@ public sealed partial class EnemyControl
 
     private void CountNullDeath()
     {
-        Store.SetInt("NullDeath", Store.GetInt("NullDeath") + 1);
-        Store.SetInt("enemydeath", Store.GetInt("enemydeath") + 1);
+        Progress.NullDeaths++;
+        Progress.HazardDeaths++;
         NullEnemyKotrol();
     }
 
     /// <summary>Trophy F: twenty guards neutralised without the knife, over the game's life.</summary>
     public void NullEnemyKotrol()
     {
-        if (Store.GetInt("NullDeath") >= TrophyFDeaths && Store.GetInt("Fcup") == 0) _gk?.AwardTrophy('F');
+        if (Progress.NullDeaths >= TrophyFDeaths && !Progress.HasTrophy('F')) _gk?.AwardTrophy('F');
     }
 
     /// <summary>
@@ -118,9 +118,9 @@ public sealed partial class EnemyControl
         _gk?.PlayClip(_gk.sound, stage.olumsirasi);
         stage.olumsirasi++;
         stage.OlumSirasiSifirla();
-        int deaths = Store.GetInt("EnemyDeath") + 1;
-        Store.SetInt("EnemyDeath", deaths);
-        if (Store.GetInt("Ecup") == 0 && deaths >= TrophyEDeaths) _gk?.AwardTrophy('E');
+        int deaths = Progress.GuardDeaths + 1;
+        Progress.GuardDeaths = deaths;
+        if (!Progress.HasTrophy('E') && deaths >= TrophyEDeaths) _gk?.AwardTrophy('E');
         stage.EnemyDeath++;
         stage.GameFinish();
         animator.SetBool("death", true);
@@ -203,7 +203,7 @@ public sealed partial class EnemyControl
     {
         bool fromRight = gm.Transform.Position.X > Transform.Position.X;
         var away = new Vector2(fromRight ? -1f : 1f, 0f);
-        bool bloodShown = Store.GetInt("blood") == 0;
+        bool bloodShown = Progress.BloodShown;
         bool beheading = KillsInWindow >= BeheadingKills;
         if (bloodShown)
         {
@@ -254,7 +254,7 @@ public sealed partial class EnemyControl
     public void BloodColorControl()
     {
         if (_gk == null) return;
-        int skin = Store.GetInt("Knife");
+        int skin = Progress.Knife;
         if (skin < 0 || skin >= _gk.knifecolor.Count) return;
         var color = _gk.knifecolor[skin];
         foreach (var pool in new[] { deathblood2, deathblood }) TintShapes(pool, color);

@@ -12,6 +12,9 @@ namespace Game.Enemies;
 /// </summary>
 public sealed partial class EnemyControl : Component
 {
+    private Progress? _progress;
+    private Progress Progress => _progress ??= Progress.Of(this);
+
     // ---- scene settings ----
     /// <summary>Extra seconds on the standing guard's 2-second turn period.</summary>
     public float sabitzamanx;

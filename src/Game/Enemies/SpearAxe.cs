@@ -1,4 +1,5 @@
 using Engine;
+using Game.Core;
 using Game.Player;
 
 namespace Game.Enemies;
@@ -6,6 +7,9 @@ namespace Game.Enemies;
 /// <summary>A spear's or an axe's kill area (tagged "Spear" or "Axe"): the assassin who touches it while the guard strikes dies.</summary>
 public sealed class SpearAxe : Component
 {
+    private Progress? _progress;
+    private Progress Progress => _progress ??= Progress.Of(this);
+
     /// <summary>The guard's body controller, which plays "OLDURME" after the kill.</summary>
     public Animator animator = null!;
     /// <summary>The weapon in the guard's hand, hidden once it is stuck in the assassin.</summary>
@@ -21,7 +25,7 @@ public sealed class SpearAxe : Component
         if (assassin == null) return;
         bool assassinOnLeft = assassin.Transform.Position.X < Transform.Position.X;
         assassin.DeathZone.Transform.LocalRotation = assassinOnLeft ? System.Numerics.Quaternion.Identity : HalfTurn;
-        bool bloodOff = Store.GetInt("blood") == 1;
+        bool bloodOff = Progress.BloodHidden;
         if (GameObject.Tag == "Axe")
         {
             if (bloodOff) HideAll(assassin.axekan, assassin.axekan1, assassin.axekan2);

@@ -31,7 +31,7 @@ public sealed partial class AssassinControl
         if (tag == "GameDeathZone")
         {
             if (!Death) gk.PlayClip(gk.sound, FallScream);
-            StartSequence(gk.AssassinDeath(Store.GetInt("stageno")));
+            StartSequence(gk.AssassinDeath(Progress.StageInPlay));
             FailedStageNotice();
         }
         if (tag == "Cheetah")
@@ -169,7 +169,7 @@ public sealed partial class AssassinControl
     private void SpearStrike(GameObject spear)
     {
         DeathZone.Transform.Rotation = spear.Transform.Position.X > Transform.Position.X ? Quaternion.Identity : LeftTurn;
-        if (Store.GetInt("blood") == 1)
+        if (Progress.BloodHidden)
         {
             spearkan?.SetActive(false);
             spearkan1?.SetActive(false);

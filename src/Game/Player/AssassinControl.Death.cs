@@ -82,15 +82,15 @@ public sealed partial class AssassinControl
         if (Neden == "Mine")
         {
             DeathClips();
-            if (Store.GetInt("blood") == 0) MineDeath.SetActive(true);
+            if (Progress.BloodShown) MineDeath.SetActive(true);
             if (MinePatlama != null) Place(MinePatlama, gm);
         }
         if (Neden == "Cheetah")
         {
-            if (Store.GetInt("blood") == 0) MineDeath.SetActive(true);
+            if (Progress.BloodShown) MineDeath.SetActive(true);
             DeathClips();
         }
-        StartSequence(gk.AssassinDeath(Store.GetInt("stageno")));
+        StartSequence(gk.AssassinDeath(Progress.StageInPlay));
         bdcollider.SetActive(false);
         animator.SetBool("death", true);
 

@@ -42,7 +42,7 @@ public sealed partial class AssassinControl
     /// <summary>Shows the chosen skin; a value outside 0 to 7 leaves the scene's knife as it is.</summary>
     public void KnifeSprite()
     {
-        int chosen = Store.GetInt("Knife");
+        int chosen = Progress.Knife;
         GameObject?[] skins = { Knife0, Knife1, Knife2, Knife3, Knife4, Knife5, Knife6, Knife7 };
         if (chosen is < 0 or > 7 || skins[chosen] == null) return;
         foreach (var skin in skins) skin?.SetActive(skin == skins[chosen]);

@@ -11,6 +11,9 @@ namespace Game.Player;
 /// </summary>
 public sealed partial class AssassinControl : Component
 {
+    private Progress? _progress;
+    private Progress Progress => _progress ??= Progress.Of(this);
+
     // ---- scene: the body, its sensors and its look ----
     public BodyControl bd = null!;
     public BoxCollider assasintrigger = null!;

@@ -7,6 +7,9 @@ namespace Game.Player;
 /// <summary>The in-game controls on "OyunKontrol": the pause panel with its toggles, and the speedrun clock display.</summary>
 public sealed partial class OyunKontrol : Component
 {
+    private Progress? _progress;
+    private Progress Progress => _progress ??= Progress.Of(this);
+
     public Stage? stage;
     public GK gk = null!;
     public Animator Kontrol = null!;
@@ -59,7 +62,7 @@ public sealed partial class OyunKontrol : Component
             gk.SpeedrunMedal = 0;
             gk.speedrun = false;
             gk.speedruntimer = false;
-            Store.SetInt("stageno", 0);
+            Progress.StageInPlay = 0;
         }
         StartSequence(gk.Menu());
         stage?.NotificationsDelete();
@@ -74,25 +77,25 @@ public sealed partial class OyunKontrol : Component
             gk.replay = true;
             gk.speedruntimer = true;
             gk.SpTime = 0;
-            Store.SetInt("stageno", 0);
+            Progress.StageInPlay = 0;
         }
-        gk.NewStage(Store.GetInt("stageno"));
+        gk.NewStage(Progress.StageInPlay);
         stage?.NotificationsDelete();
     }
 
     public void Sound()
     {
         float level;
-        if (Store.GetInt("sound") == 1)
+        if (Progress.SoundOff)
         {
-            Store.SetInt("sound", 0);
+            Progress.Sound = 0;
             gk.PlayClip(gk.clip, 1);
             SoundText.Text = "Sound:On";
             level = 1f;
         }
         else
         {
-            Store.SetInt("sound", 1);
+            Progress.Sound = 1;
             SoundText.Text = "Sound:Off";
             level = 0f;
         }
@@ -110,15 +113,15 @@ public sealed partial class OyunKontrol : Component
     public void Music()
     {
         float volume;
-        if (Store.GetInt("music") == 1)
+        if (Progress.MusicOff)
         {
-            Store.SetInt("music", 0);
+            Progress.Music = 0;
             MusicText.Text = "Music:On";
             volume = MusicOnVolume;
         }
         else
         {
-            Store.SetInt("music", 1);
+            Progress.Music = 1;
             MusicText.Text = "Music:Off";
             volume = 0f;
         }
@@ -130,8 +133,8 @@ public sealed partial class OyunKontrol : Component
 
     public void Vibration()
     {
-        bool turnOn = Store.GetInt("vibration") == 1;
-        Store.SetInt("vibration", turnOn ? 0 : 1);
+        bool turnOn = Progress.VibrationOff;
+        Progress.Vibration = turnOn ? 0 : 1;
         VibrationText.Text = turnOn ? "Vibrate:On" : "Vibrate:Off";
         DisableLabels();
         TusKontrol();
@@ -142,9 +145,9 @@ public sealed partial class OyunKontrol : Component
     /// <summary>Refreshes the panel: the toggles' captions from the store, then every label back to its key and into the chosen language.</summary>
     public void TusKontrol()
     {
-        MusicText.Text = Store.GetInt("music") == 1 ? "Music:Off" : "Music:On";
-        SoundText.Text = Store.GetInt("sound") == 1 ? "Sound:Off" : "Sound:On";
-        VibrationText.Text = Store.GetInt("vibration") == 1 ? "Vibrate:Off" : "Vibrate:On";
+        MusicText.Text = Progress.MusicOff ? "Music:Off" : "Music:On";
+        SoundText.Text = Progress.SoundOff ? "Sound:Off" : "Sound:On";
+        VibrationText.Text = Progress.VibrationOff ? "Vibrate:Off" : "Vibrate:On";
         foreach (var label in lr) label.Enabled = true;
         foreach (var label in lr) label.ReText();
         foreach (var label in lr) label.ReLanguage();

@@ -9,6 +9,9 @@ namespace Game.Show;
 /// </summary>
 public sealed class AsStart : Component
 {
+    private Progress? _progress;
+    private Progress Progress => _progress ??= Progress.Of(this);
+
     public Animator assassin = null!;
     public GameObject Normal = null!;
     public GameObject Kizgin = null!;
@@ -37,12 +40,12 @@ public sealed class AsStart : Component
 
     protected override void OnCreate()
     {
-        if (Store.GetInt("SonBolum") == 1)
+        if (Progress.Completion == Progress.JustCompleted)
         {
             Buton.SetActive(false);
             StartSequence(Final());
         }
-        else if (Store.GetInt("stage") < BoxStage || Store.GetInt("surprisebox") != 0)
+        else if (Progress.Frontier < BoxStage || Progress.SurpriseBoxOpened)
         {
             StartSequence(AssassinNormalDay());
         }
@@ -59,7 +62,7 @@ public sealed class AsStart : Component
     {
         if (surprisedurum)
         {
-            Store.SetInt("surprisebox", 1);
+            Progress.SurpriseBoxOpened = true;
             assassin.SetBool("kutu", false);
             surprisedurum = false;
             Buton.SetActive(false);
@@ -133,7 +136,7 @@ public sealed class AsStart : Component
         if (draw <= 1)
         {
             activity = "sinav";
-            wait = ExamSeconds(Store.GetInt("stage"));
+            wait = ExamSeconds(Progress.Frontier);
         }
         else
         {

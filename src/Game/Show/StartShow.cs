@@ -10,6 +10,9 @@ namespace Game.Show;
 /// </summary>
 public sealed class StartShow : Component
 {
+    private Progress? _progress;
+    private Progress Progress => _progress ??= Progress.Of(this);
+
     public GameObject? StarterScene;
     public GameObject? HelicopterSene;
     public GameObject? StageOne;
@@ -28,7 +31,7 @@ public sealed class StartShow : Component
     {
         GK = Find("GenelKontrol")?.GetComponent<GK>();
         cnmtc = Find("CinematicControl")?.GetComponent<CineamticControlSc>();
-        MusicPage?.SetActive(Store.GetInt("music") == 0);
+        MusicPage?.SetActive(Progress.MusicOn);
     }
 
     /// <summary>The change to the helicopter scene; the state moves on at once, so a skip during the change goes to the stage.</summary>
@@ -69,7 +72,7 @@ public sealed class StartShow : Component
         GK?.StartShowArkaplan();
         GK?.OyunKontrol.SetActive(true);
         HelicopterSene?.SetActive(false);
-        if (Store.GetInt("music") == 0) MusicPage?.SetActive(false);
+        if (Progress.MusicOn) MusicPage?.SetActive(false);
         GK?.GameMusicControl();
         yield return Wait.Seconds(StageBuilt);
         StageOne?.SetActive(true);

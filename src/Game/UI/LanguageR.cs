@@ -9,6 +9,9 @@ namespace Game.UI;
 /// </summary>
 public sealed class LanguageR : Component
 {
+    private Progress? _progress;
+    private Progress Progress => _progress ??= Progress.Of(this);
+
     private const string PlayKey = "Play";
 
     // Stateless: one shaper serves every label.
@@ -56,7 +59,7 @@ public sealed class LanguageR : Component
     public void ReLanguage()
     {
         var label = Label;
-        string language = Store.GetString("Language");
+        string language = Progress.Language;
         var gk = Gk;
         if (Languages.IsKnown(language))
         {
@@ -81,7 +84,7 @@ public sealed class LanguageR : Component
         if (OnOff) return;
         var label = Label;
         var gk = Gk;
-        if (Store.GetString("Language") == Languages.Japanese)
+        if (Progress.Language == Languages.Japanese)
         {
             label.Font = gk?.normalfon ?? FontFamily.Japanese;
             label.Text = txt;

@@ -9,6 +9,9 @@ namespace Game.UI;
 /// </summary>
 public sealed class SettingsCs : Component
 {
+    private Progress? _progress;
+    private Progress Progress => _progress ??= Progress.Of(this);
+
     private const int ConfirmationClip = 1;
     private const float CloseSeconds = 0.5f;
     private static readonly IReadOnlyList<int> FixedKeyLabels = new[] { 0, 2, 6 };
@@ -71,8 +74,8 @@ public sealed class SettingsCs : Component
     /// <summary>Stores the next language of the order; a value outside the order stays and only the labels refresh.</summary>
     public void Language()
     {
-        var next = Languages.Next(Store.GetString("Language"));
-        if (next != null) Store.SetString("Language", next);
+        var next = Languages.Next(Progress.Language);
+        if (next != null) Progress.Language = next;
         LanguageYenile();
     }
 
@@ -120,8 +123,8 @@ public sealed class SettingsCs : Component
     /// <summary>Flips a setting: anything but 0 becomes 0 (on), 0 becomes 1 (off). True when it was switched on.</summary>
     private bool Toggle(string key)
     {
-        bool turnOn = Store.GetInt(key) != 0;
-        Store.SetInt(key, turnOn ? 0 : 1);
+        bool turnOn = Progress.Setting(key) != 0;
+        Progress.SetSetting(key, turnOn ? 0 : 1);
         return turnOn;
     }
 
@@ -134,7 +137,7 @@ public sealed class SettingsCs : Component
     }
 
     /// <summary>Only 1 reads as off; any other value, a missing key included, is on.</summary>
-    private string Caption(string key, string word) => Store.GetInt(key) == 1 ? $"{word}:Off" : $"{word}:On";
+    private string Caption(string key, string word) => Progress.Setting(key) == 1 ? $"{word}:Off" : $"{word}:On";
 
     private GK? Gk => Find("GenelKontrol")?.GetComponent<GK>();
 }

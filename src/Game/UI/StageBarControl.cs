@@ -6,9 +6,11 @@ namespace Game.UI;
 /// <summary>The stage map on "StageKontrol": one of nineteen circles selected, its texts and icons, and the stage start.</summary>
 public sealed class StageBarControl : Component
 {
+    private Progress? _progress;
+    private Progress Progress => _progress ??= Progress.Of(this);
+
     public const int SpeedrunCircle = 18;
     public const int LastStage = 17;
-    private const float NoRecord = 3600f;
 
     public List<GameObject> circlesname = new();
     public List<Animator> circles = new();
@@ -44,10 +46,10 @@ public sealed class StageBarControl : Component
 
     protected override void OnCreate()
     {
-        stageno = Index(Store.GetInt("stage"));
+        stageno = Index(Progress.Frontier);
         ShowCircle(stageno, rebuilding: true);
         Place(StageTickObject, circlesname[stageno]);
-        NewTrophies.SetActive(Store.GetInt("CupControl") == 1);
+        NewTrophies.SetActive(Progress.NewTrophies == 1);
         KnivesAdControl();
         Translate(lr[0], lr[1], lr[2]);
     }
@@ -55,7 +57,7 @@ public sealed class StageBarControl : Component
     /// <summary>Rebuilds the map from the store, as the way back from a stage does.</summary>
     public void ReState()
     {
-        stageno = Index(Store.GetInt("stage"));
+        stageno = Index(Progress.Frontier);
         RemoveTagged("chapter");
         // Only the new selection is highlighted: the one chosen before the stage started is cleared here.
         foreach (var circle in circles) circle.SetBool("durum", false);
@@ -63,7 +65,7 @@ public sealed class StageBarControl : Component
         var oldTick = Find("StageTick(Clone)");
         if (oldTick != null) Remove(oldTick);
         Place(StageTickObject, circlesname[stageno]);
-        NewTrophies.SetActive(Store.GetInt("CupControl") == 1);
+        NewTrophies.SetActive(Progress.NewTrophies == 1);
         KnivesAdControl();
         foreach (var notice in FindAllWithTag("CupNotifications")) Remove(notice);
         Translate(lr[1], lr[2]);
@@ -94,7 +96,7 @@ public sealed class StageBarControl : Component
 
     public void PlayGame()
     {
-        if (Store.GetInt(circlesname[stageno].Name) == 0)
+        if (Progress.CircleState(circlesname[stageno].Name) == Progress.Locked)
         {
             OyunDurum.SetTrigger("uyari");
             return;
@@ -116,8 +118,8 @@ public sealed class StageBarControl : Component
     public void KnivesAdControl()
     {
         knifedurum = 0;
-        for (int i = 2; i <= 6; i++)
-            if (Store.GetInt($"Knife{i}") > 2) knifedurum++;
+        for (int i = Progress.FirstAdKnife; i <= Progress.LastAdKnife; i++)
+            if (Progress.KnifeUnlockedByAd(i)) knifedurum++;
         if (knifedurum > 4) reklamnotification.SetActive(false);
     }
 
@@ -136,7 +138,7 @@ public sealed class StageBarControl : Component
             GK.speedrun = true;
             GK.OyunKontrol.SetActive(true);
             Place(GK.Stages[0]);
-            Store.SetInt("stageno", 0);
+            Progress.StageInPlay = 0;
             GK.SpeedRunOpened();
             GK.StartShowArkaplan();
             GK.GameMusicControl();
@@ -145,7 +147,7 @@ public sealed class StageBarControl : Component
         {
             GK.OyunKontrol.SetActive(true);
             Place(GK.Stages[stageno]);
-            Store.SetInt("stageno", stageno);
+            Progress.StageInPlay = stageno;
             GK.ArkaplanKontrol();
             GK.SpeedRunClosed();
             GK.GameMusicControl();
@@ -154,10 +156,10 @@ public sealed class StageBarControl : Component
         {
             CinematicControl.SetActive(true);
             Place(StartShow);
-            Store.SetInt("stageno", 0);
+            Progress.StageInPlay = 0;
             foreach (var background in GK.Arkaplan) background.SetActive(false);
         }
-        if (Store.GetInt("SonBolum") == 1) Store.SetInt("SonBolum", 2);
+        if (Progress.Completion == Progress.JustCompleted) Progress.Completion = Progress.CompletedBefore;
         lr[1].Enabled = false;
         lr[2].Enabled = false;
         yield return Wait.Seconds(0.1);
@@ -178,9 +180,9 @@ public sealed class StageBarControl : Component
         {
             Stagetext.Text = "Speedrun";
             Chaptertext.Text = circlesname[i].Name;
-            bool hasRecord = Store.GetFloat("SpeedRunRecord") < NoRecord;
+            bool hasRecord = Progress.HasSpeedrunRecord;
             RecordPage.SetActive(hasRecord);
-            if (hasRecord) RecordText.Text = Store.GetString("RecordString");
+            if (hasRecord) RecordText.Text = Progress.RecordText;
         }
         else
         {
@@ -188,7 +190,7 @@ public sealed class StageBarControl : Component
             Chaptertext.Text = circlesname[i].Name;
             if (rebuilding) RecordPage.SetActive(false);
         }
-        ShowState(Store.GetInt(circlesname[i].Name), circlesname[i].Name);
+        ShowState(Progress.CircleState(circlesname[i].Name), circlesname[i].Name);
     }
 
     /// <summary>The number and the name were just written in English: show them in the chosen language.</summary>
@@ -214,7 +216,7 @@ public sealed class StageBarControl : Component
         oyun.SetActive(state == 1);
         basari.SetActive(state >= 2);
         madalya.SetActive(state == 3);
-        if (state == 3) MadalyaImage.Sprite = name == "Chasing Trophies" ? BestMadalya : NormalMadalya;
+        if (state == 3) MadalyaImage.Sprite = name == Progress.SpeedrunCircleKey ? BestMadalya : NormalMadalya;
     }
 
     /// <summary>"stage" can hold values the map has no circle for; the selection starts on the nearest circle.</summary>

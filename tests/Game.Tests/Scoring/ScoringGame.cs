@@ -6,7 +6,7 @@ namespace Game.Tests.Scoring;
 /// <summary>A stage started from the map of the real game, and its stage record.</summary>
 internal static class ScoringGame
 {
-    public static readonly string[] Circles = global::Content.Scenes.HomeScreen.CircleNames;
+    public static readonly IReadOnlyList<string> Circles = global::Content.Scenes.HomeScreen.CircleNames;
 
     /// <summary>Stages before the frontier finished, the frontier open, the rest locked.</summary>
     public static MemoryStore Progress(int frontier)
@@ -15,7 +15,7 @@ internal static class ScoringGame
         store.SetInt("GameStart", 1);
         store.SetFloat("SpeedRunRecord", 3600f);
         store.SetInt("stage", frontier);
-        for (int i = 0; i <= frontier && i < Circles.Length; i++) store.SetInt(Circles[i], i < frontier ? 2 : 1);
+        for (int i = 0; i <= frontier && i < Circles.Count; i++) store.SetInt(Circles[i], i < frontier ? 2 : 1);
         return store;
     }
 
