@@ -78,9 +78,11 @@ public static class MainSceneBuilder
         timerPage.SetActive(false);
         gk.SpeedRunTimerPage = timerPage;
 
+        // The completion page lies under the notices, so its next button and trophy G's notice show on top of it.
+        Ui.Fill("FinalMasteredZone", canvasObject);
         Ui.Fill("GameNotifications", canvasObject);
         Ui.Fill("TrophiesNotifications", canvasObject);
-        Ui.Fill("FinalMasteredZone", canvasObject);
+        gk.FinalMasteredPage = CompletionPage.Build();
         gk.CinematicPage = Ui.Fill("CinematicPage", canvasObject);
         gk.CinematicPage.SetActive(false);
         gk.CinematicButton = Ui.Box("CinematicButton", home.GameHome, new Vector2(0f, 0f), new Vector2(120f, 120f), new Vector2(140f, 140f));

@@ -327,6 +327,8 @@ public sealed class GK : Component
         {
             RemoveStage();
             RemoveNamed("Mastered(Clone)");
+            // The next button lives under the in-game notices, outside the page: it goes with the page.
+            RemoveNamed("FinNext(Clone)");
             Place(Ac, AcZone);
             ShowHomeScreen();
             if (speedrun)

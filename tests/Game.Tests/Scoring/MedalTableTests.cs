@@ -52,7 +52,8 @@ public class MedalTableTests
         Assert.Equal(earned, stage.medal);
         string notice = stageNo == 17 ? "FinMedalNotf(Clone)" : "MedalNotf(Clone)";
         Assert.Equal(earned ? 1 : 0, Placed(run, notice));
-        if (earned) Assert.Equal("GameNotifications", run.Find(notice)!.Parent!.Name);
+        // The last stage's medal test moves on to the completion page, which clears the in-stage notices as it opens.
+        if (earned && stageNo != 17) Assert.Equal("GameNotifications", run.Find(notice)!.Parent!.Name);
     }
 
     [Theory]

@@ -1,0 +1,146 @@
+using Engine;
+using Game.Core;
+
+namespace Game.UI;
+
+/// <summary>
+/// The completion page, placed when "The Lion's Den" is won: the eagle, the title, a notice and after a pause
+/// the next button. At the end of a speedrun it settles the record ("SpeedRunRecord", "RecordString") and
+/// trophy G; after the first normal completion the next button leads through the finisher show.
+/// </summary>
+public sealed class Mastered : Component
+{
+    public const string CopyName = "Mastered(Clone)";
+    public const string NextButtonCopy = "FinNext(Clone)";
+
+    /// <summary>A record of this many seconds or less wins trophy G.</summary>
+    public const float TrophyGSeconds = 1200f;
+
+    public GameObject NotificationsPage = null!;
+    public Template NextButton = null!;
+    public GameObject MasteredEagle = null!;
+    public GameObject MasteredPage = null!;
+    public GameObject FinisherShow = null!;
+    public TextLabel MasteredText = null!;
+    public TextLabel CompletedText = null!;
+    public GK gk = null!;
+    public GameObject notf = null!;
+    public GameObject notfrecord = null!;
+
+    // In a speedrun the record sequence and the common one both reach a next button: only the first places it.
+    private bool _nextPlaced;
+
+    // One press leaves the page; a second press while the transition closes starts nothing more.
+    private bool _leaving;
+
+    protected override void OnCreate()
+    {
+        StopTheAssassin();
+        NotificationsPage = Find("GameNotifications") ?? NotificationsPage;
+        gk = Find("GenelKontrol")?.GetComponent<GK>() ?? throw new InvalidOperationException("the completion page needs the general controller \"GenelKontrol\"");
+
+        if (gk.speedrun) SettleSpeedrun();
+        else
+        {
+            bool first = Store.GetInt("SonBolum") == 0;
+            if (first) Store.SetInt("SonBolum", 1);
+            notf.SetActive(first);
+        }
+        if (!gk.speedrun) notfrecord.SetActive(false);
+        StartSequence(MasteredComplete());
+    }
+
+    /// <summary>The run's time against the record: only a strictly lower time replaces it.</summary>
+    private void SettleSpeedrun()
+    {
+        if (Store.GetFloat("SpeedRunRecord") > gk.SpTime)
+        {
+            Store.SetFloat("SpeedRunRecord", gk.SpTime);
+            Store.SetString("RecordString", gk.Speeedruntext.Text);
+            if (Store.GetFloat("SpeedRunRecord") <= TrophyGSeconds) gk.AwardTrophy('G');
+            notf.SetActive(false);
+            notfrecord.SetActive(true);
+            StartSequence(MasteredRecord());
+        }
+        else
+        {
+            notf.SetActive(true);
+            notfrecord.SetActive(false);
+            MasteredText.Text = "Completed";
+            MasteredText.GameObject.GetComponent<LanguageR>()?.ReLanguage();
+            StartSequence(MasteredSpeedrunNonRecord());
+        }
+    }
+
+    /// <summary>The stage stays on screen under the page, but its assassin takes no more input: every button let go.</summary>
+    private void StopTheAssassin()
+    {
+        var stage = FindWithTag("stage")?.GetComponent<Stage>();
+        if (stage == null) return;
+        stage.NotificationsDelete();
+        var ac = stage.ac;
+        if (ac == null) return;
+        ac.solbirakma = ac.sagbasma = true;
+        ac.solsurekli = ac.solextra = ac.sagsurekli = ac.sagextra = false;
+        ac.Horizonal = 0;
+        ac.Enabled = false;
+    }
+
+    public IEnumerable<Wait> MasteredComplete()
+    {
+        yield return Wait.Seconds(12);
+        MasteredEagle.SetActive(true);
+        yield return Wait.Seconds(5);
+        PlaceNextButton();
+    }
+
+    public IEnumerable<Wait> MasteredRecord()
+    {
+        yield return Wait.Seconds(3);
+        MasteredEagle.SetActive(true);
+        yield return Wait.Seconds(1.5);
+        CompletedText.Text = gk.Speeedruntext.Text;
+        yield return Wait.Seconds(1.5);
+        PlaceNextButton();
+    }
+
+    public IEnumerable<Wait> MasteredSpeedrunNonRecord()
+    {
+        yield return Wait.Seconds(3);
+        MasteredEagle.SetActive(true);
+        yield return Wait.Seconds(1.5);
+        PlaceNextButton();
+    }
+
+    private void PlaceNextButton()
+    {
+        if (_nextPlaced) return;
+        _nextPlaced = true;
+        Place(NextButton, NotificationsPage);
+    }
+
+    /// <summary>The next button: through the finisher show after a first completion, otherwise straight to the home screen.</summary>
+    public void NextButtonFinalSkip()
+    {
+        if (_leaving) return;
+        _leaving = true;
+        if (Store.GetInt("SonBolum") == 1)
+        {
+            StartSequence(gk.FinalMastered(1));
+            StartSequence(FinisherComplete());
+        }
+        else StartSequence(gk.FinalMastered(2));
+    }
+
+    public IEnumerable<Wait> FinisherComplete()
+    {
+        yield return Wait.Seconds(3);
+        StartSequence(gk.FinalMastered(2));
+    }
+}
+
+/// <summary>The completion page's next button: it forwards the press to the page.</summary>
+public sealed class NxFinal : Component
+{
+    public void Next() => Find(Mastered.CopyName)?.GetComponent<Mastered>()?.NextButtonFinalSkip();
+}
