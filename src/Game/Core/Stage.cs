@@ -14,10 +14,8 @@ public sealed partial class Stage : Component
     private Progress? _progress;
     private Progress Progress => _progress ??= Progress.Of(this);
 
-    public const string LastStageName = "The Lion's Den";
-    public const string SpeedrunCircleName = Progress.SpeedrunCircleKey;
-    public const int LastStageNo = 17;
-    private const int MedalsInASpeedrun = 18;
+    private const string SpeedrunCircleName = Progress.SpeedrunCircleKey;
+    private const int MedalsInASpeedrun = Chapters.StageCount;
 
     /// <summary>Notice entries: 3 the medal, 5 the exit open, 7 the last stage's medal.</summary>
     public const int MedalNotice = 3, ExitNotice = 5, LastMedalNotice = 7;
@@ -104,7 +102,7 @@ public sealed partial class Stage : Component
         StageBarControl = Find("StageKontrol")?.GetComponent<StageBarControl>() ?? gk.sg;
     }
 
-    private bool IsLastStage => StageName == LastStageName;
+    private bool IsLastStage => StageName == Progress.CircleKeys[Chapters.LastStage];
 
     /// <summary>This stage's circle state on the map: 0 locked, 1 open, 2 finished, 3 finished with the medal.</summary>
     private int CircleState => Progress.CircleState(StageName);
@@ -139,16 +137,16 @@ public sealed partial class Stage : Component
     /// <summary>The medal test; the last stage moves on from here whether or not the medal was earned.</summary>
     public void MedalControl()
     {
-        if (StageNo < 0 || StageNo > LastStageNo) return;
+        if (StageNo < 0 || StageNo > Chapters.LastStage) return;
         bool met = MedalRows[StageNo](this);
-        int notice = StageNo == LastStageNo ? LastMedalNotice : MedalNotice;
+        int notice = StageNo == Chapters.LastStage ? LastMedalNotice : MedalNotice;
         if (met)
         {
             PlaceNotice(notice);
             StartSequence(NotificationDelete(notice));
             medal = true;
         }
-        if (StageNo == LastStageNo) NextLevel();
+        if (StageNo == Chapters.LastStage) NextLevel();
     }
 
     /// <summary>Writes the result into the store and moves on: the next stage, or after the last one the completion page.</summary>

@@ -43,7 +43,7 @@ public sealed partial class AssassinControl
         }
         if (tag == "CheetahTetik") StartSequence(Tetik());
         // The last stage ends from its win test, so its exit does nothing.
-        if (tag == "GameFinishZone" && !nextlevel && stage.StageNo != Stage.LastStageNo) LevelBitiris();
+        if (tag == "GameFinishZone" && !nextlevel && stage.StageNo != Chapters.LastStage) LevelBitiris();
     }
 
     protected override void OnTriggerEnd(Contact contact)
@@ -53,7 +53,7 @@ public sealed partial class AssassinControl
         if (other.Name == "Instructive") Hints(false);
         if (tag == "TriggerObject" && ziplama && tutunma) StandUpOnPlatform();
         if (tag == "ClimbWalking") LeaveClimb();
-        if (tag == "GameFinishZone" && !nextlevel && stage.StageNo != Stage.LastStageNo)
+        if (tag == "GameFinishZone" && !nextlevel && stage.StageNo != Chapters.LastStage)
         {
             stage.NextLevel();
             nextlevel = true;

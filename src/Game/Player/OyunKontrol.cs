@@ -100,12 +100,12 @@ public sealed partial class OyunKontrol : Component
             level = 0f;
         }
         int stageNo = stage?.StageNo ?? -1;
-        if (stageNo == 16)
+        if (stageNo == Chapters.SawStage)
         {
             SetSourceVolume("TestereBolge", level);
             SetSourceVolume("Alarm", level);
         }
-        else if (stageNo == 17) SetSourceVolume("Alarm (2)", level);
+        else if (stageNo == Chapters.LastStage) SetSourceVolume("Alarm (2)", level);
         DisableLabels();
         TusKontrol();
     }

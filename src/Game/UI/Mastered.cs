@@ -10,6 +10,9 @@ namespace Game.UI;
 /// </summary>
 public sealed class Mastered : Component
 {
+    private Progress? _progress;
+    private Progress Progress => _progress ??= Progress.Of(this);
+
     public const string CopyName = "Mastered(Clone)";
     public const string NextButtonCopy = "FinNext(Clone)";
 
@@ -42,8 +45,8 @@ public sealed class Mastered : Component
         if (gk.speedrun) SettleSpeedrun();
         else
         {
-            bool first = Store.GetInt("SonBolum") == 0;
-            if (first) Store.SetInt("SonBolum", 1);
+            bool first = Progress.Completion == Progress.NeverCompleted;
+            if (first) Progress.Completion = Progress.JustCompleted;
             notf.SetActive(first);
         }
         if (!gk.speedrun) notfrecord.SetActive(false);
@@ -53,11 +56,11 @@ public sealed class Mastered : Component
     /// <summary>The run's time against the record: only a strictly lower time replaces it.</summary>
     private void SettleSpeedrun()
     {
-        if (Store.GetFloat("SpeedRunRecord") > gk.SpTime)
+        if (Progress.SpeedrunRecord > gk.SpTime)
         {
-            Store.SetFloat("SpeedRunRecord", gk.SpTime);
-            Store.SetString("RecordString", gk.Speeedruntext.Text);
-            if (Store.GetFloat("SpeedRunRecord") <= TrophyGSeconds) gk.AwardTrophy('G');
+            Progress.SpeedrunRecord = gk.SpTime;
+            Progress.RecordText = gk.Speeedruntext.Text;
+            if (Progress.SpeedrunRecord <= TrophyGSeconds) gk.AwardTrophy('G');
             notf.SetActive(false);
             notfrecord.SetActive(true);
             StartSequence(MasteredRecord());
@@ -124,7 +127,7 @@ public sealed class Mastered : Component
     {
         if (_leaving) return;
         _leaving = true;
-        if (Store.GetInt("SonBolum") == 1)
+        if (Progress.Completion == Progress.JustCompleted)
         {
             StartSequence(gk.FinalMastered(1));
             StartSequence(FinisherComplete());

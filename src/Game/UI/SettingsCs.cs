@@ -99,7 +99,7 @@ public sealed class SettingsCs : Component
         }
         if (Find("StageKontrol")?.GetComponent<StageBarControl>() is { } map)
         {
-            map.Stagetext.Text = map.stageno > StageBarControl.LastStage ? "Speedrun" : $"Stage {map.stageno + 1}";
+            map.Stagetext.Text = map.stageno > Chapters.LastStage ? "Speedrun" : $"Stage {map.stageno + 1}";
             Find("StageText")?.GetComponent<LanguageR>()?.ReLanguage();
             map.Chaptertext.Text = map.circlesname[map.stageno].Name;
             Find("ChapterNameText")?.GetComponent<LanguageR>()?.ReLanguage();

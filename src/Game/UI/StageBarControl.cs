@@ -9,8 +9,6 @@ public sealed class StageBarControl : Component
     private Progress? _progress;
     private Progress Progress => _progress ??= Progress.Of(this);
 
-    public const int SpeedrunCircle = 18;
-    public const int LastStage = 17;
 
     public List<GameObject> circlesname = new();
     public List<Animator> circles = new();
@@ -73,8 +71,8 @@ public sealed class StageBarControl : Component
 
     public void Next()
     {
-        if (stageno > LastStage) return;
-        if (stageno == LastStage) speedrundurum = true;
+        if (stageno > Chapters.LastStage) return;
+        if (stageno == Chapters.LastStage) speedrundurum = true;
         RemoveTagged("chapter");
         circles[stageno].SetBool("durum", false);
         stageno++;
@@ -131,7 +129,7 @@ public sealed class StageBarControl : Component
         RemoveTagged("AC");
         GameHome.SetActive(false);
         GK.Show = true;
-        if (stageno > LastStage)
+        if (stageno > Chapters.LastStage)
         {
             GK.SpTime = 0;
             GK.speedruntimer = true;
@@ -176,7 +174,7 @@ public sealed class StageBarControl : Component
     {
         Place(chapters[i], ChaptersPage);
         circles[i].SetBool("durum", true);
-        if (i > LastStage)
+        if (i > Chapters.LastStage)
         {
             Stagetext.Text = "Speedrun";
             Chaptertext.Text = circlesname[i].Name;

@@ -70,7 +70,7 @@ public class CompletionPageTests
         run.Until(() => run.IsActive("GameHome") && !run.IsActive("GecisEkrani"), 8);
         Assert.Null(run.Find(Page));
         Assert.Null(run.Find(Mastered.NextButtonCopy));
-        Assert.Equal(StageBarControl.SpeedrunCircle, run.GK.sg.stageno);
+        Assert.Equal(Chapters.SpeedrunCircle, run.GK.sg.stageno);
         Assert.Equal(1, run.Store.GetInt("SonBolum"));
         Assert.True(run.IsActive("MenuMusicPage(Clone)"));
     }

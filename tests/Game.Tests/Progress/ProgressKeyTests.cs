@@ -63,7 +63,7 @@ public class ProgressKeyTests
         // Player files hold these exact strings.
         Assert.Equal("stage", Progress.FrontierKey);
         Assert.Equal("stageno", Progress.StageInPlayKey);
-        Assert.Equal("The Lion's Den", Progress.CircleKeys[Stage.LastStageNo]);
+        Assert.Equal("The Lion's Den", Progress.CircleKeys[Chapters.LastStage]);
         Assert.Equal(19, Progress.CircleKeys.Count);
     }
 

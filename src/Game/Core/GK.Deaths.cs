@@ -1,0 +1,108 @@
+using Engine;
+
+namespace Game.Core;
+
+/// <summary>Deaths and restarts: the assassin's and a villager's death close the cover over the stage and place it again.</summary>
+public sealed partial class GK
+{
+    private bool Vib;
+
+    /// <summary>The assassin's death: run on the assassin, whose stage this removes.</summary>
+    public IEnumerable<Wait> AssassinDeath(int stage)
+    {
+        Clock.TimeScale = 1f;
+        if (Progress.VibrationOn && !Vib && Device.Platform is DevicePlatform.Android or DevicePlatform.IPhone)
+        {
+            Vib = true;
+            Device.Vibration.Vibrate();
+            // Cleared on GK: the stage, and this sequence with it, may be taken away before the fall is over.
+            StartSequence(VibBitir());
+        }
+        if (speedrun) ResetSpeedrunProgress();
+        yield return Wait.Seconds(2);
+        GecisKapat();
+        yield return Wait.Seconds(0.8);
+        RemoveStage();
+        RemoveNamed("Knife");
+        LeaveOpeningShow();
+        StartSequence(AssassinDeathDevam(stage));
+    }
+
+    private IEnumerable<Wait> VibBitir()
+    {
+        yield return Wait.Seconds(2);
+        Vib = false;
+    }
+
+    private IEnumerable<Wait> AssassinDeathDevam(int stage)
+    {
+        yield return Wait.Seconds(0.1);
+        PlaceRestart(stage);
+        yield return Wait.Seconds(0.3);
+        if (!speedrun)
+        {
+            GecisGizle();
+            yield break;
+        }
+        if (stage >= Chapters.SecondChapterStart)
+        {
+            RemoveTagged("GameMusic");
+            yield return Wait.Seconds(0.005);
+            GameMusicControl();
+        }
+        RestartSpeedrunClock();
+    }
+
+    /// <summary>A villager's death: run on the villager.</summary>
+    public IEnumerable<Wait> VillagerDeath(int stage)
+    {
+        Clock.TimeScale = 1f;
+        yield return Wait.Seconds(2);
+        GecisEkrani.SetActive(true);
+        PlayClip(clip, 0);
+        if (speedrun) ResetSpeedrunProgress();
+        GecisEkraniAnim.SetBool("A", false);
+        yield return Wait.Seconds(0.8);
+        RemoveStage();
+        LeaveOpeningShow();
+        StartSequence(VillagerDeathDevam(stage));
+    }
+
+    private IEnumerable<Wait> VillagerDeathDevam(int stage)
+    {
+        yield return Wait.Seconds(0.1);
+        PlaceRestart(stage);
+        yield return Wait.Seconds(0.3);
+        if (speedrun)
+        {
+            StartShowArkaplan();
+            RemoveTagged("GameMusic");
+            GameMusicControl();
+            RestartSpeedrunClock();
+        }
+        GecisGizle();
+    }
+
+    /// <summary>
+    /// A death in a speedrun goes back to the first stage; otherwise the same stage again. A death after the
+    /// last stage was won ("stageno" 18, the completion page up) has no stage to come back to.
+    /// </summary>
+    private void PlaceRestart(int stage)
+    {
+        if (speedrun)
+        {
+            StartShowArkaplan();
+            Place(Stages[0]);
+        }
+        else if (stage < Stages.Count) Place(Stages[stage]);
+        GecisAc();
+    }
+
+    /// <summary>Stage 0 is played inside the opening show: leaving it closes the pause panel and removes the show.</summary>
+    private void LeaveOpeningShow()
+    {
+        if (Progress.StageInPlay != 0) return;
+        ClosePausePanel();
+        RemoveTagged("startshow");
+    }
+}

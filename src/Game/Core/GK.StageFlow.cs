@@ -1,0 +1,170 @@
+using Engine;
+
+namespace Game.Core;
+
+/// <summary>The stage flow: a new stage, the way back to the menu, the completion page's two ways out and the loading page's hand-over.</summary>
+public sealed partial class GK
+{
+    public void NewStage(int stage)
+    {
+        Clock.TimeScale = 1f;
+        StartSequence(NewStageBaslatma(stage));
+    }
+
+    private IEnumerable<Wait> NewStageBaslatma(int stage)
+    {
+        GecisKapat();
+        yield return Wait.Seconds(0.8);
+        RemoveStage();
+        if (Progress.StageInPlay == 0) RemoveTagged("startshow");
+        ClosePausePanel();
+        yield return Wait.Seconds(0.2);
+        ArkaplanKontrol();
+        StageGameMusic();
+        Place(Stages[stage]);
+        yield return Wait.Seconds(0.1);
+        GecisAc(show: false);
+        yield return Wait.Seconds(0.3);
+        if (speedrun && (stage == Chapters.LastStage || replay))
+        {
+            ok.SpeedRunTimerButton();
+            replay = false;
+        }
+        GecisGizle();
+        RatePrompt();
+    }
+
+    private void RatePrompt()
+    {
+        if (RateGate == null || Progress.Rated) return;
+        int stageNo = Progress.StageInPlay;
+        bool iphone = Device.Platform == DevicePlatform.IPhone && stageNo is 2 or 6 or 13;
+        bool android = Device.Platform == DevicePlatform.Android && stageNo == 13;
+        if (iphone || android) Place(RateGate, OyunKontrol);
+    }
+
+    /// <summary>Back to the home screen: run on the in-game controls.</summary>
+    public IEnumerable<Wait> Menu()
+    {
+        GecisKapat();
+        EagleAnim.SetBool("A", false);
+        yield return Wait.Seconds(0.8);
+        RemoveStage();
+        yield return Wait.Seconds(0.1);
+        ShowHomeScreen();
+        if (Progress.StageInPlay == 0) RemoveTagged("startshow");
+        GecisAc();
+        StartSequence(MenuDevam());
+    }
+
+    private IEnumerable<Wait> MenuDevam()
+    {
+        viewport.Enabled = false;
+        cam.Size = MenuCameraSize;
+        RemoveTagged("GameMusic");
+        MusicControl();
+        Place(Ac, AcZone);
+        yield return Wait.Seconds(0.3);
+        GecisGizle();
+    }
+
+    /// <summary>From the completion page: 1 plays the closing cinematic, 2 goes back to the menu.</summary>
+    public IEnumerable<Wait> FinalMastered(int no)
+    {
+        GecisKapat();
+        yield return Wait.Seconds(0.8);
+        if (no == 2)
+        {
+            RemoveStage();
+            RemoveNamed("Mastered(Clone)");
+            // The next button lives under the in-game notices, outside the page: it goes with the page.
+            RemoveNamed("FinNext(Clone)");
+            Place(Ac, AcZone);
+            ShowHomeScreen();
+            if (speedrun)
+            {
+                speedrun = false;
+                speedruntimer = false;
+                SpeedrunMedal = 0;
+                Progress.StageInPlay = 0;
+            }
+        }
+        else if (no == 1)
+        {
+            RemoveNamed("FinNext(Clone)");
+            RemoveStage();
+            Find("Mastered(Clone)")?.FindDescendant("MasteredPage")?.SetActive(false);
+        }
+        StartSequence(FinalMasteredDevam(no));
+    }
+
+    private IEnumerable<Wait> FinalMasteredDevam(int no)
+    {
+        yield return Wait.Seconds(0.1);
+        if (no == 2)
+        {
+            CinematicPage?.SetActive(false);
+            CinematicButton?.SetActive(true);
+            RemoveTagged("GameMusic");
+            MusicControl();
+            viewport.Enabled = false;
+            cam.Size = MenuCameraSize;
+        }
+        else if (no == 1)
+        {
+            Find("Mastered(Clone)")?.FindDescendant("FinisherShow")?.SetActive(true);
+            CinematicPage?.SetActive(true);
+            CinematicButton?.SetActive(false);
+        }
+        GecisAc();
+        yield return Wait.Seconds(0.3);
+        GecisGizle();
+    }
+
+    /// <summary>The loading page's hand-over: run on the loading page.</summary>
+    public IEnumerable<Wait> LoadingBaslat()
+    {
+        GecisKapat();
+        EagleAnim.SetBool("A", false);
+        yield return Wait.Seconds(1);
+        GecisAc();
+        if (LoadingPage != null) Remove(LoadingPage);
+        Place(Ac, AcZone);
+        StartSequence(LoadingBitir());
+    }
+
+    private IEnumerable<Wait> LoadingBitir()
+    {
+        yield return Wait.Seconds(0.3);
+        GecisGizle();
+    }
+
+    public void VievportBaslat() => viewport.Enabled = true;
+
+    /// <summary>A repeating network check every 3 s; nothing in the game starts it.</summary>
+    public IEnumerable<Wait> InternetKontrolEt()
+    {
+        yield return Wait.Seconds(3);
+        if (Device.Network.IsReachable())
+        {
+            Log.Info("İnternet bağlantısı var.");
+            StartSequence(InternetKontrolEt());
+        }
+        else
+        {
+            Log.Warning("İnternet bağlantısı YOK.");
+            Scenes.Load("Start");
+        }
+    }
+
+    /// <summary>The way back from play: the menu's scenery, the in-game controls hidden, the home screen and a rebuilt map.</summary>
+    private void ShowHomeScreen()
+    {
+        MenuArkaplanKontrol();
+        ToprakKontrol();
+        OyunKontrol.SetActive(false);
+        StageKontrol.SetActive(true);
+        GameHome.SetActive(true);
+        sg.ReState();
+    }
+}

@@ -1,0 +1,55 @@
+using Engine;
+
+namespace Game.Core;
+
+/// <summary>The transition screen: its two halves, the cover that closes over every change of view and opens again.</summary>
+public sealed partial class GK
+{
+    public GameObject GecisEkrani = null!;
+    public Animator GecisEkraniAnim = null!;
+    public Animator EagleAnim = null!;
+
+    private void GecisKapat()
+    {
+        GecisEkrani.SetActive(true);
+        PlayClip(clip, 0);
+        GecisEkraniAnim.SetBool("A", false);
+    }
+
+    private void GecisAc(bool show = true)
+    {
+        EagleAnim.SetBool("A", true);
+        if (show) GecisEkrani.SetActive(true);
+        PlayClip(clip, 0);
+        GecisEkraniAnim.SetBool("A", true);
+    }
+
+    private void GecisGizle() => GecisEkrani.SetActive(false);
+
+    public void GecisBaslat() => GecisKapat();
+
+    public void GecisBitir()
+    {
+        if (Progress.StageInPlay != 0) ToprakKontrolGiris();
+        StartSequence(EagleAnimPageKapatma());
+        GecisAc();
+    }
+
+    private IEnumerable<Wait> EagleAnimPageKapatma()
+    {
+        yield return Wait.Seconds(0.3);
+        GecisGizle();
+    }
+
+    public void GecisX() => StartSequence(GecisXBaslatma());
+
+    public IEnumerable<Wait> GecisXBaslatma()
+    {
+        GecisKapat();
+        yield return Wait.Seconds(0.9);
+        GecisAc();
+        yield return Wait.Seconds(0.3);
+        if (Progress.NewTrophies == 0) sg.NewTrophies.SetActive(false);
+        GecisGizle();
+    }
+}
