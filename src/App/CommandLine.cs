@@ -22,6 +22,7 @@ public sealed record AppOptions
     public (int Width, int Height)? Windowed { get; init; }
     public string? Screenshot { get; init; }
     public string? Record { get; init; }
+    public bool Development { get; init; }
 
     public const string Usage = """
         usage: Assassin [options]
@@ -36,6 +37,7 @@ public sealed record AppOptions
           --windowed WxH        window size, e.g. 1280x720
           --screenshot FILE     PNG of the window when the script ends
           --record FILE         write what the player did as a script
+          --dev                 development run: the guards' keys F, G, H and the sight-line view
         """;
 
     public static AppOptions Parse(IReadOnlyList<string> args)
@@ -64,6 +66,7 @@ public sealed record AppOptions
                 "--windowed" => options with { Windowed = ParseSize(Value()) },
                 "--screenshot" => options with { Screenshot = Value() },
                 "--record" => options with { Record = Value() },
+                "--dev" => options with { Development = true },
                 _ => throw new UsageException($"unknown argument '{arg}'"),
             };
         }

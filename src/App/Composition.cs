@@ -32,6 +32,7 @@ public static class Composition
             Seed = options.Seed,
             Device = device,
             Store = OpenStore(options, Report),
+            Development = options.Development,
         });
         foreach (var line in early) created.Log.Warning(line);
         return created;

@@ -8,6 +8,9 @@ public sealed class HostOptions
     public DeviceServices? Device { get; init; }
     public IAudioOutput? AudioOutput { get; init; }
 
+    /// <summary>A development run: the game may offer its builders' keys and views, which a player's game never shows.</summary>
+    public bool Development { get; init; }
+
     /// <summary>The fixed length of one frame; the game always advances in these steps.</summary>
     public float FrameTime { get; init; } = 1f / 60f;
 }
@@ -25,6 +28,7 @@ public sealed class Host : IDisposable
     {
         options ??= new HostOptions();
         FrameTime = options.FrameTime;
+        Development = options.Development;
         Clock = new Clock();
         Random = new RandomSource(options.Seed);
         Input = new Input();
@@ -39,6 +43,9 @@ public sealed class Host : IDisposable
     }
 
     public float FrameTime { get; }
+
+    /// <summary>Started as a development run (the command line's --dev).</summary>
+    public bool Development { get; }
     public Clock Clock { get; }
     public RandomSource Random { get; }
     public Input Input { get; }

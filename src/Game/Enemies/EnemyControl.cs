@@ -106,7 +106,7 @@ public sealed partial class EnemyControl : Component
             if (Spearer) WeaponBlock(Weapon.Spear);
             if (Baltaci) WeaponBlock(Weapon.Axe);
         }
-        DeveloperKeys();
+        if (Host.Development) DeveloperKeys();
     }
 
     private void WeaponBlock(Weapon weapon)
@@ -258,7 +258,7 @@ public sealed partial class EnemyControl : Component
         StartSequence(Durma());
     }
 
-    /// <summary>F walks left, G walks right, letting go of H stops: for moving guards by hand while building a stage.</summary>
+    /// <summary>F walks left, G walks right, letting go of H stops: for moving guards by hand while building a stage (--dev only).</summary>
     private void DeveloperKeys()
     {
         if (Input.WentDown(Key.F))

@@ -14,6 +14,7 @@ public sealed class SightLine : Component
     public ShapeRenderer line = null!;
     /// <summary>A small mark where the ray meets something.</summary>
     public ShapeRenderer end = null!;
+    /// <summary>The development view; a development run (--dev) starts every line in it.</summary>
     public bool Development;
 
     public Color Calm = new(1f, 0.96f, 0.82f, 0.2f);
@@ -25,6 +26,11 @@ public sealed class SightLine : Component
     /// <summary>Lengths closer than this keep the shape already built.</summary>
     private const float LengthStep = 0.01f;
     private float _length = float.NaN;
+
+    protected override void OnCreate()
+    {
+        if (Host.Development) Development = true;
+    }
 
     protected override void OnFrame()
     {

@@ -57,6 +57,16 @@ public class CommandLineTests
         Assert.Contains(message, error);
     }
 
+    [Theory]
+    [InlineData(new string[0], false)]
+    [InlineData(new[] { "--dev" }, true)]
+    public void Only_dev_makes_a_development_run(string[] args, bool development)
+    {
+        var options = App.AppOptions.Parse(args.Append("--headless").ToArray());
+        using var host = App.Composition.CreateHost(options);
+        Assert.Equal(development, host.Development);
+    }
+
     [Fact]
     public void The_report_lists_the_store_log_placements_sounds_and_frame_times()
     {

@@ -88,6 +88,21 @@ public class GuardBuildTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Only_a_development_run_starts_the_sight_lines_in_the_development_view(bool development)
+    {
+        var field = WithAssassinAt(8.2f, Floor + 2.6f);
+        field.Box("Ledge", "Platform", 7.2f, Floor + 2.225f, 9f, Floor + 2.6f);
+        field.Guard("G", "spear", 0f, extra: new[] { Flag("Standing"), Flag("Yon", true), Number("WatchExtra", 30f) });
+        var run = field.Play(development: development);
+        var look = run.Guard("G").rs.GameObject.GetComponent<SightLine>()!;
+        run.Seconds(0.1);
+        Assert.Equal(development, look.Development);
+        Assert.Equal(development ? new Color(1f, 0f, 0f, 1f) : look.Calm, look.line.Color);
+    }
+
+    [Theory]
     [InlineData(true, 1f, 0f, 0f)]
     [InlineData(false, 0f, 1f, 0f)]
     public void In_the_development_view_the_line_is_the_ray_red_to_what_it_met_or_green_at_full_reach(bool wall, float red, float green, float blue)

@@ -72,13 +72,13 @@ internal sealed class GuardField
     /// Launches the game, puts this level in a stage slot and starts it; returns once the stage shows, or with
     /// <paramref name="atPlacement"/> in the frame its copy is placed, before any of its components has stepped.
     /// </summary>
-    public FieldRun Play(Action<MemoryStore>? seed = null, bool atPlacement = false)
+    public FieldRun Play(Action<MemoryStore>? seed = null, bool atPlacement = false, bool development = false)
     {
         var store = new MemoryStore();
         store.SetInt("GameStart", 1);
         store.SetFloat("SpeedRunRecord", 3600f);
         seed?.Invoke(store);
-        var run = GameRun.Launch(store);
+        var run = GameRun.Launch(store, development: development);
         var template = StageLibrary.ToTemplate(Map());
         run.GK.Stages[StageSlot] = template;
         run.Store.SetInt("stageno", StageSlot);

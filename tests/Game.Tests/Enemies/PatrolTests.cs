@@ -120,7 +120,7 @@ public class PatrolTests
     {
         var field = HiddenAssassin();
         field.Guard("G", "axe", 0f, extra: new[] { Flag("Standing"), Flag("Yon", facesRight), Number("WatchExtra", 30f) });
-        var run = field.Play();
+        var run = field.Play(development: true);
         var guard = run.Guard("G");
         run.Host.Input.Tap(key);
         run.Host.Frame();
@@ -135,6 +135,24 @@ public class PatrolTests
         run.Seconds(0.5);
         Assert.Equal(0f, guard.velocity.X);
         Assert.Equal(stoppedAt, run.X("G"), 3);
+    }
+
+    [Theory]
+    [InlineData(Key.F)]
+    [InlineData(Key.G)]
+    public void In_a_players_game_the_developer_keys_do_nothing(Key key)
+    {
+        var field = HiddenAssassin();
+        field.Guard("G", "axe", 0f, extra: new[] { Flag("Standing"), Flag("Yon", key == Key.F), Number("WatchExtra", 30f) });
+        var run = field.Play();
+        var guard = run.Guard("G");
+        bool facing = run.FacesRight("G");
+        run.Host.Input.Tap(key);
+        run.Host.Frame();
+        Assert.Equal(0f, guard.velocity.X);
+        Assert.Equal(facing, run.FacesRight("G"));
+        run.Seconds(0.5);
+        Assert.Equal(0f, run.X("G"), 3);
     }
 
     [Fact]
