@@ -78,7 +78,12 @@ public sealed class DesktopRunner : IScreenCapture, IDisposable
     /// step runs before every frame and drives the input instead of the player. Then the screenshot
     /// asked for is written, the window size remembered and the store flushed.
     /// </summary>
-    public void Run(Func<bool>? scriptStep = null)
+    public void Run(Func<bool>? scriptStep = null) => Loop(scriptStep, null);
+
+    /// <summary>Runs on the player's own input, as <see cref="Run"/> without a script does, while the check before each frame holds.</summary>
+    public void RunWhile(Func<bool> goOn) => Loop(null, goOn);
+
+    private void Loop(Func<bool>? scriptStep, Func<bool>? goOn)
     {
         var pacer = new FramePacer(_host.FrameTime, Stopwatch.Frequency);
         long last = Stopwatch.GetTimestamp();
@@ -86,15 +91,18 @@ public sealed class DesktopRunner : IScreenCapture, IDisposable
         bool over = false;
         while (!over && !Raylib.WindowShouldClose())
         {
+            _input.CollectEvents(forGame: scriptStep == null);
             HandleWindowKeys();
-            if (_audio != null) _audio.Paused = !Raylib.IsWindowFocused();
+            bool focused = Raylib.IsWindowFocused();
+            if (_audio != null) _audio.Paused = !focused;
+            if (scriptStep == null) _host.Input.WindowFocused = focused;
             bool refitted = FitWindow();
             if (scriptStep == null) _input.ReadPointer(_screen.Letterbox);
 
             long now = Stopwatch.GetTimestamp();
             int frames = pacer.Advance(now - last);
             last = now;
-            for (int i = 0; i < frames && !over; i++) over = !RunFrame(scriptStep);
+            for (int i = 0; i < frames && !over; i++) over = (goOn != null && !goOn()) || !RunFrame(scriptStep);
 
             _audio?.Update();
             if (frames > 0 || refitted) Draw(frames * _host.FrameTime);
@@ -106,6 +114,8 @@ public sealed class DesktopRunner : IScreenCapture, IDisposable
     /// <summary>Runs one frame on the player's input and draws it at once, without pacing: for benchmarks and tools.</summary>
     public void Step()
     {
+        _input.CollectEvents(forGame: true);
+        HandleWindowKeys();
         FitWindow();
         RunFrame(null);
         _audio?.Update();
@@ -173,10 +183,12 @@ public sealed class DesktopRunner : IScreenCapture, IDisposable
         return _screen.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
-    private static void HandleWindowKeys()
+    // From the keys pressed since the last poll, so a press shorter than a frame still switches.
+    private void HandleWindowKeys()
     {
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)
+                   || _input.WasPressed(KeyboardKey.LeftAlt) || _input.WasPressed(KeyboardKey.RightAlt);
+        if (_input.WasPressed(KeyboardKey.F11) || (alt && _input.WasPressed(KeyboardKey.Enter)))
             Raylib.ToggleBorderlessWindowed();
     }
 

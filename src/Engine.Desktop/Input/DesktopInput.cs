@@ -6,7 +6,10 @@ namespace Engine.Desktop;
 /// <summary>
 /// Feeds the window's keyboard, mouse and first gamepad to the game: every engine key held on the
 /// keyboard or by the gamepad's mapping, and left-button presses on interface buttons through the UI
-/// model's pointer. What it queues is also told to the replay recorder, when there is one.
+/// model's pointer. A key pressed and let go between two frames is not lost: raylib's queue of pressed
+/// keys is drained after every poll of the window's events, and such a key reaches the next frame as a
+/// tap. The mouse cursor hides while keys or the gamepad play and comes back when the mouse moves.
+/// What it queues is also told to the replay recorder, when there is one.
 /// </summary>
 internal sealed class DesktopInput
 {
@@ -16,6 +19,10 @@ internal sealed class DesktopInput
     private readonly UiPointer _pointer;
     private readonly ReplayRecorder? _recorder;
     private readonly HashSet<Key> _padKeys = new();
+    private readonly HashSet<Key> _padBefore = new();
+    private readonly HashSet<Key> _pendingTaps = new();
+    private readonly HashSet<KeyboardKey> _pressedThisPass = new();
+    private bool _cursorHidden;
 
     public DesktopInput(Host host, ReplayRecorder? recorder)
     {
@@ -36,13 +43,57 @@ internal sealed class DesktopInput
         if (down) Press(canvasPoint.Value);
     }
 
-    /// <summary>Sets every key's state for the coming frame.</summary>
+    /// <summary>
+    /// Takes the keys pressed since the last poll of the window's events (raylib forgets them at the next
+    /// one, which may come before a frame runs). With <paramref name="forGame"/> they wait for the next
+    /// frame, and the mouse and keys decide the device in use and whether the cursor shows.
+    /// </summary>
+    public void CollectEvents(bool forGame)
+    {
+        _pressedThisPass.Clear();
+        for (var raw = (KeyboardKey)Raylib.GetKeyPressed(); raw != KeyboardKey.Null; raw = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            _pressedThisPass.Add(raw);
+            var key = KeyMap.FromRaylib(raw);
+            if (forGame && key != Key.None) _pendingTaps.Add(key);
+        }
+        if (!forGame) return;
+        var moved = Raylib.GetMouseDelta();
+        if (moved.X != 0f || moved.Y != 0f || Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            _host.Input.PointerMoved();
+            ShowCursor(true);
+        }
+        else if (_pressedThisPass.Count > 0) ShowCursor(false);
+    }
+
+    /// <summary>The key went down since the last poll of the window's events, however short the press.</summary>
+    public bool WasPressed(KeyboardKey key) => _pressedThisPass.Contains(key);
+
+    /// <summary>Sets every key's state for the coming frame; a key pressed and let go since the last frame comes as a tap.</summary>
     public void ReadKeys()
     {
+        _padBefore.Clear();
+        _padBefore.UnionWith(_padKeys);
         _padKeys.Clear();
         if (Raylib.IsGamepadAvailable(Gamepad)) _padKeys.UnionWith(GamepadMap.HeldKeys(ReadGamepad()));
+        if (!_padKeys.IsSubsetOf(_padBefore)) ShowCursor(false);
         foreach (var key in KeyMap.Keys)
-            _host.Input.SetKey(key, Raylib.IsKeyDown(KeyMap.ToRaylib(key)) || _padKeys.Contains(key));
+        {
+            bool onKeyboard = Raylib.IsKeyDown(KeyMap.ToRaylib(key));
+            bool onPad = _padKeys.Contains(key);
+            _host.Input.SetKey(key, onKeyboard || onPad, onPad && !onKeyboard ? InputDevice.Gamepad : InputDevice.Keyboard);
+            if (_pendingTaps.Contains(key) && !onKeyboard) _host.Input.Tap(key);
+        }
+        _pendingTaps.Clear();
+    }
+
+    private void ShowCursor(bool shown)
+    {
+        if (_cursorHidden != shown) return;
+        _cursorHidden = !shown;
+        if (shown) Raylib.ShowCursor();
+        else Raylib.HideCursor();
     }
 
     private void Press(Vector2 canvasPoint)

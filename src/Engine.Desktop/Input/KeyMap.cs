@@ -8,6 +8,8 @@ public static class KeyMap
     /// <summary>Every engine key that a keyboard has (all but <see cref="Key.None"/>).</summary>
     public static IReadOnlyList<Key> Keys { get; } = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
 
+    private static readonly Dictionary<KeyboardKey, Key> FromRaylibKeys = Keys.ToDictionary(ToRaylib);
+
     public static KeyboardKey ToRaylib(Key key) => key switch
     {
         >= Key.A and <= Key.Z => KeyboardKey.A + (key - Key.A),
@@ -30,4 +32,7 @@ public static class KeyMap
         Key.RightAlt => KeyboardKey.RightAlt,
         _ => throw new ArgumentOutOfRangeException(nameof(key), key, "no keyboard key stands for it"),
     };
+
+    /// <summary>The engine key for a raylib key, or <see cref="Key.None"/> for a key the game does not know.</summary>
+    public static Key FromRaylib(KeyboardKey key) => FromRaylibKeys.GetValueOrDefault(key, Key.None);
 }

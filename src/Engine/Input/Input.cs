@@ -1,5 +1,8 @@
 namespace Engine;
 
+/// <summary>What the player last used: the keyboard, a gamepad, or a pointer (a mouse or a finger on the screen).</summary>
+public enum InputDevice { Keyboard, Gamepad, Pointer }
+
 /// <summary>
 /// Keys held, went down and went up this frame, the raw horizontal axis, and button events.
 /// Hosts queue raw changes at any time; they take effect when the next frame polls.
@@ -11,8 +14,10 @@ public sealed class Input
     private readonly bool[] _down = new bool[KeyCount];
     private readonly bool[] _up = new bool[KeyCount];
     private readonly bool[] _queuedHeld = new bool[KeyCount];
-    private readonly List<Key> _queuedTaps = new();
+    private readonly InputDevice[] _queuedFrom = new InputDevice[KeyCount];
+    private readonly List<(Key Key, InputDevice From)> _queuedTaps = new();
     private readonly List<(Button Button, ButtonEvent Event)> _queuedButtons = new();
+    private bool _pointerMoved;
 
     public bool IsHeld(Key key) => _held[(int)key];
     public bool WentDown(Key key) => _down[(int)key];
@@ -30,13 +35,32 @@ public sealed class Input
         }
     }
 
-    /// <summary>Sets the raw state of a key from the next frame on.</summary>
-    public void SetKey(Key key, bool held) => _queuedHeld[(int)key] = held;
+    /// <summary>
+    /// The device of the last press, as of this frame: a key going down names its device, a button press or
+    /// a pointer move names the pointer. The game fits its on-screen controls and key signs to it.
+    /// </summary>
+    public InputDevice LastDevice { get; private set; } = InputDevice.Keyboard;
+
+    /// <summary>
+    /// Whether the window has the keyboard; the desktop host clears it while the player is in another window.
+    /// Headless hosts and scripted runs leave it set.
+    /// </summary>
+    public bool WindowFocused { get; set; } = true;
+
+    /// <summary>Sets the raw state of a key from the next frame on; a gamepad's buttons arrive as the keys they stand for.</summary>
+    public void SetKey(Key key, bool held, InputDevice from = InputDevice.Keyboard)
+    {
+        _queuedHeld[(int)key] = held;
+        if (held) _queuedFrom[(int)key] = from;
+    }
 
     /// <summary>Goes down and up within the next frame: seen as went down and went up, never as held.</summary>
-    public void Tap(Key key) => _queuedTaps.Add(key);
+    public void Tap(Key key, InputDevice from = InputDevice.Keyboard) => _queuedTaps.Add((key, from));
 
     public bool IsQueuedHeld(Key key) => _queuedHeld[(int)key];
+
+    /// <summary>The pointer moved over the window: from the next frame the pointer is the device in use.</summary>
+    public void PointerMoved() => _pointerMoved = true;
 
     /// <summary>Queues a press, release or click for delivery at the start of the next frame.</summary>
     public void QueueButton(Button button, ButtonEvent buttonEvent) => _queuedButtons.Add((button, buttonEvent));
@@ -50,13 +74,17 @@ public sealed class Input
             _down[i] = now && !was;
             _up[i] = was && !now;
             _held[i] = now;
+            if (_down[i]) LastDevice = _queuedFrom[i];
         }
-        foreach (var key in _queuedTaps)
+        foreach (var (key, from) in _queuedTaps)
         {
             _down[(int)key] = true;
             _up[(int)key] = true;
+            LastDevice = from;
         }
         _queuedTaps.Clear();
+        if (_pointerMoved) LastDevice = InputDevice.Pointer;
+        _pointerMoved = false;
     }
 
     internal void DeliverButtons()
@@ -64,6 +92,10 @@ public sealed class Input
         if (_queuedButtons.Count == 0) return;
         var batch = _queuedButtons.ToArray();
         _queuedButtons.Clear();
-        foreach (var (button, buttonEvent) in batch) button.Deliver(buttonEvent);
+        foreach (var (button, buttonEvent) in batch)
+        {
+            if (buttonEvent == ButtonEvent.Press) LastDevice = InputDevice.Pointer;
+            button.Deliver(buttonEvent);
+        }
     }
 }
