@@ -4,6 +4,7 @@ using Content.Show;
 using Content.Stages;
 using Engine;
 using Game.Core;
+using Game.UI;
 
 namespace Content.Scenes;
 
@@ -44,6 +45,7 @@ public static class MainSceneBuilder
             KniveseEffect = StrikeEffects.Build(),
             Translations = content.Translations,
         });
+        controller.Add(new BackKey { gk = gk });
 
         var scenery = new GameObject("Scenery");
         for (int look = 0; look < 6; look++)

@@ -6,18 +6,19 @@ namespace Game.Player;
 /// <summary>The per-frame step: kill window, locks, the knife, the kinematic move, jumps, climbs, hangs and drops.</summary>
 public sealed partial class AssassinControl
 {
-    // The keyboard and the on-screen buttons, read afresh at each use as the steps clear the flags.
-    private bool LeftHeld => Input.IsHeld(Key.A) || Input.IsHeld(Key.Left) || solsurekli;
-    private bool RightHeld => Input.IsHeld(Key.D) || Input.IsHeld(Key.Right) || sagsurekli;
-    private bool UpHeld => Input.IsHeld(Key.W) || Input.IsHeld(Key.Up) || yukarisurekli;
-    private bool LeftPressed => Input.WentDown(Key.A) || Input.WentDown(Key.Left) || solbasma;
-    private bool RightPressed => Input.WentDown(Key.D) || Input.WentDown(Key.Right) || sagbasma;
-    private bool UpPressed => Input.WentDown(Key.W) || Input.WentDown(Key.Up) || yukaribasma;
-    private bool DownPressed => Input.WentDown(Key.S) || Input.WentDown(Key.Down) || assagibasma;
-    private bool StrikePressed => Input.WentDown(Key.Q) || Input.WentDown(Key.Space) || bicakbasma;
+    // The keys and the on-screen buttons, read afresh at each use as the steps clear the flags.
+    private PlayerKeys Keys => gk.ok.Keys;
+    private bool LeftHeld => Keys.Held(PlayerAction.Left) || solsurekli;
+    private bool RightHeld => Keys.Held(PlayerAction.Right) || sagsurekli;
+    private bool UpHeld => Keys.Held(PlayerAction.Up) || yukarisurekli;
+    private bool LeftPressed => Keys.Pressed(PlayerAction.Left) || solbasma;
+    private bool RightPressed => Keys.Pressed(PlayerAction.Right) || sagbasma;
+    private bool UpPressed => Keys.Pressed(PlayerAction.Up) || yukaribasma;
+    private bool DownPressed => Keys.Pressed(PlayerAction.Down) || assagibasma;
+    private bool StrikePressed => Keys.Pressed(PlayerAction.Strike) || bicakbasma;
 
     private bool SideReleased =>
-        Input.WentUp(Key.A) || Input.WentUp(Key.D) || Input.WentUp(Key.Left) || Input.WentUp(Key.Right) || sagbirakma || solbirakma;
+        Keys.Released(PlayerAction.Left) || Keys.Released(PlayerAction.Right) || sagbirakma || solbirakma;
 
     private bool StandsStill => EngineMath.Approximately(rgb.Velocity.Y, 0f);
 
@@ -60,8 +61,8 @@ public sealed partial class AssassinControl
         }
         if (ziplama && StandsStill) ziplama = false;
 
-        if (Input.HorizontalRaw == -1) FaceLeft();
-        else if (Input.HorizontalRaw == 1) FaceRight();
+        if (Keys.Horizontal == -1) FaceLeft();
+        else if (Keys.Horizontal == 1) FaceRight();
 
         if (LeftHeld && !bd.deymesol && !SBasma)
         {

@@ -14,9 +14,12 @@ public sealed partial class OyunKontrol
 
     private AssassinControl? Alive => ac is { Death: false } ? ac : null;
 
+    // Presses under the open pause panel are dropped; releases still pass, so nothing stays held.
+    private AssassinControl? Playing => Paused ? null : Alive;
+
     public void SagBasma()
     {
-        var a = Alive;
+        var a = Playing;
         if (a == null) return;
         if (!a.bd.deymesag && !a.SBasma)
         {
@@ -40,7 +43,7 @@ public sealed partial class OyunKontrol
 
     public void SolBasma()
     {
-        var a = Alive;
+        var a = Playing;
         if (a == null) return;
         if (!a.bd.deymesol && !a.SBasma)
         {
@@ -65,7 +68,7 @@ public sealed partial class OyunKontrol
     /// <summary>Dropped entirely during the lock after a pull-up: it is not remembered.</summary>
     public void YukariBasma()
     {
-        var a = Alive;
+        var a = Playing;
         if (a == null || a.SBasma) return;
         a.yukaribasma = true;
         a.yukarisurekli = true;
@@ -81,7 +84,7 @@ public sealed partial class OyunKontrol
 
     public void AssagiBasma()
     {
-        var a = Alive;
+        var a = Playing;
         if (a == null) return;
         a.assagibasma = true;
         a.assagisurekli = true;
@@ -96,7 +99,7 @@ public sealed partial class OyunKontrol
 
     public void BicakBasmak()
     {
-        var a = Alive;
+        var a = Playing;
         if (a == null) return;
         a.bicakbasma = true;
     }

@@ -24,6 +24,13 @@ public sealed partial class OyunKontrol : Component
 
     private const float MusicOnVolume = 0.3f;
 
+    /// <summary>The keys as the assassin reads them: silent while the pause panel is open.</summary>
+    public PlayerKeys Keys => _keys ??= new PlayerKeys(Input, Clock, () => Paused);
+    private PlayerKeys? _keys;
+
+    /// <summary>The pause panel is open (or opening): no press reaches the assassin.</summary>
+    public bool Paused => Kontrol != null && Kontrol.GetBool("durum");
+
     /// <summary>The pause button: opens the panel and refreshes it; in the tutorial it also turns the hints off.</summary>
     public void Settings()
     {

@@ -1,0 +1,52 @@
+using Engine;
+using Game.Core;
+
+namespace Game.UI;
+
+/// <summary>
+/// Escape, and the gamepad's start button that stands for it: in a stage it opens the pause panel and closes
+/// it again; elsewhere it closes the topmost page, as that page's close button does. A stage in play also
+/// pauses when the window goes to the background, and stays paused until the player resumes.
+/// </summary>
+public sealed class BackKey : Component
+{
+    public GK gk = null!;
+    private bool _wasFocused = true;
+
+    protected override void OnFrame()
+    {
+        bool focusLost = _wasFocused && !Input.WindowFocused;
+        _wasFocused = Input.WindowFocused;
+        bool back = Input.WentDown(Key.Escape);
+        if (!focusLost && !back) return;
+        // A shutter in motion is a stage starting or ending: neither pause nor a page belongs to it.
+        if (gk.GecisEkrani.ActiveInHierarchy) return;
+
+        if (StageInPlay)
+        {
+            var ok = gk.ok;
+            if (!ok.Paused) ok.Settings();
+            else if (back) ok.KapatVeResume();
+            return;
+        }
+        if (back && TopmostClose() is { } close)
+        {
+            Input.QueueButton(close, ButtonEvent.Press);
+            Input.QueueButton(close, ButtonEvent.Release);
+            Input.QueueButton(close, ButtonEvent.Click);
+        }
+    }
+
+    private bool StageInPlay => gk.OyunKontrol.ActiveInHierarchy && FindWithTag("stage") != null;
+
+    // Pages are placed over what was there, so the last close button placed belongs to the page on top.
+    private Button? TopmostClose()
+    {
+        Button? top = null;
+        foreach (var component in Scene.AllComponents)
+            if (component is ButtonCloseEffect { IsActiveAndEnabled: true } effect
+                && effect.GetComponent<Button>() is { IsActiveAndEnabled: true, Interactable: true } button)
+                top = button;
+        return top;
+    }
+}
