@@ -48,20 +48,26 @@ public static class InGameControls
     private static readonly Color PlayButtonColor = Palette.Panel.WithAlpha(0.32f);
     private static readonly Color KnifeButtonColor = Palette.Crimson.WithAlpha(0.6f);
 
-    /// <summary>Left and right under the left thumb; the knife, up and down under the right one, the drop button above them.</summary>
+    /// <summary>
+    /// Left and right under the left thumb; the knife, up and down under the right one, the drop button above them.
+    /// On a desktop they show only while the mouse is in use.
+    /// </summary>
     private static void BuildPlayButtons(GameObject root, OyunKontrol ok)
     {
-        PlayButton(root, "LeftButton", BottomLeft, new Vector2(130f, 130f), SideSize, "icon/arrow-left", PlayButtonColor, ok.SolBasma, ok.SolBirakma);
-        PlayButton(root, "RightButton", BottomLeft, new Vector2(320f, 130f), SideSize, "icon/arrow-right", PlayButtonColor, ok.SagBasma, ok.SagBirakma);
-        PlayButton(root, "KnifeButton", BottomRight, new Vector2(-140f, 150f), new Vector2(190f, 190f), "icon/strike", KnifeButtonColor, ok.BicakBasmak, null);
-        PlayButton(root, "UpButton", BottomRight, new Vector2(-345f, 235f), UpDownSize, "icon/arrow-up", PlayButtonColor, ok.YukariBasma, ok.YukariBirakma);
-        PlayButton(root, "DownButton", BottomRight, new Vector2(-345f, 85f), UpDownSize, "icon/arrow-down", PlayButtonColor, ok.AssagiBasma, ok.AssagiBirakma);
+        var thumbs = new List<GameObject>();
+        thumbs.Add(PlayButton(root, "LeftButton", BottomLeft, new Vector2(130f, 130f), SideSize, "icon/arrow-left", PlayButtonColor, ok.SolBasma, ok.SolBirakma));
+        thumbs.Add(PlayButton(root, "RightButton", BottomLeft, new Vector2(320f, 130f), SideSize, "icon/arrow-right", PlayButtonColor, ok.SagBasma, ok.SagBirakma));
+        thumbs.Add(PlayButton(root, "KnifeButton", BottomRight, new Vector2(-140f, 150f), new Vector2(190f, 190f), "icon/strike", KnifeButtonColor, ok.BicakBasmak, null));
+        thumbs.Add(PlayButton(root, "UpButton", BottomRight, new Vector2(-345f, 235f), UpDownSize, "icon/arrow-up", PlayButtonColor, ok.YukariBasma, ok.YukariBirakma));
+        thumbs.Add(PlayButton(root, "DownButton", BottomRight, new Vector2(-345f, 85f), UpDownSize, "icon/arrow-down", PlayButtonColor, ok.AssagiBasma, ok.AssagiBirakma));
 
         var drop = PlayButton(root, "Trip", BottomRight, new Vector2(-140f, 350f), new Vector2(140f, 140f), "icon/drop", PlayButtonColor, null, null);
         var trip = drop.Add(new Trip { ok = ok });
         drop.GetComponent<Button>()!.Pressed += trip.TripAt;
         drop.SetActive(false);
         ok.Trip = drop;
+        thumbs.Add(drop);
+        root.Add(new ThumbButtons { Graphics = thumbs.SelectMany(b => b.GetComponentsInChildren<Graphic>(includeInactive: true)).ToList() });
     }
 
     private static GameObject PlayButton(GameObject root, string name, Vector2 anchor, Vector2 position, Vector2 size, string icon, Color color,

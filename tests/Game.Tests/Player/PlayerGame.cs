@@ -23,15 +23,15 @@ internal sealed class PlayerGame
     public static string LevelPath(string name) => Path.Combine(AppContext.BaseDirectory, "Levels", name + ".tmj");
 
     /// <summary>Plays a test level; a restart after a death places it again.</summary>
-    public static PlayerGame OnLevel(string level, MemoryStore? store = null) =>
-        On(StageLibrary.ToTemplate(StageLibrary.Load(LevelPath(level)), new StageKit(GameRun.Content.Sounds.Assassin)), store);
+    public static PlayerGame OnLevel(string level, MemoryStore? store = null, DevicePlatform platform = DevicePlatform.Other) =>
+        On(StageLibrary.ToTemplate(StageLibrary.Load(LevelPath(level)), new StageKit(GameRun.Content.Sounds.Assassin)), store, platform: platform);
 
     /// <summary>Plays a real stage by its number.</summary>
     public static PlayerGame OnStage(int stage, MemoryStore? store = null) => On(GameRun.Content.Stages[stage], store, stage);
 
-    private static PlayerGame On(Template level, MemoryStore? store, int stageNo = 0)
+    private static PlayerGame On(Template level, MemoryStore? store, int stageNo = 0, DevicePlatform platform = DevicePlatform.Other)
     {
-        var run = GameRun.Launch(store);
+        var run = GameRun.Launch(store, platform: platform);
         var gk = run.GK;
         run.Store.SetInt("stageno", stageNo);
         gk.Stages[stageNo] = level;

@@ -1,0 +1,30 @@
+using Engine;
+
+namespace Game.UI;
+
+/// <summary>
+/// The thumb buttons of the in-game controls (left, right, up, down, the knife and the drop button) fit the
+/// device: a phone always shows them; on a desktop they show only while the mouse is in use, and a player on
+/// the keyboard or a gamepad sees the stage clear of them. Hidden, they are not drawn; a click shows them again and counts.
+/// </summary>
+public sealed class ThumbButtons : Component
+{
+    /// <summary>The drawn parts of the buttons.</summary>
+    public List<Graphic> Graphics = new();
+
+    public bool Shown { get; private set; } = true;
+
+    protected override void OnCreate() => Show();
+
+    protected override void OnEnable() => Show();
+
+    protected override void OnFrame() => Show();
+
+    private void Show()
+    {
+        bool shown = Device.Platform is DevicePlatform.Android or DevicePlatform.IPhone || Input.LastDevice == InputDevice.Pointer;
+        if (shown == Shown) return;
+        Shown = shown;
+        foreach (var graphic in Graphics) graphic.Enabled = shown;
+    }
+}
