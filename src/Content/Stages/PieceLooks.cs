@@ -65,10 +65,11 @@ public static class PieceLooks
         }
     }
 
-    /// <summary>The assassin stands with his feet on the bottom of the start object, facing the way it says.</summary>
+    /// <summary>The assassin stands with his feet on the bottom of the start object, facing the way it says, unseen there for its first seconds.</summary>
     private static void Assassin(LevelObject start, StageBuildContext context)
     {
         var assassin = AssassinFigure.Build(context.Kit.AssassinSounds, start.Bool("FaceLeft"));
+        assassin.GetComponent<Game.Player.AssassinControl>()!.SafeStartSeconds = start.Float("SafeSeconds");
         assassin.Transform.LocalPosition = new Vector3(start.Center.X, start.Center.Y - start.Size.Y / 2f, 0f);
         assassin.SetParent(context.Root);
     }

@@ -26,7 +26,12 @@ public static class StageClasses
         new ClassSpec("Wall", "a solid wall", Array.Empty<PropertySpec>()),
         new ClassSpec("ClimbZone", "a climbable wall area (\"ClimbWalking\")", Array.Empty<PropertySpec>()),
         new ClassSpec("Block", "stops a hanging shuffle (\"stop\")", Array.Empty<PropertySpec>()),
-        new ClassSpec("Start", "where the assassin enters", new[] { new PropertySpec("FaceLeft", PropertyKind.Bool, Required: false, Default: "false") }),
+        new ClassSpec("Start", "where the assassin enters", new[]
+        {
+            new PropertySpec("FaceLeft", PropertyKind.Bool, Required: false, Default: "false"),
+            // Seconds from the stage's start for which no guard sees him standing there.
+            new PropertySpec("SafeSeconds", PropertyKind.Float, Required: false, Default: "6"),
+        }),
         new ClassSpec("Finish", "the exit \"FinishZone\": solid until the stage is won, then the trigger area \"GameFinishZone\"", Array.Empty<PropertySpec>()),
         new ClassSpec("DeathZone", "a fall that kills (\"GameDeathZone\")", Array.Empty<PropertySpec>()),
         new ClassSpec("StopZone", "where a patrolling guard pauses and turns (\"StopEnemyZone\")", Array.Empty<PropertySpec>()),

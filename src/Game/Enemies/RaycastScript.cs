@@ -53,7 +53,9 @@ public sealed class RaycastScript : Component
         var hit = Host.Physics.Raycast(origin, direction, Reach);
         RayHit = hit.Hit;
         RayEnd = hit.Hit ? hit.Point : origin + direction * Reach;
-        if (hit.GameObject?.Tag is "Assassin" or "villager") Sighting();
+        bool target = hit.GameObject?.Tag == "villager"
+                      || (hit.GameObject?.Tag == "Assassin" && MyStage.ac is not { AtSafeStart: true });
+        if (target) Sighting();
         else AssassinDeyme = false;
     }
 

@@ -74,7 +74,23 @@ public sealed partial class AssassinControl : Component
 
     private static readonly Quaternion LeftTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
 
+    /// <summary>
+    /// For this long after a stage starts, the assassin standing where he came in is out of every guard's sight,
+    /// so the player can read the stage before the first move (a scene setting; test fields switch it off).
+    /// </summary>
+    public float SafeStartSeconds = 6f;
+
+    /// <summary>How far from where he came in he still stands at the start.</summary>
+    private const float SafeStartReach = 0.5f;
+
+    private float _cameInAt;
+    private Vector3 _cameInWhere;
+
     private float Now => Clock.Time;
+
+    /// <summary>He stands where he came in, in the stage's first seconds: no guard sees him there.</summary>
+    public bool AtSafeStart => Now < _cameInAt + SafeStartSeconds
+                               && Vector3.Distance(Transform.Position, _cameInWhere) < SafeStartReach;
 
     protected override void OnCreate()
     {
@@ -88,6 +104,8 @@ public sealed partial class AssassinControl : Component
         startzone = Find("StartZone");
         finishzone = Find("FinishZone");
         StartSequence(StartWalking());
+        _cameInAt = Now;
+        _cameInWhere = Transform.Position;
     }
 
     /// <summary>Sets "speed" to 1 for the first frame a stage shows; the per-frame step rewrites the move right after.</summary>

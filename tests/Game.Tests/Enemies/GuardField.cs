@@ -39,8 +39,9 @@ internal sealed class GuardField
         field.Box("WallLeft", "Wall", -9.5f, -5f, -9f, 5f);
         field.Box("WallRight", "Wall", 9f, -5f, 9.5f, 5f);
         field.Box("FinishZone", "Finish", 8f, Floor, 9f, Floor + 2f);
+        // The guards here are to see him at once: the stage's safe start is switched off.
         field.Box("Start", "Start", assassinX - 0.25f, assassinFloor, assassinX + 0.25f, assassinFloor + 1.5f,
-            assassinFacesLeft ? Props(("FaceLeft", "bool", "true")) : "");
+            Props(("FaceLeft", "bool", assassinFacesLeft ? "true" : "false"), ("SafeSeconds", "float", "0")));
         return field;
     }
 
