@@ -30,6 +30,19 @@ public sealed partial class EnemyControl
     // ---- state ----
     /// <summary>Dead: set by the last step of the death sequence.</summary>
     public bool olum;
+
+    /// <summary>
+    /// The death has begun, by whatever ended it: set by the first step of the death sequence or by the fall out of
+    /// the level. A second killer (the cheetah's head on a knifed guard, a strike on the burning guard of the pyre)
+    /// then changes nothing, so a guard is counted once and the win test, which compares with equality, can be met.
+    /// </summary>
+    public bool Dying { get; private set; }
+
+    /// <summary>This guard's death has been counted in the stage's <c>EnemyDeath</c>.</summary>
+    private bool _counted;
+
+    /// <summary>The cheetah's head began this death; its area being left counts the kill without the knife, once.</summary>
+    private bool _cheetahKill;
     /// <summary>Twitch bursts started after the first (0 to 2).</summary>
     public int oc;
     public AssassinControl? ac;
@@ -45,6 +58,7 @@ public sealed partial class EnemyControl
 
     private void KnifeKill(GameObject knifeZone)
     {
+        if (Dying) return;
         rs.Enabled = false;
         OpenKillWindow(KnifeWindow);
         StartSequence(Olum(knifeZone));
@@ -52,6 +66,8 @@ public sealed partial class EnemyControl
 
     private void CheetahKill(GameObject head)
     {
+        if (Dying) return;
+        _cheetahKill = true;
         if (_gk != null)
         {
             _gk.PlayClip(_gk.clip, 6);
@@ -70,13 +86,21 @@ public sealed partial class EnemyControl
         ac.DusmanSayisi++;
     }
 
-    /// <summary>Leaving the death zone's area below the level: counted as a kill without the knife, and the guard is gone.</summary>
+    /// <summary>
+    /// Leaving the death zone's area below the level: counted as a kill without the knife, and the guard is gone.
+    /// A body already counted (knifed, then fallen) only goes; one whose death began uncounted is counted as the fall.
+    /// </summary>
     private void FellOut()
     {
-        CountNullDeath();
-        stage.EnemyDeath++;
-        stage.DeathZoneDeath++;
-        stage.GameFinish();
+        Dying = true;
+        if (!_counted)
+        {
+            _counted = true;
+            CountNullDeath();
+            stage.EnemyDeath++;
+            stage.DeathZoneDeath++;
+            stage.GameFinish();
+        }
         _gk?.PlayClip(_gk.sound, FallSound);
         Remove(GameObject);
     }
@@ -84,6 +108,8 @@ public sealed partial class EnemyControl
     /// <summary>The second half of a cheetah kill, counted when the head's area is left.</summary>
     private void CheetahCounted()
     {
+        if (!_cheetahKill) return;
+        _cheetahKill = false;
         CountNullDeath();
         stage.CheetahDeath++;
         stage.GameFinish();
@@ -103,26 +129,21 @@ public sealed partial class EnemyControl
     }
 
     /// <summary>
-    /// The death sequence. Only <see cref="olum"/>, set at its end, guards against a second one, so two starts
-    /// within its 0.07 s both count. <paramref name="gm"/> is the killer: the knife and the cheetah throw the body.
+    /// The death sequence; a second start, however soon after the first, does nothing (<see cref="Dying"/>).
+    /// <paramref name="gm"/> is the killer: the knife and the cheetah throw the body.
     /// </summary>
     public IEnumerable<Wait> Olum(GameObject gm)
     {
-        if (olum) yield break;
+        if (olum || Dying) yield break;
+        Dying = true;
         Log.Info(gm.Name);
         animator.SetBool("durma", true);
         deyme = true;
         velocity.X = 0f;
         yield return Wait.Seconds(0.03);
 
-        _gk?.PlayClip(_gk.sound, stage.olumsirasi);
-        stage.olumsirasi++;
-        stage.OlumSirasiSifirla();
-        int deaths = Progress.GuardDeaths + 1;
-        Progress.GuardDeaths = deaths;
-        if (!Progress.HasTrophy('E') && deaths >= TrophyEDeaths) _gk?.AwardTrophy('E');
-        stage.EnemyDeath++;
-        stage.GameFinish();
+        // A guard that fell out of the level in these 0.03 s was counted as the fall.
+        if (!_counted) CountDeath();
         animator.SetBool("death", true);
         ayaklar.SetBool("death", true);
         velocity.X = 0.01f;
@@ -136,6 +157,19 @@ public sealed partial class EnemyControl
         SetLimb(5, true);
         if (gm.Name is "KnifeZone" or "Ckafa") StartSequence(OlumCekisme(gm));
         olum = true;
+    }
+
+    private void CountDeath()
+    {
+        _counted = true;
+        _gk?.PlayClip(_gk.sound, stage.olumsirasi);
+        stage.olumsirasi++;
+        stage.OlumSirasiSifirla();
+        int deaths = Progress.GuardDeaths + 1;
+        Progress.GuardDeaths = deaths;
+        if (!Progress.HasTrophy('E') && deaths >= TrophyEDeaths) _gk?.AwardTrophy('E');
+        stage.EnemyDeath++;
+        stage.GameFinish();
     }
 
     private void GoLimp()

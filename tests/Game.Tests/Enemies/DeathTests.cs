@@ -114,10 +114,10 @@ public class DeathTests
     }
 
     [Theory]
-    [InlineData(0.02, 2)]
-    [InlineData(0.05, 2)]
-    [InlineData(0.1, 1)]
-    public void Two_death_starts_within_the_sequence_each_count(double apart, int counted)
+    [InlineData(0.02)]
+    [InlineData(0.05)]
+    [InlineData(0.1)]
+    public void Two_death_starts_count_once_however_close_together(double apart)
     {
         var field = WithAssassinAt(-8f);
         field.Guard("G", "spear", 4f, extra: new[] { Flag("Standing"), Number("WatchExtra", 30f) });
@@ -128,8 +128,54 @@ public class DeathTests
         run.Seconds(apart);
         guard.StartSequence(guard.Olum(pyre));
         run.Seconds(0.5);
-        Assert.Equal(counted, run.Stage.EnemyDeath);
-        Assert.Equal(counted, run.Store.GetInt("EnemyDeath"));
+        Assert.Equal(1, run.Stage.EnemyDeath);
+        Assert.Equal(1, run.Store.GetInt("EnemyDeath"));
+        Assert.Single(run.Host.Audio.Plays, p => p.Clip.StartsWith("enemy-death", StringComparison.Ordinal));
+    }
+
+    /// <summary>Whatever ends a guard first owns its death: the second killer counts nothing, opens no kill window and plays no death sound.</summary>
+    [Theory]
+    [InlineData("knife, then the cheetah's head", 0, 1)]
+    [InlineData("the cheetah's head, then the knife", 1, 1)]
+    [InlineData("knife inside the death zone's area", 0, 1)]
+    [InlineData("the pyre, then the knife", 0, 0)]
+    public void A_guard_ended_by_two_killers_is_counted_once(string killers, int cheetahDeaths, int windowKills)
+    {
+        var run = BehindAGuard(fromRight: false);
+        var guard = run.Guard("G");
+        var assassin = AssassinOf(run);
+        GameObject Head() => run.AddBox("Ckafa", "Ckafa", 0f, Floor + 0.5f, new Vector2(0.6f, 0.6f), trigger: true);
+        switch (killers)
+        {
+            case "knife, then the cheetah's head":
+                Strike(run);
+                Head();
+                break;
+            case "the cheetah's head, then the knife":
+                Head();
+                Assert.True(run.Within(0.2, () => guard.Dying));
+                run.Host.Input.Tap(Key.Q);
+                break;
+            case "knife inside the death zone's area":
+                run.AddBox("Abyss", "GameDeathZone", 0f, Floor - 0.5f, new Vector2(2f, 3f), trigger: true);
+                run.Seconds(0.1);
+                Strike(run);
+                break;
+            case "the pyre, then the knife":
+                var pyre = run.AddBox("FirelyWood", GameObject.Untagged, 6f, Floor, new Vector2(1f, 1f), trigger: true);
+                guard.StartSequence(guard.Olum(pyre));
+                run.Host.Input.Tap(Key.Q);
+                break;
+        }
+        int mostInWindow = assassin.DusmanSayisi;
+        run.Watch(1, () => mostInWindow = Math.Max(mostInWindow, assassin.DusmanSayisi));
+        Assert.Equal(1, run.Stage.EnemyDeath);
+        Assert.Equal(cheetahDeaths, run.Stage.CheetahDeath);
+        Assert.Equal(0, run.Stage.DeathZoneDeath);
+        Assert.Equal(1, run.Store.GetInt("EnemyDeath"));
+        Assert.Equal(cheetahDeaths, run.Store.GetInt("NullDeath"));
+        Assert.Equal(windowKills, mostInWindow);
+        Assert.Single(run.Host.Audio.Plays, p => p.Clip.StartsWith("enemy-death", StringComparison.Ordinal));
     }
 
     [Fact]
