@@ -62,6 +62,12 @@ public static class PieceLooks
             case "Hint": Hint(piece, obj.Text("Look"), obj.Bool("Shown")); break;
             case "Decor": Decor(piece, obj.Text("Look"), size); break;
             case "Start": Assassin(obj, context); break;
+            case "Dungeon": DungeonLooks.Cell(piece, size); break;
+            case "DungeonLever": DungeonLooks.Lever(piece); break;
+            case "Pyre": PyreGuard(PyreLooks.Pyre(piece, size), obj, context); break;
+            case "Flint": PyreLooks.FlintStone(piece, size); break;
+            case "Mine": HazardLooks.Mine(piece, size); break;
+            case "ElectricWire": HazardLooks.Wire(piece, size); break;
         }
     }
 
@@ -73,6 +79,21 @@ public static class PieceLooks
         assassin.Transform.LocalPosition = new Vector3(start.Center.X, start.Center.Y - start.Size.Y / 2f, 0f);
         assassin.SetParent(context.Root);
     }
+
+    /// <summary>The pyre's guard is a guard of the level; once every object exists the pyre takes hold of him.</summary>
+    private static void PyreGuard(Game.Enemies.FireLyWood pyre, LevelObject obj, StageBuildContext context) => context.AfterAll(() =>
+    {
+        var guard = context.Resolve(obj, "Guard");
+        var control = guard.GetComponent<Game.Enemies.EnemyControl>()!;
+        pyre.ec = control;
+        pyre.an = control.animator;
+        pyre.ay = control.ayaklar;
+        pyre.rgb = guard.GetComponent<Rigidbody>();
+        pyre.rifle = control.Gun?.GameObject;
+        // The sight line is not the guard's body: it keeps its own colours.
+        var sight = control.rs.GameObject;
+        pyre.spearer = control.Oz.Where(r => r.GameObject != sight).ToList();
+    });
 
     private static void Ground(GameObject piece, Vector2 size)
     {

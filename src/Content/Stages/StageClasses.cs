@@ -55,7 +55,28 @@ public static class StageClasses
             new PropertySpec("Look", PropertyKind.String, Required: false, Default: "right"),
             new PropertySpec("Shown", PropertyKind.Bool, Required: false, Default: "false"),
         }),
-    }.ToDictionary(c => c.Name, StringComparer.Ordinal);
+    }
+    .Concat(CaptivesAndHazards)
+    .ToDictionary(c => c.Name, StringComparer.Ordinal);
+
+    /// <summary>The villagers and their dungeon, the pyre, the cheetah, mines and electric wires.</summary>
+    private static IEnumerable<ClassSpec> CaptivesAndHazards => new[]
+    {
+        new ClassSpec("Villager", "a captive villager (\"villager\"), freed when the dungeon opens; his death fails the stage", new[] { new PropertySpec("FaceLeft", PropertyKind.Bool, Required: false, Default: "false") }),
+        new ClassSpec("Dungeon", "the cell \"Dungeon\" the villagers are held in, with its grille \"DungeonBar\"", Array.Empty<PropertySpec>()),
+        new ClassSpec("DungeonLever", "the lever \"BarKol\" the knife strikes to open the dungeon, with its winch \"BarDumen\"", Array.Empty<PropertySpec>()),
+        new ClassSpec("Pyre", "the pyre \"FirelyWood\": solid stacked wood with its guard standing on top; the tenth strike on its flint burns him", new[] { new PropertySpec("Guard", PropertyKind.Reference) }),
+        new ClassSpec("Flint", "the pyre's flint (\"StoneFirely\"), which the knife strikes", Array.Empty<PropertySpec>()),
+        new ClassSpec("Cheetah", "the cheetah \"Cheetah\": lies in wait, then runs along its facing killing the assassin (\"Cheetah\") and guards (its head \"Ckafa\")", new[]
+        {
+            new PropertySpec("FaceLeft", PropertyKind.Bool, Required: false, Default: "false"),
+            new PropertySpec("Speed", PropertyKind.Float, Required: false, Default: "9"),
+            new PropertySpec("Reach", PropertyKind.Float, Required: false, Default: "30"),
+        }),
+        new ClassSpec("CheetahTrigger", "the area (\"CheetahTetik\") that sets the cheetah running 1.5 s after the assassin crosses it", Array.Empty<PropertySpec>()),
+        new ClassSpec("Mine", "a mine (\"Mine\"): it blows up under the assassin", Array.Empty<PropertySpec>()),
+        new ClassSpec("ElectricWire", "a live wire (\"ElectricWire\") along the object's long side: it electrocutes the assassin, also as he hangs", Array.Empty<PropertySpec>()),
+    };
 
     /// <summary>Checks a map against the list: known classes, every required property of the right kind, references that resolve.</summary>
     public static void Validate(LevelMap map)
@@ -68,6 +89,23 @@ public static class StageClasses
             if (!All.TryGetValue(obj.Class, out var cls))
                 throw LevelFileException.ForObject(map.File, obj, $"unknown class (known: {string.Join(", ", All.Keys)})");
             foreach (var rule in cls.Properties) CheckProperty(map, obj, obj.Properties, rule);
+        }
+        CheckCaptivesAndHazards(map);
+    }
+
+    /// <summary>The named pieces the game finds by name exist once at most, and a pyre's guard is a guard.</summary>
+    private static void CheckCaptivesAndHazards(LevelMap map)
+    {
+        foreach (var unique in new[] { "Dungeon", "DungeonLever", "Pyre", "Cheetah" })
+        {
+            var twice = map.Objects.Where(o => o.Class == unique).Skip(1).FirstOrDefault();
+            if (twice != null) throw LevelFileException.ForObject(map.File, twice, $"a second {unique}; a stage has one at most");
+        }
+        foreach (var pyre in map.Objects.Where(o => o.Class == "Pyre"))
+        {
+            var guard = map.ById(pyre.Reference("Guard"))!;
+            if (guard.Class != "Guard")
+                throw LevelFileException.ForObject(map.File, pyre, $"property 'Guard' refers to object {guard.Id}, a {guard.Class}, not a Guard");
         }
     }
 

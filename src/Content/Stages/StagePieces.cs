@@ -8,6 +8,8 @@ public static class StagePieces
     public static GameObject Build(LevelObject obj, StageBuildContext context)
     {
         if (obj.Class == "Guard") return Content.Enemies.GuardPiece.Build(obj, context);
+        if (obj.Class == "Villager") return Content.Enemies.VillagerPiece.Build(obj);
+        if (obj.Class == "Cheetah") return Content.Enemies.CheetahFigure.Build(obj);
         var piece = new GameObject(NameOf(obj)) { Tag = TagOf(obj.Class) };
         piece.Transform.LocalPosition = StageBuildContext.At(obj);
         if (obj.Rotation != 0) piece.Transform.LocalEuler = new System.Numerics.Vector3(0, 0, -obj.Rotation);
@@ -24,6 +26,9 @@ public static class StagePieces
         // The exit blocks the way until the stage is won, which turns it into a trigger area.
         "Finish" => false,
         "ClimbZone" or "Block" or "DeathZone" or "StopZone" or "Stone" or "WallSwitch" or "HintZone" => true,
+        // The pyre's stack is solid ground for its guard; the rest are areas the knife or the assassin meets.
+        "Pyre" => false,
+        "Flint" or "DungeonLever" or "CheetahTrigger" or "Mine" or "ElectricWire" => true,
         _ => null,
     };
 
@@ -32,6 +37,9 @@ public static class StagePieces
     {
         "Finish" => "FinishZone",
         "Start" => "StartZone",
+        "Dungeon" => "Dungeon",
+        "DungeonLever" => "BarKol",
+        "Pyre" => "FirelyWood",
         _ => string.IsNullOrEmpty(obj.Name) ? obj.Class : obj.Name,
     };
 
@@ -46,6 +54,11 @@ public static class StagePieces
         "DeathZone" => "GameDeathZone",
         "StopZone" => "StopEnemyZone",
         "Stone" => "Stone",
+        "Pyre" => "Place",
+        "Flint" => "StoneFirely",
+        "CheetahTrigger" => "CheetahTetik",
+        "Mine" => "Mine",
+        "ElectricWire" => "ElectricWire",
         _ => GameObject.Untagged,
     };
 }

@@ -21,10 +21,11 @@ public sealed partial class AssassinControl
         if (tag == "ClimbWalking") ClimbWalkingDegmeDurumu = true;
         if (tag == "Mine")
         {
+            // The mine vanishes in its own blast: its look goes before the blast is placed on it.
+            foreach (var look in other.GetComponents<Renderer>()) look.Enabled = false;
+            foreach (var child in other.Children) child.SetActive(false);
             Death = true;
             StartSequence(Olum(other, tag));
-            var look = other.GetComponent<Renderer>();
-            if (look != null) look.Enabled = false;
         }
         if (tag == "ElectricWire" && !Death) StartSequence(ElectricDeath(other, tag));
         if (tag == "Spear") SpearStrike(other);

@@ -1,12 +1,13 @@
 using System.Numerics;
 using Engine;
 using Game.Core;
+using Game.Enemies;
 
 namespace Game.Player;
 
 /// <summary>
 /// The knife's hit area "KnifeZone", shown for the tenth of a second of a strike: what it does to the props it
-/// meets. Guards and keys react to the zone in their own rules.
+/// meets (stones, the pyre's flint, the dungeon's lever, wall switches). Guards and keys react to the zone in their own rules.
 /// </summary>
 public sealed class Knife : Component
 {
@@ -23,6 +24,8 @@ public sealed class Knife : Component
     private const float SparkOffset = 0.3f;
     private const float SparkSeconds = 1f;
     private const int SparkClip = 10;
+    /// <summary>The cell's shade drops behind the villagers once the bars are up, so they stand in the light.</summary>
+    private const int OpenCellOrder = 13;
 
     private GK _gk = null!;
     private Stage _stage = null!;
@@ -41,7 +44,37 @@ public sealed class Knife : Component
             _stage.Kivilcim++;
             Spark(struck);
         }
+        if (struck.Tag == "StoneFirely")
+        {
+            var pyre = Find("FirelyWood")?.GetComponent<FireLyWood>();
+            if (pyre != null)
+            {
+                pyre.vurus++;
+                pyre.VurusControl();
+            }
+            Spark(struck);
+        }
+        if (struck.Name == "BarKol" && !dungeon) OpenDungeon(struck);
         if (struck.Name is "Salter" or "Salter2" or "Salter3") WallSwitch(struck);
+    }
+
+    /// <summary>The dungeon's lever: the bars go up, the villagers come out glad, and the win test runs again.</summary>
+    private void OpenDungeon(GameObject lever)
+    {
+        var box = lever.GetComponent<BoxCollider>();
+        if (box != null) box.Enabled = false;
+        foreach (var part in new[] { "BarKol", "BarDumen", "DungeonBar" })
+        {
+            var moving = Find(part)?.GetComponent<Animator>();
+            if (moving != null) moving.Enabled = true;
+        }
+        dungeon = true;
+        var cell = Find("Dungeon");
+        if (cell != null) foreach (var look in cell.GetComponents<Renderer>()) look.Order = OpenCellOrder;
+        foreach (var villager in FindAllWithTag("villager"))
+            villager.GetComponent<Villager>()?.Free();
+        _stage.Villager = 0;
+        _stage.GameFinish();
     }
 
     private void WallSwitch(GameObject struck)

@@ -22,6 +22,9 @@ internal sealed class GuardField
 
     private GuardField() { }
 
+    /// <summary>The guards to neutralise before the exit opens.</summary>
+    public int Death { get; set; } = 9;
+
     /// <summary>
     /// A field with ground, the two side walls and the exit; the assassin enters at <paramref name="assassinX"/>.
     /// With a <paramref name="pit"/> the ground has a gap between those x, with the death zone below it.
@@ -52,6 +55,10 @@ internal sealed class GuardField
         _objects.Add(ObjectJson(id, name, cls, left, bottom, right, top, properties));
         return id;
     }
+
+    /// <summary>A piece of any class between two corners, with its properties as (name, type, value).</summary>
+    public int Piece(string name, string cls, float left, float bottom, float right, float top, params (string Name, string Type, string Value)[] properties) =>
+        Box(name, cls, left, bottom, right, top, Props(properties));
 
     public int StopZone(string name, float x) => Box(name, "StopZone", x - 0.25f, Floor, x + 0.25f, Floor + 2f);
 
@@ -92,7 +99,7 @@ internal sealed class GuardField
     {
         var json = $$"""
             {"orientation":"orthogonal","width":36,"height":20,"tilewidth":16,"tileheight":16,
-             "properties":[{"name":"StageName","type":"string","value":"Guard Field"},{"name":"StageNo","type":"int","value":{{StageSlot}}},{"name":"Death","type":"int","value":9}],
+             "properties":[{"name":"StageName","type":"string","value":"Guard Field"},{"name":"StageNo","type":"int","value":{{StageSlot}}},{"name":"Death","type":"int","value":{{Death}}}],
              "layers":[{"type":"objectgroup","name":"Level","objects":[{{string.Join(",", _objects)}}]}]}
             """;
         using var document = JsonDocument.Parse(json);

@@ -55,6 +55,10 @@ public class StageFileTests
         { With("{\"id\":3,\"name\":\"Guard A\",\"type\":\"Guard\",\"x\":0,\"y\":0,\"properties\":[{\"name\":\"Weapon\",\"type\":\"string\",\"value\":\"pistol\"},{\"name\":\"Stop1\",\"type\":\"object\",\"value\":99}]}"), "bad.tmj: object 3 'Guard A' (Guard): property 'Stop1' refers to object 99, which does not exist" },
         { With("{\"id\":3,\"name\":\"Guard B\",\"type\":\"Guard\",\"x\":0,\"y\":0}"), "bad.tmj: object 3 'Guard B' (Guard): property 'Weapon' is missing" },
         { "{ not json", "bad.tmj: not valid JSON" },
+        { With("{\"id\":3,\"name\":\"Stack\",\"type\":\"Pyre\",\"x\":0,\"y\":0}"), "bad.tmj: object 3 'Stack' (Pyre): property 'Guard' is missing" },
+        { With("{\"id\":3,\"name\":\"Stack\",\"type\":\"Pyre\",\"x\":0,\"y\":0,\"properties\":[{\"name\":\"Guard\",\"type\":\"object\",\"value\":1}]}"), "bad.tmj: object 3 'Stack' (Pyre): property 'Guard' refers to object 1, a Ground, not a Guard" },
+        { With("{\"id\":3,\"name\":\"Cell\",\"type\":\"Dungeon\",\"x\":0,\"y\":0},{\"id\":4,\"name\":\"Cell 2\",\"type\":\"Dungeon\",\"x\":0,\"y\":0}"), "bad.tmj: object 4 'Cell 2' (Dungeon): a second Dungeon" },
+        { With("{\"id\":3,\"name\":\"Cat\",\"type\":\"Cheetah\",\"x\":0,\"y\":0,\"properties\":[{\"name\":\"Speed\",\"type\":\"string\",\"value\":\"fast\"}]}"), "bad.tmj: object 3 'Cat' (Cheetah): property 'Speed' should be float, not 'fast'" },
     };
 
     [Theory]
