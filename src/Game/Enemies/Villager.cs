@@ -38,6 +38,9 @@ public sealed class Villager : Component, IShotTarget
     /// </summary>
     public float Slap = 0.2f, Nunchucks = 0.35f;
 
+    private Progress? _progress;
+    private Progress Progress => _progress ??= Progress.Of(this);
+
     private const float FirstLimpDelay = 0.03f;
     private const float SecondLimpDelay = 0.001f;
 
@@ -73,7 +76,7 @@ public sealed class Villager : Component, IShotTarget
         Log.Info("asf");
         death = true;
         stage?.NotificationsDelete();
-        if (gk != null) StartSequence(gk.VillagerDeath(Store.GetInt("stageno")));
+        if (gk != null) StartSequence(gk.VillagerDeath(Progress.StageInPlay));
         animator.SetBool("durum", false);
         yield return Wait.Seconds(FirstLimpDelay);
 
@@ -97,7 +100,7 @@ public sealed class Villager : Component, IShotTarget
         yield return Wait.Frame;
 
         var away = new Vector2(bulletx > Transform.Position.X ? -1f : 1f, 0f);
-        if (Store.GetInt("blood") == 0)
+        if (Progress.BloodShown)
             foreach (var drop in new[] { kan1, kan2, kanbody, deathblood, deathblood2 }) drop.SetActive(true);
         rgb.AddImpulse(away * Random.Range(5f, 15f) * Nunchucks);
         rgb.AddImpulse(Vector2.UnitY * Random.Range(22f, 32f) * Slap);
