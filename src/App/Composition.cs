@@ -18,6 +18,7 @@ public static class Composition
             Network = options.Online is { } online ? new FixedNetwork(online) : new InterfaceNetworkStatus(),
             Vibration = options.Headless ? new RecordingVibration() : new DesktopVibration(),
             WebPages = options.Headless ? new RecordingWebPages() : new SystemWebPageOpener(),
+            Ads = new Content.Ads.RewardCardAds(),
         };
         // The store opens before the host has a log: what it says about the file meanwhile is logged once the host exists.
         Host? created = null;

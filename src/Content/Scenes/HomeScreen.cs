@@ -14,12 +14,12 @@ public static class HomeScreen
     private static readonly Vector2 Center = new(0.5f, 0.5f);
 
     /// <summary>The game bar's pages after the missions page, in button order.</summary>
-    private static readonly (string Template, string Title, string Icon)[] BarPages =
+    private static readonly (string Template, Func<Template> Build, string Icon)[] BarPages =
     {
-        ("Medals", "Medal Missions", "icon/medal"),
-        ("Knives", "Knives", "icon/knife-0"),
-        ("BestOf", "Best Of", "icon/bestof"),
-        ("Settings", "Settings", "icon/gear"),
+        ("Medals", () => Templates.Page("Medals", "Medal Missions"), "icon/medal"),
+        (KnifePage.Name, KnifePage.Build, "icon/knife-0"),
+        ("BestOf", () => Templates.Page("BestOf", "Best Of"), "icon/bestof"),
+        (SettingsPage.Name, SettingsPage.Build, "icon/gear"),
     };
 
     public sealed record Built(GameObject GameHome, GameObject StageKontrol, StageBarControl Map, GameBarControl Bar, GameObject AcZone);
@@ -110,10 +110,10 @@ public static class HomeScreen
         for (int i = 0; i < BarPages.Length; i++)
         {
             int entry = bar.Objeler.Count;
-            bar.Objeler.Add(BarPages[i].Template == SettingsPage.Name ? SettingsPage.Build() : Templates.Page(BarPages[i].Template, BarPages[i].Title));
+            bar.Objeler.Add(BarPages[i].Build());
             var button = BarButton(barObject, BarPages[i].Template + "Button", i + 1, BarPages[i].Icon);
             button.Clicked += () => bar.ObjeGetir(entry);
-            if (BarPages[i].Template == "Knives")
+            if (BarPages[i].Template == KnifePage.Name)
                 map.reklamnotification = Ui.Icon("KnifeAdBadge", button.GameObject, new Vector2(1f, 1f), new Vector2(-8f, -8f), 40f, "icon/ad", Palette.Gold);
         }
         return bar;

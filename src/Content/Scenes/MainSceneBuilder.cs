@@ -44,6 +44,8 @@ public static class MainSceneBuilder
             knifecolor = Art.Knives.BladeColors.ToList(),
             KniveseEffect = StrikeEffects.Build(),
             Translations = content.Translations,
+            rewardedId = Links.RewardedUnit,
+            rewardedKeyword = Links.RewardedKeyword,
         });
         controller.Add(new BackKey { gk = gk });
 

@@ -53,6 +53,24 @@ public static class MenuAnimations
         return TwoWay(name, "durum", closed, opening.Build(), startOn: false);
     }
 
+    /// <summary>
+    /// A page's panel: it slides up when the page is placed, and "durum" true slides it away again (the page removes
+    /// itself half a second later).
+    /// </summary>
+    public static AnimatorController PanelSlide(string name, string path = "Panel")
+    {
+        const float distance = 1300f;
+        var open = new ClipBuilder("Open", 0.45f).Position(path, (0f, 0f, -distance), (0.45f, 0f, 0f)).Build();
+        var closing = new ClipBuilder("Closing", 0.3f).Position(path, (0f, 0f, 0f), (0.3f, 0f, -distance)).Build();
+        return AnimatorController.Load(new ControllerDefinition(name)
+        {
+            Parameters = new[] { Parameter.Bool("durum") },
+            States = new[] { new StateDefinition(open.Name, open.Name), new StateDefinition(closing.Name, closing.Name) },
+            Transitions = new[] { new TransitionDefinition(open.Name, closing.Name) { When = new[] { Condition.If("durum") }, Blend = 0f } },
+            DefaultState = open.Name,
+        }, new[] { open, closing });
+    }
+
     /// <summary>A stage circle: "durum" true lifts and brightens the selected one.</summary>
     public static AnimatorController Circle()
     {

@@ -8,9 +8,8 @@ namespace Content.Scenes;
 public static class SettingsPage
 {
     public const string Name = "Settings";
-    public const string PrivacyPolicyAddress = "https://quellbrand.example/privacy";
+    public const string PrivacyPolicyAddress = Links.PrivacyPolicy;
 
-    private const float SlideDistance = 1300f;
     private static readonly Vector2 Center = new(0.5f, 0.5f);
     private static readonly Vector2 ToggleSize = new(600f, 110f);
 
@@ -20,7 +19,7 @@ public static class SettingsPage
         page.Add(new Image { Color = Palette.Backdrop });
         var panel = Ui.Panel("Panel", page, Center, Vector2.Zero, new Vector2(1400f, 820f), Palette.Panel);
         var settings = page.Add(new SettingsCs { Settings = page, PrivacyPolicy = PrivacyPolicyAddress });
-        settings.anim = page.Add(new Animator(Slide()) { UpdateMode = AnimatorUpdateMode.Unscaled });
+        settings.anim = page.Add(new Animator(MenuAnimations.PanelSlide("SettingsPage")) { UpdateMode = AnimatorUpdateMode.Unscaled });
 
         var title = Ui.Label("Title", panel, "Settings", new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(1000f, 110f), 72f);
         var close = Ui.Button("Close", panel, new Vector2(1f, 1f), new Vector2(-70f, -70f), new Vector2(100f, 100f), Palette.Crimson);
@@ -60,19 +59,5 @@ public static class SettingsPage
         if (feedback) button.GameObject.Add(new ButtonPressEffect());
         button.Clicked += press;
         return button.Caption();
-    }
-
-    /// <summary>The panel slides up when the page is placed; "durum" true slides it away again.</summary>
-    private static AnimatorController Slide()
-    {
-        var open = new ClipBuilder("Open", 0.45f).Position("Panel", (0f, 0f, -SlideDistance), (0.45f, 0f, 0f)).Build();
-        var closing = new ClipBuilder("Closing", 0.3f).Position("Panel", (0f, 0f, 0f), (0.3f, 0f, -SlideDistance)).Build();
-        return AnimatorController.Load(new ControllerDefinition("SettingsPage")
-        {
-            Parameters = new[] { Parameter.Bool("durum") },
-            States = new[] { new StateDefinition(open.Name, open.Name), new StateDefinition(closing.Name, closing.Name) },
-            Transitions = new[] { new TransitionDefinition(open.Name, closing.Name) { When = new[] { Condition.If("durum") }, Blend = 0f } },
-            DefaultState = open.Name,
-        }, new[] { open, closing });
     }
 }

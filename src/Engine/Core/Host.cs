@@ -23,6 +23,7 @@ public sealed class HostOptions
 public sealed class Host : IDisposable
 {
     private double _physicsOwed;
+    private readonly Queue<Action> _posted = new();
 
     public Host(HostOptions? options = null)
     {
@@ -40,6 +41,7 @@ public sealed class Host : IDisposable
         Drawings = new DrawingLibrary();
         Physics = new PhysicsWorld(this);
         Scenes = new SceneManager(this);
+        Device.Ads.Connect(this);
     }
 
     public float FrameTime { get; }
@@ -76,6 +78,7 @@ public sealed class Host : IDisposable
             var scene = Scene;
 
             Input.Poll();
+            RunPosted();
             Input.DeliverButtons();
 
             scene.RunStarts();
@@ -94,6 +97,15 @@ public sealed class Host : IDisposable
         }
         Scenes.ApplyPending();
         FrameEnded?.Invoke();
+    }
+
+    /// <summary>Runs an action on the main loop at the start of the next frame, before the buttons' events (device callbacks come this way).</summary>
+    public void Post(Action action) => _posted.Enqueue(action);
+
+    // Only what was posted before this frame runs now: an action that posts again waits for the next frame.
+    private void RunPosted()
+    {
+        for (int count = _posted.Count; count > 0; count--) _posted.Dequeue()();
     }
 
     public void Frames(int count)

@@ -18,12 +18,13 @@ public interface INetworkStatus
     bool IsReachable();
 }
 
-/// <summary>The device as the game sees it: vibration, web pages, language, platform and network.</summary>
+/// <summary>The device as the game sees it: vibration, web pages, language, platform, network and rewarded ads.</summary>
 public sealed class DeviceServices
 {
     public IVibration Vibration { get; init; } = new RecordingVibration();
     public IWebPageOpener WebPages { get; init; } = new RecordingWebPages();
     public INetworkStatus Network { get; init; } = new FixedNetwork(true);
+    public IRewardedAds Ads { get; init; } = new ScriptedRewardedAds();
 
     /// <summary>The device language as a culture name ("de-DE", "pt-BR", "zh-Hans", "zh").</summary>
     public string Language { get; init; } = "en-US";

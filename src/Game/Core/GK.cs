@@ -66,7 +66,9 @@ public sealed partial class GK : Component
                 Progress.SpeedrunRecord = Progress.NoSpeedrunRecord;
             }
             if (Progress.Completion == Progress.JustCompleted) Progress.Completion = Progress.CompletedBefore;
+            LoadRewardedAd();
         }
+        Device.Ads.PauseOnBackground = true;
         MusicControl();
         MenuArkaplanKontrol();
         ToprakKontrol();

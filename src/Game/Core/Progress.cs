@@ -153,6 +153,11 @@ public sealed class Progress
     /// <summary>"Knife2" to "Knife6": above <see cref="AdKnifeUnlockedAbove"/> once a rewarded ad unlocked the skin.</summary>
     public bool KnifeUnlockedByAd(int skin) => _store.GetInt(AdKnifeKey(skin)) > AdKnifeUnlockedAbove;
 
+    /// <summary>What the rewarded-ad grant stores under a skin's key.</summary>
+    public const int AdKnifeUnlocked = 3;
+
+    public void UnlockKnifeByAd(int skin) => _store.SetInt(AdKnifeKey(skin), AdKnifeUnlocked);
+
     public static string AdKnifeKey(int skin) =>
         skin is >= FirstAdKnife and <= LastAdKnife
             ? KnifeKey + skin.ToString(System.Globalization.CultureInfo.InvariantCulture)
