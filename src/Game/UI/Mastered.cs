@@ -30,9 +30,6 @@ public sealed class Mastered : Component
     public GameObject notf = null!;
     public GameObject notfrecord = null!;
 
-    private Progress? _progress;
-    private Progress Progress => _progress ??= Progress.Of(this);
-
     // In a speedrun the record sequence and the common one both reach a next button: only the first places it.
     private bool _nextPlaced;
 
