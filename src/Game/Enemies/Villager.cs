@@ -76,7 +76,9 @@ public sealed class Villager : Component, IShotTarget
         Log.Info("asf");
         death = true;
         stage?.NotificationsDelete();
-        if (gk != null) StartSequence(gk.VillagerDeath(Progress.StageInPlay));
+        // Two villagers shot in one frame would each restart the stage, and two copies of it would be placed: the first death restarts it.
+        bool first = !FindAllWithTag("villager").Any(v => v != GameObject && v.GetComponent<Villager>() is { death: true });
+        if (gk != null && first) StartSequence(gk.VillagerDeath(Progress.StageInPlay));
         animator.SetBool("durum", false);
         yield return Wait.Seconds(FirstLimpDelay);
 

@@ -124,4 +124,18 @@ public class VillagerTests
         Assert.False(villager.death);
         Assert.False(villager.VucutCollider.Enabled);
     }
+
+    [Fact]
+    public void Two_villagers_shot_in_one_frame_restart_the_stage_once()
+    {
+        var run = AtTheDungeon(guard: false);
+        StrikeTheLever(run);
+        run.Seconds(0.5);
+        run.Run.Get<Villager>("V1").Shot(5f);
+        run.Run.Get<Villager>("V2").Shot(5f);
+        run.Seconds(5);
+        Assert.Equal(2, run.Host.Log.Lines.Count(l => l.Text == "asf"));
+        Assert.Equal(2, StagesPlaced(run));
+        Assert.Single(run.Run.Scene.FindAllWithTag("stage"));
+    }
 }
