@@ -9,8 +9,8 @@ namespace Content;
 /// <summary>What the game is made of, loaded once per process and shared by every host: stages, sounds, translations, text metrics.</summary>
 public sealed class GameContent
 {
-    public const string EntryScene = "Start";
-    public const string MainScene = "SampleScene";
+    public const string EntryScene = Game.Core.SceneNames.EntryScene;
+    public const string MainScene = Game.Core.SceneNames.MainScene;
 
     private readonly IReadOnlyDictionary<MusicTrack, AudioClip> _music;
 

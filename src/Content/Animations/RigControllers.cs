@@ -1,5 +1,8 @@
 using Content.Rigs;
 using Engine;
+using Game.Enemies;
+using Game.Player;
+using Game.Show;
 
 namespace Content.Animations;
 
@@ -53,8 +56,9 @@ public static class RigControllers
 
     private static TransitionDefinition Every(string to, float blend, params Condition[] when) => new(Any, to) { When = when, Blend = blend, CanRestart = true };
 
-    private static readonly Condition Moving = Condition.Greater("speed", 0.1f);
-    private static readonly Condition Still = Condition.Less("speed", 0.1f);
+    // The assassin's and the guards' "speed" alike.
+    private static readonly Condition Moving = Condition.Greater(AssassinNames.Parameters.Speed, 0.1f);
+    private static readonly Condition Still = Condition.Less(AssassinNames.Parameters.Speed, 0.1f);
 
     // ---- the assassin ----
 
@@ -62,42 +66,42 @@ public static class RigControllers
     {
         Parameters =
         [
-            Parameter.Float("speed"), Parameter.Trigger("zipla"), Parameter.Bool("dusme"), Parameter.Bool("tirman"),
-            Parameter.Bool("tutunma"), Parameter.Bool("yukariz"), Parameter.Trigger("asagi"), Parameter.Trigger("ates"),
-            Parameter.Bool("death"), Parameter.Bool("electric"),
+            Parameter.Float(AssassinNames.Parameters.Speed), Parameter.Trigger(AssassinNames.Parameters.Jump), Parameter.Bool(AssassinNames.Parameters.Falling), Parameter.Bool(AssassinNames.Parameters.Climbing),
+            Parameter.Bool(AssassinNames.Parameters.Hanging), Parameter.Bool(AssassinNames.Parameters.PullUp), Parameter.Trigger(AssassinNames.Parameters.Drop), Parameter.Trigger(AssassinNames.Parameters.Strike),
+            Parameter.Bool(AssassinNames.Parameters.Death), Parameter.Bool(AssassinNames.Parameters.Electric),
         ],
         States = States("Idle", "Walk", "Jump", "Fall", "Land", "Climb", "Hang", "Shuffle", "PullUp", "Drop", "Strike", "Electrocuted", "Dead"),
         Transitions =
         [
-            Go(Any, "Dead", 0.05f, Condition.If("death")),
-            Go(Any, "Electrocuted", 0.04f, Condition.If("electric"), Condition.IfNot("death")),
-            Every("Strike", 0.03f, Condition.If("ates")),
-            Every("Drop", 0.05f, Condition.If("asagi")),
-            Go(Any, "Climb", 0.12f, Condition.If("tirman")),
-            Go(Any, "PullUp", 0.06f, Condition.If("yukariz")),
-            Every("Jump", 0.04f, Condition.If("zipla")),
+            Go(Any, "Dead", 0.05f, Condition.If(AssassinNames.Parameters.Death)),
+            Go(Any, "Electrocuted", 0.04f, Condition.If(AssassinNames.Parameters.Electric), Condition.IfNot(AssassinNames.Parameters.Death)),
+            Every("Strike", 0.03f, Condition.If(AssassinNames.Parameters.Strike)),
+            Every("Drop", 0.05f, Condition.If(AssassinNames.Parameters.Drop)),
+            Go(Any, "Climb", 0.12f, Condition.If(AssassinNames.Parameters.Climbing)),
+            Go(Any, "PullUp", 0.06f, Condition.If(AssassinNames.Parameters.PullUp)),
+            Every("Jump", 0.04f, Condition.If(AssassinNames.Parameters.Jump)),
             Go("Idle", "Walk", 0.15f, Moving),
-            Go("Idle", "Fall", 0.15f, Condition.If("dusme")),
+            Go("Idle", "Fall", 0.15f, Condition.If(AssassinNames.Parameters.Falling)),
             Go("Walk", "Idle", 0.2f, Still),
-            Go("Walk", "Fall", 0.15f, Condition.If("dusme")),
-            Go("Jump", "Hang", 0.08f, Condition.If("tutunma")),
-            Go("Jump", "Land", 0.05f, Condition.IfNot("dusme")),
+            Go("Walk", "Fall", 0.15f, Condition.If(AssassinNames.Parameters.Falling)),
+            Go("Jump", "Hang", 0.08f, Condition.If(AssassinNames.Parameters.Hanging)),
+            Go("Jump", "Land", 0.05f, Condition.IfNot(AssassinNames.Parameters.Falling)),
             After("Jump", "Fall", 1f, 0.15f),
-            Go("Fall", "Hang", 0.08f, Condition.If("tutunma")),
-            Go("Fall", "Land", 0.05f, Condition.IfNot("dusme")),
-            Go("Land", "Fall", 0.1f, Condition.If("dusme")),
+            Go("Fall", "Hang", 0.08f, Condition.If(AssassinNames.Parameters.Hanging)),
+            Go("Fall", "Land", 0.05f, Condition.IfNot(AssassinNames.Parameters.Falling)),
+            Go("Land", "Fall", 0.1f, Condition.If(AssassinNames.Parameters.Falling)),
             After("Land", "Walk", 0.35f, 0.12f, Moving),
             After("Land", "Idle", 1f, 0.15f),
             Go("Hang", "Shuffle", 0.12f, Moving),
-            Go("Hang", "Fall", 0.1f, Condition.IfNot("tutunma")),
+            Go("Hang", "Fall", 0.1f, Condition.IfNot(AssassinNames.Parameters.Hanging)),
             Go("Shuffle", "Hang", 0.12f, Still),
-            Go("Shuffle", "Fall", 0.1f, Condition.IfNot("tutunma")),
-            Go("PullUp", "Walk", 0.15f, Condition.IfNot("yukariz"), Moving),
-            Go("PullUp", "Idle", 0.15f, Condition.IfNot("yukariz")),
-            After("Drop", "Hang", 1f, 0.1f, Condition.If("tutunma")),
-            Go("Drop", "Fall", 0.1f, Condition.IfNot("tutunma")),
-            Go("Climb", "Fall", 0.1f, Condition.IfNot("tirman")),
-            After("Strike", "Fall", 0.8f, 0.1f, Condition.If("dusme")),
+            Go("Shuffle", "Fall", 0.1f, Condition.IfNot(AssassinNames.Parameters.Hanging)),
+            Go("PullUp", "Walk", 0.15f, Condition.IfNot(AssassinNames.Parameters.PullUp), Moving),
+            Go("PullUp", "Idle", 0.15f, Condition.IfNot(AssassinNames.Parameters.PullUp)),
+            After("Drop", "Hang", 1f, 0.1f, Condition.If(AssassinNames.Parameters.Hanging)),
+            Go("Drop", "Fall", 0.1f, Condition.IfNot(AssassinNames.Parameters.Hanging)),
+            Go("Climb", "Fall", 0.1f, Condition.IfNot(AssassinNames.Parameters.Climbing)),
+            After("Strike", "Fall", 0.8f, 0.1f, Condition.If(AssassinNames.Parameters.Falling)),
             After("Strike", "Walk", 0.9f, 0.12f, Moving),
             After("Strike", "Idle", 1f, 0.15f),
         ],
@@ -107,33 +111,33 @@ public static class RigControllers
 
     private static ControllerDefinition GuardLegsDefinition() => new("GuardLegs")
     {
-        Parameters = [Parameter.Float("speed"), Parameter.Bool("death"), Parameter.Float("dusme"), Parameter.Bool("yanma")],
+        Parameters = [Parameter.Float(GuardNames.Parameters.Speed), Parameter.Bool(GuardNames.Parameters.Death), Parameter.Float(GuardNames.Parameters.Falling), Parameter.Bool(GuardNames.Parameters.Burning)],
         States = [new("Stand", "LegsStand"), new("Walk", "LegsWalk"), new("Fall", "LegsFall"), new("Burn", "LegsBurn"), new("Dead", "LegsDead")],
         Transitions =
         [
-            Go(Any, "Dead", 0.05f, Condition.If("death")),
-            Go(Any, "Burn", 0.2f, Condition.If("yanma")),
-            Go(Any, "Fall", 0.15f, Condition.Greater("dusme", 0.5f)),
+            Go(Any, "Dead", 0.05f, Condition.If(GuardNames.Parameters.Death)),
+            Go(Any, "Burn", 0.2f, Condition.If(GuardNames.Parameters.Burning)),
+            Go(Any, "Fall", 0.15f, Condition.Greater(GuardNames.Parameters.Falling, 0.5f)),
             Go("Stand", "Walk", 0.12f, Moving),
             Go("Walk", "Stand", 0.15f, Still),
-            Go("Fall", "Stand", 0.1f, Condition.Less("dusme", 0.5f)),
-            Go("Burn", "Stand", 0.2f, Condition.IfNot("yanma")),
+            Go("Fall", "Stand", 0.1f, Condition.Less(GuardNames.Parameters.Falling, 0.5f)),
+            Go("Burn", "Stand", 0.2f, Condition.IfNot(GuardNames.Parameters.Burning)),
         ],
     };
 
-    /// <summary>A guard's upper body: int "enemy" 1 picks the other way of standing watch.</summary>
+    /// <summary>A guard's upper body: int GuardNames.Parameters.WatchKind 1 picks the other way of standing watch.</summary>
     private static ControllerDefinition GuardBodyDefinition(string name)
     {
-        var kosma = Condition.If("kosma");
-        var calm = Condition.IfNot("kosma");
+        var kosma = Condition.If(GuardNames.Parameters.Running);
+        var calm = Condition.IfNot(GuardNames.Parameters.Running);
         var watching = new[] { "Idle", "Watch", "WatchAlt", "Walk" };
         var transitions = new List<TransitionDefinition>
         {
-            Go(Any, "Dead", 0.05f, Condition.If("death")),
-            Go(Any, "Burning", 0.2f, Condition.If("yanma")),
-            Go(Any, "Triumph", 0.15f, Condition.If("OLDURME")),
-            Every("Attack", 0.03f, Condition.If("ates")),
-            Go(Any, "Fall", 0.15f, Condition.Greater("dusme", 0.5f)),
+            Go(Any, "Dead", 0.05f, Condition.If(GuardNames.Parameters.Death)),
+            Go(Any, "Burning", 0.2f, Condition.If(GuardNames.Parameters.Burning)),
+            Go(Any, "Triumph", 0.15f, Condition.If(GuardNames.Parameters.Triumph)),
+            Every("Attack", 0.03f, Condition.If(GuardNames.Parameters.Fire)),
+            Go(Any, "Fall", 0.15f, Condition.Greater(GuardNames.Parameters.Falling, 0.5f)),
         };
         foreach (var state in watching)
         {
@@ -143,12 +147,12 @@ public static class RigControllers
         transitions.AddRange(
         [
             Go("Idle", "Walk", 0.15f, Moving),
-            Go("Idle", "Watch", 0.3f, Condition.If("durma"), Condition.NotEqual("enemy", 1)),
-            Go("Idle", "WatchAlt", 0.3f, Condition.If("durma"), Condition.Equal("enemy", 1)),
+            Go("Idle", "Watch", 0.3f, Condition.If(GuardNames.Parameters.Standing), Condition.NotEqual(GuardNames.Parameters.WatchKind, 1)),
+            Go("Idle", "WatchAlt", 0.3f, Condition.If(GuardNames.Parameters.Standing), Condition.Equal(GuardNames.Parameters.WatchKind, 1)),
             Go("Watch", "Walk", 0.15f, Moving),
-            Go("Watch", "Idle", 0.3f, Condition.IfNot("durma")),
+            Go("Watch", "Idle", 0.3f, Condition.IfNot(GuardNames.Parameters.Standing)),
             Go("WatchAlt", "Walk", 0.15f, Moving),
-            Go("WatchAlt", "Idle", 0.3f, Condition.IfNot("durma")),
+            Go("WatchAlt", "Idle", 0.3f, Condition.IfNot(GuardNames.Parameters.Standing)),
             Go("Walk", "Idle", 0.2f, Still),
             Go("Run", "Aim", 0.1f, kosma, Still),
             Go("Run", "Walk", 0.15f, calm, Moving),
@@ -158,14 +162,14 @@ public static class RigControllers
             After("Attack", "Run", 1f, 0.1f, kosma, Moving),
             After("Attack", "Aim", 1f, 0.08f, kosma),
             After("Attack", "Idle", 1f, 0.15f),
-            Go("Fall", "Idle", 0.1f, Condition.Less("dusme", 0.5f)),
+            Go("Fall", "Idle", 0.1f, Condition.Less(GuardNames.Parameters.Falling, 0.5f)),
         ]);
         return new ControllerDefinition(name)
         {
             Parameters =
             [
-                Parameter.Float("speed"), Parameter.Int("enemy"), Parameter.Bool("durma"), Parameter.Bool("kosma"), Parameter.Trigger("ates"),
-                Parameter.Bool("death"), Parameter.Float("dusme"), Parameter.Bool("OLDURME"), Parameter.Bool("yanma"),
+                Parameter.Float(GuardNames.Parameters.Speed), Parameter.Int(GuardNames.Parameters.WatchKind), Parameter.Bool(GuardNames.Parameters.Standing), Parameter.Bool(GuardNames.Parameters.Running), Parameter.Trigger(GuardNames.Parameters.Fire),
+                Parameter.Bool(GuardNames.Parameters.Death), Parameter.Float(GuardNames.Parameters.Falling), Parameter.Bool(GuardNames.Parameters.Triumph), Parameter.Bool(GuardNames.Parameters.Burning),
             ],
             States = States("Idle", "Watch", "WatchAlt", "Walk", "Run", "Aim", "Attack", "Fall", "Triumph", "Burning", "Dead"),
             Transitions = transitions,
@@ -210,28 +214,28 @@ public static class RigControllers
 
     private static ControllerDefinition ShowDefinition()
     {
-        string[] dances = ["dans1", "dans2", "dans3", "dans4", "dans5"];
+        var dances = ShowNames.Dances;
         var transitions = new List<TransitionDefinition>
         {
-            Every("Flinch1", 0.05f, Condition.If("vurma1")),
-            Every("Flinch2", 0.05f, Condition.If("vurma2")),
-            Go("Breathe", "Cheer", 0.2f, Condition.If("final1"), Condition.If("final")),
-            Go("Breathe", "Proud", 0.3f, Condition.If("final1")),
-            Go("Breathe", "Box", 0.3f, Condition.If("kutu")),
-            Go("Breathe", "Sleep", 0.6f, Condition.If("yatma")),
-            Go("Breathe", "Exam", 0.3f, Condition.If("sinav")),
-            Go("Exam", "Breathe", 0.3f, Condition.IfNot("sinav")),
-            Go("Sleep", "Breathe", 0.5f, Condition.IfNot("yatma")),
-            Go("Box", "BoxOpen", 0.1f, Condition.IfNot("kutu")),
+            Every("Flinch1", 0.05f, Condition.If(ShowNames.Flinch)),
+            Every("Flinch2", 0.05f, Condition.If(ShowNames.OtherFlinch)),
+            Go("Breathe", "Cheer", 0.2f, Condition.If(ShowNames.FinaleHold), Condition.If(ShowNames.Finale)),
+            Go("Breathe", "Proud", 0.3f, Condition.If(ShowNames.FinaleHold)),
+            Go("Breathe", "Box", 0.3f, Condition.If(ShowNames.Box)),
+            Go("Breathe", "Sleep", 0.6f, Condition.If(ShowNames.Sleep)),
+            Go("Breathe", "Exam", 0.3f, Condition.If(ShowNames.Exam)),
+            Go("Exam", "Breathe", 0.3f, Condition.IfNot(ShowNames.Exam)),
+            Go("Sleep", "Breathe", 0.5f, Condition.IfNot(ShowNames.Sleep)),
+            Go("Box", "BoxOpen", 0.1f, Condition.IfNot(ShowNames.Box)),
             After("BoxOpen", "Breathe", 1f, 0.3f),
-            Go("Cheer", "Breathe", 0.3f, Condition.IfNot("final1")),
-            Go("Cheer", "Proud", 0.2f, Condition.IfNot("final")),
-            Go("Proud", "Breathe", 0.3f, Condition.IfNot("final1")),
-            Go("Proud", "Cheer", 0.15f, Condition.If("final")),
+            Go("Cheer", "Breathe", 0.3f, Condition.IfNot(ShowNames.FinaleHold)),
+            Go("Cheer", "Proud", 0.2f, Condition.IfNot(ShowNames.Finale)),
+            Go("Proud", "Breathe", 0.3f, Condition.IfNot(ShowNames.FinaleHold)),
+            Go("Proud", "Cheer", 0.15f, Condition.If(ShowNames.Finale)),
             After("Flinch1", "Breathe", 1f, 0.2f),
             After("Flinch2", "Breathe", 1f, 0.2f),
         };
-        for (int i = 0; i < dances.Length; i++)
+        for (int i = 0; i < dances.Count; i++)
         {
             transitions.Add(Go("Breathe", $"Dance{i + 1}", 0.2f, Condition.If(dances[i])));
             transitions.Add(Go($"Dance{i + 1}", "Breathe", 0.25f, Condition.IfNot(dances[i])));
@@ -241,8 +245,8 @@ public static class RigControllers
             Parameters =
             [
                 .. dances.Select(d => Parameter.Bool(d)),
-                Parameter.Bool("sinav"), Parameter.Bool("yatma"), Parameter.Bool("kutu"), Parameter.Bool("final"), Parameter.Bool("final1"),
-                Parameter.Trigger("vurma1"), Parameter.Trigger("vurma2"),
+                Parameter.Bool(ShowNames.Exam), Parameter.Bool(ShowNames.Sleep), Parameter.Bool(ShowNames.Box), Parameter.Bool(ShowNames.Finale), Parameter.Bool(ShowNames.FinaleHold),
+                Parameter.Trigger(ShowNames.Flinch), Parameter.Trigger(ShowNames.OtherFlinch),
             ],
             States = States("Breathe", "Exam", "Dance1", "Dance2", "Dance3", "Dance4", "Dance5", "Sleep", "Box", "BoxOpen", "Flinch1", "Flinch2", "Cheer", "Proud"),
             Transitions = transitions,

@@ -110,7 +110,7 @@ public static class Guards
     private static BoxCollider KillArea(GameObject root, Rig rig, FigureKind kind)
     {
         bool axe = kind == FigureKind.AxeGuard;
-        var area = new GameObject(axe ? "AxeKill" : "SpearKill") { Tag = axe ? "Axe" : "Spear" };
+        var area = new GameObject(axe ? "AxeKill" : "SpearKill") { Tag = axe ? GuardNames.Axe : GuardNames.Spear };
         area.Transform.LocalPosition = new Vector3(KillAreaCentre, 0f);
         area.SetParent(root);
         var box = area.Add(new BoxCollider { Size = KillAreaSize, IsTrigger = true });

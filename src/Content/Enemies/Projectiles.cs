@@ -15,7 +15,7 @@ public static class Projectiles
 
     public static readonly Template GuardBullet = new("Mermi", () =>
     {
-        var bullet = new GameObject("Mermi") { Tag = "Mermi", Layer = PhysicsLayers.Projectiles };
+        var bullet = new GameObject("Mermi") { Tag = GuardNames.Bullet, Layer = PhysicsLayers.Projectiles };
         bullet.Add(new Rigidbody { GravityScale = 0f, FreezeRotation = true, IsFast = true, Mass = 0.05f });
         // A short round: fired at an assassin who stands closer than the muzzle, it leaves beyond him and misses.
         bullet.Add(new CapsuleCollider { Size = new Vector2(0.16f, 0.08f), Direction = CapsuleDirection.Horizontal });

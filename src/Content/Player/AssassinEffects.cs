@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Player;
 
 namespace Content.Player;
 
@@ -37,9 +38,9 @@ public static class AssassinEffects
     });
 
     /// <summary>"OlumDurma": an area where the assassin fell, which an alerted guard stops at.</summary>
-    public static readonly Template DeathMarker = new("OlumDurma", () =>
+    public static readonly Template DeathMarker = new(AssassinNames.DeathMarker, () =>
     {
-        var marker = new GameObject("OlumDurma");
+        var marker = new GameObject(AssassinNames.DeathMarker);
         marker.Add(new BoxCollider { Size = new Vector2(0.8f, 1.8f), Offset = new Vector2(0f, 0.9f), IsTrigger = true });
         return marker;
     });

@@ -51,8 +51,8 @@ public static class AssassinFigure
     {
         var rig = StickFigure.Build(FigureKind.Assassin, SortingLayer);
         var root = rig.Root;
-        root.Name = "Assassin";
-        root.Tag = "Assassin";
+        root.Name = AssassinNames.Assassin;
+        root.Tag = AssassinNames.Assassin;
         root.Layer = PhysicsLayers.AssassinBody;
         if (faceLeft) root.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
 
@@ -65,7 +65,7 @@ public static class AssassinFigure
         var cap = sensor.Add(new BoxCollider { Size = CapSize, Offset = CapCentre });
         var reach = Rider("TutunmaBody", root, fullContacts: false);
         var reachBox = reach.Add(new BoxCollider { Size = ReachSize, Offset = new Vector2(0f, ReachSize.Y / 2f), IsTrigger = true });
-        var strike = Rider("KnifeZone", root, fullContacts: false);
+        var strike = Rider(AssassinNames.KnifeZone, root, fullContacts: false);
         var strikeBox = strike.Add(new BoxCollider { Size = StrikeSize, Offset = StrikeCentre, IsTrigger = true });
         strike.Add(new ShapeRenderer(SwooshShape(), Swoosh, SortingLayer, SwooshOrder));
         strike.Add(new Knife { kivilcimSag = AssassinEffects.SparkRight, KivilcimSol = AssassinEffects.SparkLeft });

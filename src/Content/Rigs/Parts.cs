@@ -1,3 +1,4 @@
+using Game.Player;
 namespace Content.Rigs;
 
 /// <summary>Names of the figure's parts, and the paths below the root that clips animate them by.</summary>
@@ -37,7 +38,7 @@ public static class Parts
     public const string LaughFace = "LaughFace";
 
     // Weapons and the points things leave from.
-    public const string Knife = "Knife";
+    public const string Knife = AssassinNames.Knife;
     public const string Pistol = "Pistol";
     public const string Rifle = "Rifle";
     public const string Spear = "Spear";

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Core;
 using Game.UI;
 
 namespace Content.Scenes;
@@ -18,7 +19,7 @@ public static class CompletionPage
     public static Template Build() => new(Name, () =>
     {
         var root = Ui.Fill(Name, null);
-        var body = Ui.Fill("MasteredPage", root);
+        var body = Ui.Fill(SceneNames.MasteredPage, root);
         var banner = Ui.Panel("Banner", body, new Vector2(0.5f, 1f), new Vector2(0f, -250f), new Vector2(1100f, 380f), Palette.Panel);
         var title = Ui.Label("MasteredText", banner, "Mastered", new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(900f, 120f), 96f, Palette.Gold);
         title.Translate();
@@ -71,7 +72,7 @@ public static class CompletionPage
     /// <summary>The finisher show: the last stage's picture under the eagle on a dark field, growing slowly.</summary>
     private static GameObject FinisherShow(GameObject root)
     {
-        var show = Ui.Fill("FinisherShow", root);
+        var show = Ui.Fill(SceneNames.FinisherShow, root);
         show.Add(new Image { Color = Color.FromHex("#141118") });
         var picture = Ui.Box("Picture", show, Center, new Vector2(0f, 60f), new Vector2(1120f, 630f));
         picture.Add(new Image { Sprite = Sprite.Procedural("chapter/17"), Color = Color.White, CornerRadius = 40f, ShadowColor = Palette.Shadow });

@@ -30,7 +30,7 @@ public static class HomeScreen
         var acZone = Ui.Box("AcZone", home, new Vector2(0.14f, 0.32f), Vector2.Zero, new Vector2(400f, 400f));
 
         // The map's controller sits beside the home screen, not in it: its stage start runs on while the home screen is hidden.
-        var controller = Ui.Fill("StageKontrol", canvas);
+        var controller = Ui.Fill(SceneNames.StageMap, canvas);
         var map = controller.Add(new StageBarControl { GK = gk, GameHome = home, StartShow = startShow, CinematicControl = cinematicControl });
         var page = Ui.Fill("StageMap", home);
 
@@ -38,8 +38,8 @@ public static class HomeScreen
         var shake = Ui.Fill("MapShake", page);
         var frame = Ui.Panel("MapFrame", shake, Center, new Vector2(0f, 40f), new Vector2(1000f, 620f), Palette.Panel, 44f);
         map.ChaptersPage = Ui.Box("ChaptersPage", frame, Center, new Vector2(0f, 20f), new Vector2(720f, 405f));
-        map.Stagetext = Ui.Label("StageText", frame, "Stage 1", new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(700f, 64f), 48f, Palette.InkDim);
-        map.Chaptertext = Ui.Label("ChapterNameText", frame, "Noob Star", new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(860f, 76f), 56f);
+        map.Stagetext = Ui.Label(SceneNames.StageText, frame, "Stage 1", new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(700f, 64f), 48f, Palette.InkDim);
+        map.Chaptertext = Ui.Label(SceneNames.ChapterNameText, frame, "Noob Star", new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(860f, 76f), 56f);
 
         var icons = Ui.Box("StateIcons", frame, new Vector2(1f, 1f), new Vector2(-100f, -100f), new Vector2(120f, 120f));
         map.kilit = Ui.Icon("Kilit", icons, Center, Vector2.Zero, 96f, "icon/lock", Palette.Locked);
@@ -66,7 +66,7 @@ public static class HomeScreen
         next.Clicked += map.Next;
 
         var playHolder = Ui.Box("PlayHolder", page, new Vector2(0.5f, 0f), new Vector2(0f, 105f), new Vector2(480f, 130f));
-        var play = Ui.Button("PlayButton", playHolder, Center, Vector2.Zero, new Vector2(480f, 130f), Palette.Crimson, "Play", 68f, "PlayText");
+        var play = Ui.Button("PlayButton", playHolder, Center, Vector2.Zero, new Vector2(480f, 130f), Palette.Crimson, "Play", 68f, SceneNames.PlayText);
         play.GameObject.Add(new ButtonPressEffect());
         play.Clicked += map.PlayGame;
         map.lr.AddRange(new[] { play.Caption().Translate(), map.Stagetext.Translate(), map.Chaptertext.Translate() });

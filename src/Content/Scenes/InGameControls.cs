@@ -16,7 +16,7 @@ public static class InGameControls
 
     public static OyunKontrol Build(GameObject canvas, GK gk)
     {
-        var root = Ui.Fill("OyunKontrol", canvas);
+        var root = Ui.Fill(SceneNames.InGameControls, canvas);
         var ok = root.Add(new OyunKontrol { gk = gk });
 
         var pause = Ui.Button("PauseButton", root, new Vector2(0f, 1f), new Vector2(100f, -100f), new Vector2(120f, 120f), Palette.Panel);

@@ -12,7 +12,7 @@ public static class LoadingPage
 
     public static GameObject Build(GameObject canvas, GK gk)
     {
-        var page = Ui.Fill("LoadingPage", canvas);
+        var page = Ui.Fill(SceneNames.LoadingPage, canvas);
         page.Add(new Image { Color = Color.FromHex("#141118") });
         var title = Ui.Box("Title", page, new Vector2(0.5f, 0.5f), new Vector2(0f, 80f), new Vector2(360f, 360f));
         title.Add(new Image { Sprite = Sprite.Procedural("emblem/eagle"), Color = Palette.Ink, PreserveAspect = true });

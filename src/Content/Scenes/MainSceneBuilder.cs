@@ -16,11 +16,11 @@ public static class MainSceneBuilder
     public static IEnumerable<GameObject> Build(Host host, GameContent content)
     {
 
-        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
+        var cameraObject = new GameObject(SceneNames.MainCamera) { Tag = "MainCamera" };
         var camera = cameraObject.Add(new Camera { Size = 5f, Background = Color.FromHex("#15121A") });
         var viewport = cameraObject.Add(new ViewportFitter { Camera = camera, Enabled = false });
 
-        var controller = new GameObject("GenelKontrol");
+        var controller = new GameObject(SceneNames.GeneralControl);
         var gk = controller.Add(new GK
         {
             cam = camera,
@@ -32,11 +32,11 @@ public static class MainSceneBuilder
             effect = content.Sounds.Effect.ToList(),
             bodys = content.Sounds.Bodys.ToList(),
             MenuMusic = Templates.MenuMusic(content.Music(MusicTrack.Menu), content.Music(MusicTrack.MenuLow)),
-            GameMusic1 = Templates.Music("GameMusic1", "GameMusic", content.Music(MusicTrack.Game1)),
-            GameMusic2 = Templates.Music("GameMusic2", "GameMusic", content.Music(MusicTrack.Game2)),
-            GameMusic3 = Templates.Music("GameMusic3", "GameMusic", content.Music(MusicTrack.Game3)),
-            LastMusic1 = Templates.Music("LastMusic1", "GameMusic", content.Music(MusicTrack.Last1)),
-            LastMusic2 = Templates.Music("LastMusic2", "GameMusic", content.Music(MusicTrack.Last2)),
+            GameMusic1 = Templates.Music("GameMusic1", SceneNames.GameMusicTag, content.Music(MusicTrack.Game1)),
+            GameMusic2 = Templates.Music("GameMusic2", SceneNames.GameMusicTag, content.Music(MusicTrack.Game2)),
+            GameMusic3 = Templates.Music("GameMusic3", SceneNames.GameMusicTag, content.Music(MusicTrack.Game3)),
+            LastMusic1 = Templates.Music("LastMusic1", SceneNames.GameMusicTag, content.Music(MusicTrack.Last1)),
+            LastMusic2 = Templates.Music("LastMusic2", SceneNames.GameMusicTag, content.Music(MusicTrack.Last2)),
             A = Templates.Trophy('A'), B = Templates.Trophy('B'), C = Templates.Trophy('C'), D = Templates.Trophy('D'),
             E = Templates.Trophy('E'), F = Templates.Trophy('F'), G = Templates.Trophy('G'),
             Ac = IdleShow.Template(content.Sounds),
@@ -83,9 +83,9 @@ public static class MainSceneBuilder
         gk.SpeedRunTimerPage = timerPage;
 
         // The completion page lies under the notices, so its next button and trophy G's notice show on top of it.
-        Ui.Fill("FinalMasteredZone", canvasObject);
-        Ui.Fill("GameNotifications", canvasObject);
-        Ui.Fill("TrophiesNotifications", canvasObject);
+        Ui.Fill(SceneNames.FinalMasteredZone, canvasObject);
+        Ui.Fill(SceneNames.GameNotifications, canvasObject);
+        Ui.Fill(SceneNames.TrophiesNotifications, canvasObject);
         gk.FinalMasteredPage = CompletionPage.Build();
         gk.CinematicPage = Ui.Fill("CinematicPage", canvasObject);
         gk.CinematicPage.SetActive(false);

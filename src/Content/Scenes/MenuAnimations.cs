@@ -1,4 +1,6 @@
 using Engine;
+using Game.Core;
+using Game.UI;
 
 namespace Content.Scenes;
 
@@ -27,7 +29,7 @@ public static class MenuAnimations
             .Position("Top", (0f, 0f, ShutterClosed), (0.15f, 0f, ShutterClosed), (ShutterSeconds, 0f, ShutterClosed + ShutterTravel))
             .Position("Bottom", (0f, 0f, -ShutterClosed), (0.15f, 0f, -ShutterClosed), (ShutterSeconds, 0f, -ShutterClosed - ShutterTravel))
             .Build();
-        return TwoWay("GecisEkrani", "A", close, open, startOn: false);
+        return TwoWay(SceneNames.TransitionScreen, UiNames.TransitionOpen, close, open, startOn: false);
     }
 
     /// <summary>The eagle emblem: "A" true grows it in with an overshoot, false puts it away at once.</summary>
@@ -38,7 +40,7 @@ public static class MenuAnimations
             .Scale("", (0f, 0.2f, 0.2f), (0.28f, 1.12f, 1.12f), (0.45f, 1f, 1f))
             .Rotation("", (0f, -12f), (0.28f, 3f), (0.45f, 0f))
             .Build();
-        return TwoWay("EagleAnim", "A", hidden, show, startOn: false);
+        return TwoWay("EagleAnim", UiNames.TransitionOpen, hidden, show, startOn: false);
     }
 
     /// <summary>A page or panel with bool "durum": true slides it in, false out. Opening may end with an event.</summary>
@@ -50,7 +52,7 @@ public static class MenuAnimations
         var opening = new ClipBuilder("Open", 0.45f)
             .Position(path, (0f, 0f, -1300f), (0.45f, 0f, 0f));
         if (openedEvent != null) opening.Event(0.45f, openedEvent);
-        return TwoWay(name, "durum", closed, opening.Build(), startOn: false);
+        return TwoWay(name, UiNames.State, closed, opening.Build(), startOn: false);
     }
 
     /// <summary>
@@ -76,7 +78,7 @@ public static class MenuAnimations
     {
         var idle = new ClipBuilder("Idle", 0.2f).Scale("", (0f, 1f, 1f), (0.2f, 1f, 1f)).Build();
         var selected = new ClipBuilder("Selected", 0.25f).Scale("", (0f, 1f, 1f), (0.25f, 1.45f, 1.45f)).Build();
-        return TwoWay("Circle", "durum", idle, selected, startOn: false);
+        return TwoWay("Circle", UiNames.State, idle, selected, startOn: false);
     }
 
     /// <summary>The map's warning shake (trigger "uyari") when a locked stage is chosen.</summary>
@@ -86,7 +88,7 @@ public static class MenuAnimations
         var shake = new ClipBuilder("Shake", 0.42f)
             .Position(path, (0f, 0f, 0f), (0.07f, -22f, 0f), (0.14f, 20f, 0f), (0.21f, -16f, 0f), (0.28f, 12f, 0f), (0.42f, 0f, 0f))
             .Build();
-        return Pulse("OyunDurum", "uyari", rest, shake);
+        return Pulse("OyunDurum", UiNames.Warning, rest, shake);
     }
 
     /// <summary>The speedrun clock's pop (trigger "opened").</summary>
@@ -94,7 +96,7 @@ public static class MenuAnimations
     {
         var rest = new ClipBuilder("Rest", 0.1f).Scale(path, (0f, 1f, 1f), (0.1f, 1f, 1f)).Build();
         var pop = new ClipBuilder("Opened", 0.5f).Scale(path, (0f, 0.4f, 0.4f), (0.3f, 1.2f, 1.2f), (0.5f, 1f, 1f)).Build();
-        return Pulse("SpeedrunTimer", "opened", rest, pop);
+        return Pulse("SpeedrunTimer", UiNames.Opened, rest, pop);
     }
 
     /// <summary>The loading page: the title breathes, and when the clip ends it hands over with "Bitir".</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Core;
 
 namespace Content.Scenes;
 
@@ -9,7 +10,7 @@ namespace Content.Scenes;
 /// </summary>
 public static class Notices
 {
-    public const string Tag = "GameNotifications";
+    public const string Tag = SceneNames.GameNotificationsTag;
 
     private static readonly Vector2 Center = new(0.5f, 0.5f);
 

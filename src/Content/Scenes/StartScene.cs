@@ -10,7 +10,7 @@ public static class StartScene
 {
     public static IEnumerable<GameObject> Build(Host host, GameContent content)
     {
-        var camera = new GameObject("Main Camera");
+        var camera = new GameObject(SceneNames.MainCamera);
         camera.Add(new Camera { Size = 5f, Background = Color.FromHex("#15121A") });
 
         var canvasRoot = new GameObject("Canvas");

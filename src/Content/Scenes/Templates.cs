@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Core;
 using Game.UI;
 
 namespace Content.Scenes;
@@ -18,10 +19,10 @@ public static class Templates
     public static Template MenuMusic(AudioClip? normal, AudioClip? low) => new("MenuMusicPage", () =>
     {
         var root = new GameObject("MenuMusicPage");
-        var normalLayer = new GameObject("MenuMusic") { Tag = "MenuMusic" };
+        var normalLayer = new GameObject("MenuMusic") { Tag = SceneNames.MenuMusicTag };
         normalLayer.Add(new AudioSource { Clip = normal, Loop = true, PlayOnCreate = true, Volume = 0.3f });
         normalLayer.SetParent(root);
-        var lowLayer = new GameObject("MenuMusicLow") { Tag = "MenuMusicLow" };
+        var lowLayer = new GameObject("MenuMusicLow") { Tag = SceneNames.MenuMusicLowTag };
         lowLayer.Add(new AudioSource { Clip = low, Loop = true, PlayOnCreate = true, Volume = 0f });
         lowLayer.SetParent(root);
         return root;
@@ -31,7 +32,7 @@ public static class Templates
     public static Template Trophy(char letter) => new(letter.ToString(), () =>
     {
         var notice = Ui.Panel($"Trophy{letter}", null, new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(620f, 150f), Palette.Panel);
-        notice.Tag = "CupNotifications";
+        notice.Tag = SceneNames.TrophyNoticeTag;
         Ui.Icon("Cup", notice, new Vector2(0f, 0.5f), new Vector2(90f, 0f), 110f, $"icon/trophy-{letter}", Color.White); // each cup has its own metal and gem
         Ui.Label("Title", notice, $"Trophy {letter}", new Vector2(0.5f, 0.5f), new Vector2(50f, 0f), new Vector2(420f, 90f), 52f, Palette.Gold);
         notice.Add(new Animator(MenuAnimations.Notice()));
@@ -42,7 +43,7 @@ public static class Templates
     public static Template Chapter(int index) => new($"Chapter{index}", () =>
     {
         var picture = Ui.Box($"Chapter{index}", null, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(720f, 405f));
-        picture.Tag = "chapter";
+        picture.Tag = SceneNames.ChapterPictureTag;
         picture.Add(new Image { Sprite = Sprite.Procedural($"chapter/{index}"), Color = Color.White, CornerRadius = 36f, ShadowColor = Palette.Shadow });
         return picture;
     });

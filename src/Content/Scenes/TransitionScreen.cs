@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Core;
 
 namespace Content.Scenes;
 
@@ -10,7 +11,7 @@ public static class TransitionScreen
 
     public static Built Build(GameObject canvas)
     {
-        var screen = Ui.Fill("GecisEkrani", canvas);
+        var screen = Ui.Fill(SceneNames.TransitionScreen, canvas);
         float open = MenuAnimations.ShutterClosed + MenuAnimations.ShutterTravel;
         var top = Ui.Box("Top", screen, new Vector2(0.5f, 0.5f), new Vector2(0f, open), new Vector2(6000f, MenuAnimations.ShutterHeight));
         top.Add(new Image { Color = Color.FromHex("#141118") });

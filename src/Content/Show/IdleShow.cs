@@ -17,7 +17,7 @@ namespace Content.Show;
 public static class IdleShow
 {
     public const string TemplateName = "AssassinShow";
-    public const string Tag = "AC";
+    public const string Tag = SceneNames.HomeAssassinTag;
     public const string FigureName = "ShowAssassin";
     public const string ButtonName = "Buton";
 

@@ -24,7 +24,7 @@ public static class OpeningShow
 
     public static Template Template(GameContent content) => new(TemplateName, () =>
     {
-        var root = new GameObject(TemplateName) { Tag = "startshow" };
+        var root = new GameObject(TemplateName) { Tag = SceneNames.OpeningShowTag };
         var show = root.Add(new StartShow());
         var starter = StarterScene.Build(root);
         var helicopter = HelicopterScene.Build(root);
@@ -55,7 +55,7 @@ public static class OpeningShow
     /// <summary>The skip button's page, hidden until the stage map starts the show.</summary>
     public static GameObject CinematicControl(GameObject canvas)
     {
-        var page = Ui.Fill("CinematicControl", canvas);
+        var page = Ui.Fill(SceneNames.CinematicControl, canvas);
         var control = page.Add(new CineamticControlSc());
         var skip = Ui.Button("SkipButton", page, new Vector2(1f, 0f), new Vector2(-150f, 110f), new Vector2(200f, 120f), Palette.Panel);
         // Two play marks side by side: the sign for going ahead, which needs no translation.

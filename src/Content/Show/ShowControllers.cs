@@ -1,5 +1,6 @@
 using Content.Rigs;
 using Engine;
+using Game.Show;
 
 namespace Content.Show;
 
@@ -9,7 +10,7 @@ namespace Content.Show;
 /// </summary>
 internal static class ShowControllers
 {
-    public const string Next = "a";
+    public const string Next = ShowNames.Next;
 
     private static readonly Lazy<AnimatorController> StarterLoaded = Timeline("StarterScene", SceneClips.Starter);
     private static readonly Lazy<AnimatorController> HelicopterLoaded = Timeline("HelicopterScene", SceneClips.Helicopter);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Content.Enemies;
 using Engine;
+using Game.Core;
 
 namespace Content.Stages;
 
@@ -51,7 +52,7 @@ public static class DungeonLooks
         Draw(lintel, Shape.RoundedBox(new Vector2(0f, half.Y), new Vector2(size.X + 0.3f, 0.32f), 0.05f), Lintel, FrontLayer, 20);
         Draw(lintel, Shape.Line(new Vector2(-half.X - 0.1f, half.Y + 0.12f), new Vector2(half.X + 0.1f, half.Y + 0.12f), 0.08f), LintelRim, FrontLayer, 21);
 
-        var bar = Part(piece, "DungeonBar");
+        var bar = Part(piece, StageNames.DungeonGrille);
         var grille = Part(bar, Grille);
         for (float x = -half.X + 0.2f; x < half.X - 0.1f; x += 0.28f)
         {
@@ -74,7 +75,7 @@ public static class DungeonLooks
         Draw(arm, Shape.Circle(new Vector2(0f, 0.4f), 0.075f), Grip, SortingLayers.Default, 17);
         piece.Add(new Animator(LeverController()) { Enabled = false });
 
-        var winch = Part(piece, "BarDumen");
+        var winch = Part(piece, StageNames.DungeonWinch);
         winch.Transform.LocalPosition = new Vector3(0f, 0.75f, 0f);
         Draw(winch, Shape.Line(new Vector2(0f, 0.2f), new Vector2(0f, 1.2f), 0.04f), Rope, SortingLayers.Default, 14);
         var wheel = Part(winch, WinchWheel);

@@ -1,11 +1,12 @@
 using Engine;
+using Game.UI;
 
 namespace Content.Stages;
 
 /// <summary>The controllers of the stage props that move: tutorial hints, wall switches and the doors they open.</summary>
 public static class PieceAnimations
 {
-    public const string HintBool = "On";
+    public const string HintBool = UiNames.HintOn;
     private const string Any = TransitionDefinition.AnyState;
 
     private static readonly Lazy<AnimatorController> HintOff = new(() => Hint(startOn: false));

@@ -45,7 +45,7 @@ public static class StageLibrary
 
     private static GameObject Build(LevelMap map, string name, IReadOnlyList<Template?> notices, StageKit kit)
     {
-        var root = new GameObject(name) { Tag = "stage" };
+        var root = new GameObject(name) { Tag = SceneNames.StageTag };
         root.Add(new Stage
         {
             StageName = map.Properties["StageName"].Value,

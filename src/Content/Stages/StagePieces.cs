@@ -1,4 +1,5 @@
 using Engine;
+using Game.Core;
 
 namespace Content.Stages;
 
@@ -35,11 +36,11 @@ public static class StagePieces
     /// <summary>The game finds the exit and the start by the names "FinishZone" and "StartZone"; other pieces keep their name in the level file.</summary>
     private static string NameOf(LevelObject obj) => obj.Class switch
     {
-        "Finish" => "FinishZone",
-        "Start" => "StartZone",
-        "Dungeon" => "Dungeon",
-        "DungeonLever" => "BarKol",
-        "Pyre" => "FirelyWood",
+        "Finish" => StageNames.FinishZone,
+        "Start" => StageNames.StartZone,
+        "Dungeon" => StageNames.Dungeon,
+        "DungeonLever" => StageNames.DungeonLever,
+        "Pyre" => StageNames.Pyre,
         _ => string.IsNullOrEmpty(obj.Name) ? obj.Class : obj.Name,
     };
 
@@ -47,18 +48,18 @@ public static class StagePieces
     public static string TagOf(string cls) => cls switch
     {
         // Walls are solid world like the ground: standing on one is standing, and one beside a hanging assassin stops his shuffle.
-        "Ground" or "Wall" => "Place",
-        "Platform" => "TriggerObject",
-        "ClimbZone" => "ClimbWalking",
-        "Block" => "stop",
-        "DeathZone" => "GameDeathZone",
-        "StopZone" => "StopEnemyZone",
-        "Stone" => "Stone",
-        "Pyre" => "Place",
-        "Flint" => "StoneFirely",
-        "CheetahTrigger" => "CheetahTetik",
-        "Mine" => "Mine",
-        "ElectricWire" => "ElectricWire",
+        "Ground" or "Wall" => StageNames.Ground,
+        "Platform" => StageNames.Platform,
+        "ClimbZone" => StageNames.ClimbableWall,
+        "Block" => StageNames.LedgeStop,
+        "DeathZone" => StageNames.DeathZone,
+        "StopZone" => StageNames.GuardStop,
+        "Stone" => StageNames.Stone,
+        "Pyre" => StageNames.Ground,
+        "Flint" => StageNames.Flint,
+        "CheetahTrigger" => StageNames.CheetahTrigger,
+        "Mine" => StageNames.Mine,
+        "ElectricWire" => StageNames.ElectricWire,
         _ => GameObject.Untagged,
     };
 }

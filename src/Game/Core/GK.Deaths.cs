@@ -1,4 +1,6 @@
 using Engine;
+using Game.Player;
+using Game.UI;
 
 namespace Game.Core;
 
@@ -23,7 +25,7 @@ public sealed partial class GK
         GecisKapat();
         yield return Wait.Seconds(0.8);
         RemoveStage();
-        RemoveNamed("Knife");
+        RemoveNamed(AssassinNames.Knife);
         LeaveOpeningShow();
         StartSequence(AssassinDeathDevam(stage));
     }
@@ -46,7 +48,7 @@ public sealed partial class GK
         }
         if (stage >= Chapters.SecondChapterStart)
         {
-            RemoveTagged("GameMusic");
+            RemoveTagged(SceneNames.GameMusicTag);
             yield return Wait.Seconds(0.005);
             GameMusicControl();
         }
@@ -61,7 +63,7 @@ public sealed partial class GK
         GecisEkrani.SetActive(true);
         PlayClip(clip, 0);
         if (speedrun) ResetSpeedrunProgress();
-        GecisEkraniAnim.SetBool("A", false);
+        GecisEkraniAnim.SetBool(UiNames.TransitionOpen, false);
         yield return Wait.Seconds(0.8);
         RemoveStage();
         LeaveOpeningShow();
@@ -76,7 +78,7 @@ public sealed partial class GK
         if (speedrun)
         {
             StartShowArkaplan();
-            RemoveTagged("GameMusic");
+            RemoveTagged(SceneNames.GameMusicTag);
             GameMusicControl();
             RestartSpeedrunClock();
         }
@@ -103,6 +105,6 @@ public sealed partial class GK
     {
         if (Progress.StageInPlay != 0) return;
         ClosePausePanel();
-        RemoveTagged("startshow");
+        RemoveTagged(SceneNames.OpeningShowTag);
     }
 }

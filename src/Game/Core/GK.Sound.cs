@@ -37,15 +37,15 @@ public sealed partial class GK
 
     public void MusicControlSettingsMenu()
     {
-        SetVolume("MenuMusic", Progress.MusicOn ? MusicVolume : 0f);
-        SetVolume("MenuMusicLow", 0f);
+        SetVolume(SceneNames.MenuMusicTag, Progress.MusicOn ? MusicVolume : 0f);
+        SetVolume(SceneNames.MenuMusicLowTag, 0f);
     }
 
     public void GameMusicControl()
     {
         var track = TrackFor(Progress.StageInPlay);
         if (track != null) Place(track);
-        if (Progress.MusicOn) SetVolume("GameMusic", MusicVolume);
+        if (Progress.MusicOn) SetVolume(SceneNames.GameMusicTag, MusicVolume);
         else SilenceGameMusic();
     }
 
@@ -58,13 +58,13 @@ public sealed partial class GK
             if (Progress.MusicOff) SilenceGameMusic();
             return;
         }
-        if (Find(track.Name + "(Clone)") == null)
+        if (Find(SceneNames.CopyOf(track.Name)) == null)
         {
-            RemoveTagged("GameMusic");
+            RemoveTagged(SceneNames.GameMusicTag);
             Place(track);
         }
         if (Progress.MusicOff) SilenceGameMusic();
-        else if (stageNo == Chapters.LastStage) SetVolume("GameMusic", MusicVolume);
+        else if (stageNo == Chapters.LastStage) SetVolume(SceneNames.GameMusicTag, MusicVolume);
     }
 
     private Template? TrackFor(int stageNo) => stageNo switch
@@ -82,7 +82,7 @@ public sealed partial class GK
 
     private void SilenceGameMusic()
     {
-        SetVolume("GameMusic", 0f);
+        SetVolume(SceneNames.GameMusicTag, 0f);
         StartSequence(MusicTimerControl());
     }
 
@@ -90,7 +90,7 @@ public sealed partial class GK
     public IEnumerable<Wait> MusicTimerControl()
     {
         yield return Wait.Seconds(0.1);
-        SetVolume("GameMusic", 0f);
+        SetVolume(SceneNames.GameMusicTag, 0f);
     }
 
     /// <summary>Sets the volume of the audio source on the object with that tag, if there is one.</summary>

@@ -1,4 +1,5 @@
 using Engine;
+using Game.UI;
 
 namespace Game.Core;
 
@@ -22,7 +23,7 @@ public sealed partial class GK
 
     private void RestartSpeedrunClock()
     {
-        ok.speedruntimer.SetTrigger("opened");
+        ok.speedruntimer.SetTrigger(UiNames.Opened);
         SpTime = 0;
         speedruntimer = true;
         GecisGizle();

@@ -1,4 +1,5 @@
 using Engine;
+using Game.UI;
 
 namespace Game.Core;
 
@@ -16,7 +17,7 @@ public sealed partial class GK
         GecisKapat();
         yield return Wait.Seconds(0.8);
         RemoveStage();
-        if (Progress.StageInPlay == 0) RemoveTagged("startshow");
+        if (Progress.StageInPlay == 0) RemoveTagged(SceneNames.OpeningShowTag);
         ClosePausePanel();
         yield return Wait.Seconds(0.2);
         ArkaplanKontrol();
@@ -47,12 +48,12 @@ public sealed partial class GK
     public IEnumerable<Wait> Menu()
     {
         GecisKapat();
-        EagleAnim.SetBool("A", false);
+        EagleAnim.SetBool(UiNames.TransitionOpen, false);
         yield return Wait.Seconds(0.8);
         RemoveStage();
         yield return Wait.Seconds(0.1);
         ShowHomeScreen();
-        if (Progress.StageInPlay == 0) RemoveTagged("startshow");
+        if (Progress.StageInPlay == 0) RemoveTagged(SceneNames.OpeningShowTag);
         GecisAc();
         StartSequence(MenuDevam());
     }
@@ -61,7 +62,7 @@ public sealed partial class GK
     {
         viewport.Enabled = false;
         cam.Size = MenuCameraSize;
-        RemoveTagged("GameMusic");
+        RemoveTagged(SceneNames.GameMusicTag);
         MusicControl();
         Place(Ac, AcZone);
         yield return Wait.Seconds(0.3);
@@ -76,9 +77,9 @@ public sealed partial class GK
         if (no == 2)
         {
             RemoveStage();
-            RemoveNamed("Mastered(Clone)");
+            RemoveNamed(SceneNames.MasteredCopy);
             // The next button lives under the in-game notices, outside the page: it goes with the page.
-            RemoveNamed("FinNext(Clone)");
+            RemoveNamed(SceneNames.FinalNextCopy);
             Place(Ac, AcZone);
             ShowHomeScreen();
             if (speedrun)
@@ -91,9 +92,9 @@ public sealed partial class GK
         }
         else if (no == 1)
         {
-            RemoveNamed("FinNext(Clone)");
+            RemoveNamed(SceneNames.FinalNextCopy);
             RemoveStage();
-            Find("Mastered(Clone)")?.FindDescendant("MasteredPage")?.SetActive(false);
+            Find(SceneNames.MasteredCopy)?.FindDescendant(SceneNames.MasteredPage)?.SetActive(false);
         }
         StartSequence(FinalMasteredDevam(no));
     }
@@ -105,14 +106,14 @@ public sealed partial class GK
         {
             CinematicPage?.SetActive(false);
             CinematicButton?.SetActive(true);
-            RemoveTagged("GameMusic");
+            RemoveTagged(SceneNames.GameMusicTag);
             MusicControl();
             viewport.Enabled = false;
             cam.Size = MenuCameraSize;
         }
         else if (no == 1)
         {
-            Find("Mastered(Clone)")?.FindDescendant("FinisherShow")?.SetActive(true);
+            Find(SceneNames.MasteredCopy)?.FindDescendant(SceneNames.FinisherShow)?.SetActive(true);
             CinematicPage?.SetActive(true);
             CinematicButton?.SetActive(false);
         }
@@ -125,7 +126,7 @@ public sealed partial class GK
     public IEnumerable<Wait> LoadingBaslat()
     {
         GecisKapat();
-        EagleAnim.SetBool("A", false);
+        EagleAnim.SetBool(UiNames.TransitionOpen, false);
         yield return Wait.Seconds(1);
         GecisAc();
         if (LoadingPage != null) Remove(LoadingPage);
@@ -153,7 +154,7 @@ public sealed partial class GK
         else
         {
             Log.Warning("İnternet bağlantısı YOK.");
-            Scenes.Load("Start");
+            Scenes.Load(SceneNames.EntryScene);
         }
     }
 

@@ -1,4 +1,5 @@
 using Engine;
+using Game.UI;
 
 namespace Game.Core;
 
@@ -13,15 +14,15 @@ public sealed partial class GK
     {
         GecisEkrani.SetActive(true);
         PlayClip(clip, 0);
-        GecisEkraniAnim.SetBool("A", false);
+        GecisEkraniAnim.SetBool(UiNames.TransitionOpen, false);
     }
 
     private void GecisAc(bool show = true)
     {
-        EagleAnim.SetBool("A", true);
+        EagleAnim.SetBool(UiNames.TransitionOpen, true);
         if (show) GecisEkrani.SetActive(true);
         PlayClip(clip, 0);
-        GecisEkraniAnim.SetBool("A", true);
+        GecisEkraniAnim.SetBool(UiNames.TransitionOpen, true);
     }
 
     private void GecisGizle() => GecisEkrani.SetActive(false);

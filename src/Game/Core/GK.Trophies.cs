@@ -17,7 +17,7 @@ public sealed partial class GK
             _ => throw new ArgumentOutOfRangeException(nameof(letter), letter, "the trophies are A to G"),
         };
         // A scene without the notice or its parent still keeps the trophy.
-        var parent = Find("TrophiesNotifications");
+        var parent = Find(SceneNames.TrophiesNotifications);
         if (notice != null && parent != null) Place(notice, parent);
         Progress.SetTrophyWon(letter);
         Progress.NewTrophies = 1;

@@ -82,13 +82,13 @@ public sealed partial class GK : Component
 
     private void RemoveStage()
     {
-        var stage = FindWithTag("stage");
+        var stage = FindWithTag(SceneNames.StageTag);
         if (stage == null) return;
         stage.GetComponent<Stage>()?.NotificationsDelete();
         Remove(stage);
     }
 
-    private void ClosePausePanel() => Kontrol?.SetBool("durum", false);
+    private void ClosePausePanel() => Kontrol?.SetBool(UiNames.State, false);
 
     private void RemoveTagged(string tag)
     {

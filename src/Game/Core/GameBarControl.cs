@@ -26,7 +26,7 @@ public sealed class GameBarControl : Component
     public void CupsPage()
     {
         if (Progress.NewTrophies == 1) Progress.NewTrophies = 0;
-        gk.SetVolume("AC", 0f);
+        gk.SetVolume(SceneNames.HomeAssassinTag, 0f);
         StartSequence(GetirX());
         gk.StartSequence(gk.GecisXBaslatma());
     }
@@ -34,8 +34,8 @@ public sealed class GameBarControl : Component
     public IEnumerable<Wait> GetirX()
     {
         yield return Wait.Seconds(0.5);
-        gk.SetVolume("MenuMusic", 0f);
-        gk.SetVolume("MenuMusicLow", Progress.MusicOn ? GK.MusicVolume : 0f);
+        gk.SetVolume(SceneNames.MenuMusicTag, 0f);
+        gk.SetVolume(SceneNames.MenuMusicLowTag, Progress.MusicOn ? GK.MusicVolume : 0f);
         if (Objeler[1] is { } missions) Place(missions, PageParent);
     }
 }

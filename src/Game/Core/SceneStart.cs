@@ -8,8 +8,6 @@ public sealed class SceneStart : Component
     private Progress? _progress;
     private Progress Progress => _progress ??= Progress.Of(this);
 
-    public const string MainScene = "SampleScene";
-
     public bool internetVarMi;
     public Template NoInternet = null!;
     public GameObject canvas = null!;
@@ -28,7 +26,7 @@ public sealed class SceneStart : Component
         {
             internetVarMi = true;
             Log.Info("İnternet bağlantısı var.");
-            Scenes.Load(MainScene);
+            Scenes.Load(SceneNames.MainScene);
         }
         else
         {
@@ -38,15 +36,15 @@ public sealed class SceneStart : Component
         }
     }
 
-    public void Run() => Scenes.Load(MainScene);
+    public void Run() => Scenes.Load(SceneNames.MainScene);
 
     public IEnumerable<Wait> Loading()
     {
-        var load = Scenes.LoadAsync(MainScene);
+        var load = Scenes.LoadAsync(SceneNames.MainScene);
         while (!load.IsDone) yield return Wait.Frame;
     }
 
-    public void Replay() => Scenes.Load("Start");
+    public void Replay() => Scenes.Load(SceneNames.EntryScene);
 }
 
 /// <summary>The loading page's spinner, and the hand-over to the home screen when the page's animation ends.</summary>

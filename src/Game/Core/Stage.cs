@@ -94,12 +94,12 @@ public sealed partial class Stage : Component
 
     protected override void OnCreate()
     {
-        gk = Find("GenelKontrol")?.GetComponent<GK>() ?? throw new InvalidOperationException("a stage needs the general controller \"GenelKontrol\"");
+        gk = SceneObjects.GeneralControl(this);
         // The camera keeps this stage's whole area in view at any window shape.
         if (DesignArea != Vector2.Zero) gk.viewport.DesignSize = DesignArea;
-        GameNotificationsPage = Find("GameNotifications");
+        GameNotificationsPage = Find(SceneNames.GameNotifications);
         gk.ok.stage = this;
-        StageBarControl = Find("StageKontrol")?.GetComponent<StageBarControl>() ?? gk.sg;
+        StageBarControl = SceneObjects.FindStageMap(this) ?? gk.sg;
     }
 
     private bool IsLastStage => StageName == Progress.CircleKeys[Chapters.LastStage];
@@ -160,7 +160,7 @@ public sealed partial class Stage : Component
         {
             gk.AwardTrophy('D');
             TrophyACheck();
-            if (gk.FinalMasteredPage != null && Find("FinalMasteredZone") is { } zone) Place(gk.FinalMasteredPage, zone);
+            if (gk.FinalMasteredPage != null && Find(SceneNames.FinalMasteredZone) is { } zone) Place(gk.FinalMasteredPage, zone);
             return;
         }
         TrophyACheck();
@@ -209,17 +209,17 @@ public sealed partial class Stage : Component
     private void OpenExit()
     {
         PlaceNotice(ExitNotice);
-        var finish = Find("FinishZone");
-        if (finish != null) finish.Tag = "GameFinishZone";
-        var zone = FindWithTag("GameFinishZone")?.GetComponent<BoxCollider>();
+        var finish = Find(StageNames.FinishZone);
+        if (finish != null) finish.Tag = StageNames.OpenExit;
+        var zone = FindWithTag(StageNames.OpenExit)?.GetComponent<BoxCollider>();
         if (zone != null) zone.IsTrigger = true;
     }
 
     private void HideControls()
     {
-        var controls = Find("OyunKontrol");
+        var controls = Find(SceneNames.InGameControls);
         if (controls == null) return;
-        controls.GetComponent<Animator>()?.SetBool("durum", false);
+        controls.GetComponent<Animator>()?.SetBool(UiNames.State, false);
         controls.SetActive(false);
     }
 
@@ -234,9 +234,9 @@ public sealed partial class Stage : Component
     {
         var (name, seconds) = notification switch
         {
-            MedalNotice => ("MedalNotf(Clone)", MedalNoticeSeconds),
-            ExitNotice => ("NextLevelNotf(Clone)", ExitNoticeSeconds),
-            LastMedalNotice => ("FinMedalNotf(Clone)", ExitNoticeSeconds),
+            MedalNotice => (SceneNames.MedalNoticeCopy, MedalNoticeSeconds),
+            ExitNotice => (SceneNames.ExitNoticeCopy, ExitNoticeSeconds),
+            LastMedalNotice => (SceneNames.LastMedalNoticeCopy, ExitNoticeSeconds),
             _ => ("", 0f),
         };
         if (name.Length == 0) yield break;
@@ -248,7 +248,7 @@ public sealed partial class Stage : Component
     /// <summary>Removes every in-stage notice (tag "GameNotifications"); they live outside the stage copy.</summary>
     public void NotificationsDelete()
     {
-        GameNotifications = FindAllWithTag("GameNotifications");
+        GameNotifications = FindAllWithTag(SceneNames.GameNotifications);
         foreach (var notice in GameNotifications) Remove(notice);
     }
 

@@ -46,11 +46,11 @@ public sealed class Bullet : Component
 
     protected override void OnTriggerBegin(Contact contact)
     {
-        if (contact.OtherTag == "Assassin")
+        if (contact.OtherTag == AssassinNames.Assassin)
         {
             HitAssassin(contact.Other, Roket ? Marks.Burns : Marks.Blood);
         }
-        else if (contact.OtherTag == "villager")
+        else if (contact.OtherTag == GuardNames.Villager)
         {
             Log.Info("var");
             HitVillager(contact.Other);
@@ -62,12 +62,12 @@ public sealed class Bullet : Component
     {
         if (!GameObject.ActiveSelf) return;
         Template? effect;
-        if (contact.OtherTag == "villager")
+        if (contact.OtherTag == GuardNames.Villager)
         {
             HitVillager(contact.Other);
             effect = Duman;
         }
-        else if (contact.OtherTag == "Assassin")
+        else if (contact.OtherTag == AssassinNames.Assassin)
         {
             HitAssassin(contact.Other, Marks.Blood);
             return;
@@ -81,7 +81,7 @@ public sealed class Bullet : Component
 
     private void HitAssassin(GameObject other, Marks marks)
     {
-        var assassin = other.GetComponent<AssassinControl>() ?? Find("Assassin")?.GetComponent<AssassinControl>();
+        var assassin = other.GetComponent<AssassinControl>() ?? SceneObjects.FindAssassin(this);
         if (assassin == null) return;
         assassin.bulletx = Transform.Position.X;
         if (Progress.BloodShown) (marks == Marks.Burns ? assassin.MineDeath : assassin.BulletZone).SetActive(true);
@@ -98,7 +98,7 @@ public sealed class Bullet : Component
 
     private void PlaceEffect(Template effect)
     {
-        var stage = FindWithTag("stage");
+        var stage = FindWithTag(SceneNames.StageTag);
         if (stage == null) return;
         Scene.Place(effect, stage, Transform.Position + EffectLift, Transform.Rotation);
     }

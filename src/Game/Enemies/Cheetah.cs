@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Core;
 
 namespace Game.Enemies;
 
@@ -19,7 +20,7 @@ public sealed class Cheetah : Component
 
     private Vector3 _lair;
 
-    public bool Running => animator.GetBool("hareket");
+    public bool Running => animator.GetBool(StageNames.CheetahRun);
 
     protected override void OnCreate() => _lair = Transform.Position;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Core;
 using Game.Player;
 
 namespace Game.Enemies;
@@ -80,7 +81,7 @@ public sealed partial class EnemyControl
 
     private void OpenKillWindow(float seconds)
     {
-        ac = Find("Assassin")?.GetComponent<AssassinControl>();
+        ac = SceneObjects.FindAssassin(this);
         if (ac == null) return;
         ac.dusmansayisizamanlama = Clock.Time + seconds;
         ac.DusmanSayisi++;
@@ -137,15 +138,15 @@ public sealed partial class EnemyControl
         if (olum || Dying) yield break;
         Dying = true;
         Log.Info(gm.Name);
-        animator.SetBool("durma", true);
+        animator.SetBool(GuardNames.Parameters.Standing, true);
         deyme = true;
         velocity.X = 0f;
         yield return Wait.Seconds(0.03);
 
         // A guard that fell out of the level in these 0.03 s was counted as the fall.
         if (!_counted) CountDeath();
-        animator.SetBool("death", true);
-        ayaklar.SetBool("death", true);
+        animator.SetBool(GuardNames.Parameters.Death, true);
+        ayaklar.SetBool(GuardNames.Parameters.Death, true);
         velocity.X = 0.01f;
         yield return Wait.Seconds(0.03);
 
@@ -155,7 +156,7 @@ public sealed partial class EnemyControl
         // The upper arms join the fall a moment late, so they do not lock against the torso as it tips.
         SetLimb(3, true);
         SetLimb(5, true);
-        if (gm.Name is "KnifeZone" or "Ckafa") StartSequence(OlumCekisme(gm));
+        if (gm.Name is AssassinNames.KnifeZone or StageNames.CheetahHead) StartSequence(OlumCekisme(gm));
         olum = true;
     }
 
@@ -266,7 +267,7 @@ public sealed partial class EnemyControl
 
     private void Behead(Vector2 toward)
     {
-        var stageObject = FindWithTag("stage");
+        var stageObject = FindWithTag(SceneNames.StageTag);
         if (stageObject != null) KafaObject.SetParent(stageObject, keepWorldPose: true);
         var hinge = KafaObject.GetComponent<HingeJoint>();
         if (hinge != null) hinge.Enabled = false;
@@ -279,7 +280,7 @@ public sealed partial class EnemyControl
     /// <summary>The splash is placed with no parent, turned like the camera, where the guard fell.</summary>
     private void PlaceSplash(Template splash)
     {
-        var camera = Find("Main Camera");
+        var camera = Find(SceneNames.MainCamera);
         var rotation = camera?.Transform.Rotation ?? Quaternion.Identity;
         Scene.Place(splash, Transform.Position, rotation);
     }

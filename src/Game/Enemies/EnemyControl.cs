@@ -84,9 +84,9 @@ public sealed partial class EnemyControl : Component
 
     protected override void OnCreate()
     {
-        stage = FindWithTag("stage")?.GetComponent<Stage>()!;
-        _gk = Find("GenelKontrol")?.GetComponent<GK>();
-        animator.SetInteger("enemy", enemy);
+        stage = SceneObjects.FindStageRecord(this)!;
+        _gk = SceneObjects.FindGeneralControl(this);
+        animator.SetInteger(GuardNames.Parameters.WatchKind, enemy);
         string layer = "Layer" + OzLayer.ToString(System.Globalization.CultureInfo.InvariantCulture);
         foreach (var renderer in Oz) renderer.SortingLayer = layer;
         foreach (var burst in Pt) burst.SortingLayer = layer;
@@ -98,8 +98,8 @@ public sealed partial class EnemyControl : Component
         if (!olum)
         {
             float speed = MathF.Abs(velocity.X);
-            animator.SetFloat("speed", speed);
-            ayaklar.SetFloat("speed", speed);
+            animator.SetFloat(GuardNames.Parameters.Speed, speed);
+            ayaklar.SetFloat(GuardNames.Parameters.Speed, speed);
             // A well-formed guard has one weapon; one with two runs two blocks, and so moves twice.
             if (Pistoler) WeaponBlock(Weapon.Pistol);
             if (Assaulter) WeaponBlock(Weapon.Rifle);
@@ -126,12 +126,12 @@ public sealed partial class EnemyControl : Component
             velocity.X = 0f;
             Face(right: !Yon);
             Yon = !Yon;
-            animator.SetBool("durma", true);
+            animator.SetBool(GuardNames.Parameters.Standing, true);
             sabitzaman = Clock.Time + StandingTurnPeriod + sabitzamanx;
         }
         else if (!deyme)
         {
-            animator.SetBool("durma", false);
+            animator.SetBool(GuardNames.Parameters.Standing, false);
             velocity.X = Yon ? -1f : 1f;
             Face(right: !Yon);
         }
@@ -189,7 +189,7 @@ public sealed partial class EnemyControl : Component
     private void Shoot()
     {
         zaman = Clock.Time + ShotPeriod;
-        animator.SetTrigger("ates");
+        animator.SetTrigger(GuardNames.Parameters.Fire);
         Place(Bullet, BulletZone);
     }
 
@@ -210,7 +210,7 @@ public sealed partial class EnemyControl : Component
     private void Strike(Weapon weapon, bool right)
     {
         Face(right);
-        animator.SetTrigger("ates");
+        animator.SetTrigger(GuardNames.Parameters.Fire);
         if (AxeSpearDeath != null) AxeSpearDeath.Enabled = true;
         ateszaman = Clock.Time + (weapon == Weapon.Spear ? SpearPeriod : AxePeriod);
         Log.Info(right ? "AtisYapildi000" : "AtisYapildi180");
@@ -222,10 +222,10 @@ public sealed partial class EnemyControl : Component
         rs.assasindeydi = false;
         deyme = true;
         velocity.X = 0f;
-        animator.SetBool("durma", true);
+        animator.SetBool(GuardNames.Parameters.Standing, true);
         sakinagiz.SetActive(true);
         kizginagiz.SetActive(false);
-        animator.SetBool("kosma", false);
+        animator.SetBool(GuardNames.Parameters.Running, false);
         ayaklar.Speed = 1f;
         StartSequence(KovalamaDurma());
     }
@@ -252,7 +252,7 @@ public sealed partial class EnemyControl : Component
     {
         if (zone != stopenemyzone && zone != stopenemyzone2) return;
         if (rs.assasindeydi || sabit) return;
-        animator.SetBool("durma", true);
+        animator.SetBool(GuardNames.Parameters.Standing, true);
         deyme = true;
         velocity.X = 0f;
         StartSequence(Durma());
@@ -298,27 +298,27 @@ public sealed partial class EnemyControl : Component
     protected override void OnTriggerBegin(Contact contact)
     {
         if (ThroughKillArea(contact)) return;
-        if (contact.OtherTag == "StopEnemyZone") PauseAtStopZone(contact.Other);
-        if (contact.OtherName == "OlumDurma(Clone)") olumdurma = true;
-        if (contact.OtherName == "KnifeZone") KnifeKill(contact.Other);
-        if (contact.OtherName == "Ckafa") CheetahKill(contact.Other);
+        if (contact.OtherTag == StageNames.GuardStop) PauseAtStopZone(contact.Other);
+        if (contact.OtherName == AssassinNames.DeathMarkerCopy) olumdurma = true;
+        if (contact.OtherName == AssassinNames.KnifeZone) KnifeKill(contact.Other);
+        if (contact.OtherName == StageNames.CheetahHead) CheetahKill(contact.Other);
     }
 
     protected override void OnTriggerEnd(Contact contact)
     {
         if (ThroughKillArea(contact)) return;
-        if (contact.OtherTag == "GameDeathZone") FellOut();
-        if (contact.OtherTag == "Ckafa") CheetahCounted();
+        if (contact.OtherTag == StageNames.DeathZone) FellOut();
+        if (contact.OtherTag == StageNames.CheetahHead) CheetahCounted();
     }
 
     protected override void OnCollisionBegin(Contact contact)
     {
-        if (contact.OtherTag is "TriggerObject" or "Place") SetDusme(0f);
+        if (contact.OtherTag is StageNames.Platform or StageNames.Ground) SetDusme(0f);
     }
 
     protected override void OnCollisionEnd(Contact contact)
     {
-        if (contact.OtherTag == "TriggerObject") SetDusme(1f);
+        if (contact.OtherTag == StageNames.Platform) SetDusme(1f);
     }
 
     /// <summary>The spear's or the axe's kill area rides on the guard's body but has rules of its own (<see cref="SpearAxe"/>).</summary>
@@ -327,7 +327,7 @@ public sealed partial class EnemyControl : Component
     /// <summary>"dusme" 1 while the guard falls off a platform, 0 once it lands.</summary>
     private void SetDusme(float value)
     {
-        animator.SetFloat("dusme", value);
-        ayaklar.SetFloat("dusme", value);
+        animator.SetFloat(GuardNames.Parameters.Falling, value);
+        ayaklar.SetFloat(GuardNames.Parameters.Falling, value);
     }
 }

@@ -14,7 +14,7 @@ public sealed class FireLyWood : Component
     /// <summary>The flames, hidden until the fire reaches them, from the foot of the stack upwards.</summary>
     public List<GameObject> Atesler = new();
     public GameObject woodpage = null!, woodblack = null!;
-    /// <summary>The burning guard's body and legs controllers: bools "yanma" and "death".</summary>
+    /// <summary>The burning guard's body and legs controllers: bools GuardNames.Parameters.Burning and "death".</summary>
     public Animator? an, ay;
     /// <summary>The guard's drawing, blackened when he dies.</summary>
     public List<Renderer> spearer = new();
@@ -42,7 +42,7 @@ public sealed class FireLyWood : Component
 
     private GK? _gk;
 
-    protected override void OnCreate() => _gk = Find("GenelKontrol")?.GetComponent<GK>();
+    protected override void OnCreate() => _gk = SceneObjects.FindGeneralControl(this);
 
     /// <summary>Called by the knife after it raised <see cref="vurus"/>: exactly the tenth strike lights the pyre, none other.</summary>
     public void VurusControl()
@@ -73,8 +73,8 @@ public sealed class FireLyWood : Component
             _gk.PlayClip(_gk.clip, CatchClip1);
             _gk.PlayClip(_gk.clip, CatchClip2);
         }
-        an?.SetBool("yanma", true);
-        ay?.SetBool("yanma", true);
+        an?.SetBool(GuardNames.Parameters.Burning, true);
+        ay?.SetBool(GuardNames.Parameters.Burning, true);
     }
 
     private void Char()
@@ -90,15 +90,15 @@ public sealed class FireLyWood : Component
     {
         yield return Wait.Seconds(BurnSeconds);
         _gk?.PlayClip(_gk.clip, BurntOutClip);
-        an?.SetBool("yanma", false);
-        an?.SetBool("death", true);
-        ay?.SetBool("yanma", false);
-        ay?.SetBool("death", true);
+        an?.SetBool(GuardNames.Parameters.Burning, false);
+        an?.SetBool(GuardNames.Parameters.Death, true);
+        ay?.SetBool(GuardNames.Parameters.Burning, false);
+        ay?.SetBool(GuardNames.Parameters.Death, true);
         yield return Wait.Seconds(DeathPause);
 
         if (box != null) box.Enabled = true;
         if (rgb != null) rgb.BodyType = BodyType.Dynamic;
-        var stageObject = FindWithTag("stage");
+        var stageObject = FindWithTag(SceneNames.StageTag);
         if (rifle != null && stageObject != null) rifle.SetParent(stageObject, keepWorldPose: true);
         foreach (var look in spearer) look.Color = Color.Black;
         // A guard the knife reached first is already counted; his death sequence ignores this second start.

@@ -40,8 +40,8 @@ public sealed class RaycastScript : Component
 
     protected override void OnCreate()
     {
-        MyStage = FindWithTag("stage")?.GetComponent<Stage>()!;
-        _gk = Find("GenelKontrol")?.GetComponent<GK>();
+        MyStage = SceneObjects.FindStageRecord(this)!;
+        _gk = SceneObjects.FindGeneralControl(this);
         RayEnd = Origin;
     }
 
@@ -53,8 +53,8 @@ public sealed class RaycastScript : Component
         var hit = Host.Physics.Raycast(origin, direction, Reach);
         RayHit = hit.Hit;
         RayEnd = hit.Hit ? hit.Point : origin + direction * Reach;
-        bool target = hit.GameObject?.Tag == "villager"
-                      || (hit.GameObject?.Tag == "Assassin" && MyStage.ac is not { AtSafeStart: true });
+        bool target = hit.GameObject?.Tag == GuardNames.Villager
+                      || (hit.GameObject?.Tag == AssassinNames.Assassin && MyStage.ac is not { AtSafeStart: true });
         if (target) Sighting();
         else AssassinDeyme = false;
     }
@@ -68,16 +68,16 @@ public sealed class RaycastScript : Component
             MyStage.GormeSirasiSifirla();
             gorme = 1;
         }
-        ec.animator.SetBool("durma", false);
+        ec.animator.SetBool(GuardNames.Parameters.Standing, false);
         ec.deyme = false;
-        Assassin = Find("Assassin");
+        Assassin = Find(AssassinNames.Assassin);
         ac = Assassin?.GetComponent<AssassinControl>();
         AssassinDeyme = true;
         if (assasindeydi) return;
 
         assasindeydi = true;
         if (ac != null) ac.zaman = Clock.Time + AlertKeepsAssassinActive;
-        ec.animator.SetBool("kosma", true);
+        ec.animator.SetBool(GuardNames.Parameters.Running, true);
         ec.ayaklar.Speed = 2f;
         ec.sakinagiz.SetActive(false);
         ec.kizginagiz.SetActive(true);

@@ -20,31 +20,31 @@ public sealed class SpearAxe : Component
 
     protected override void OnTriggerBegin(Contact contact)
     {
-        if (contact.OtherTag != "Assassin") return;
-        var assassin = contact.Other.GetComponent<AssassinControl>() ?? Find("Assassin")?.GetComponent<AssassinControl>();
+        if (contact.OtherTag != AssassinNames.Assassin) return;
+        var assassin = contact.Other.GetComponent<AssassinControl>() ?? SceneObjects.FindAssassin(this);
         if (assassin == null) return;
         bool assassinOnLeft = assassin.Transform.Position.X < Transform.Position.X;
         assassin.DeathZone.Transform.LocalRotation = assassinOnLeft ? System.Numerics.Quaternion.Identity : HalfTurn;
         bool bloodOff = Progress.BloodHidden;
-        if (GameObject.Tag == "Axe")
+        if (GameObject.Tag == GuardNames.Axe)
         {
             if (bloodOff) HideAll(assassin.axekan, assassin.axekan1, assassin.axekan2);
             assassin.Axe.SetActive(true);
         }
-        else if (GameObject.Tag == "Spear")
+        else if (GameObject.Tag == GuardNames.Spear)
         {
             if (bloodOff) HideAll(assassin.spearkan, assassin.spearkan1, assassin.spearkan2);
             assassin.Spear.SetActive(true);
         }
         assassin.Death = true;
-        assassin.PubOlum(GameObject, "SpearAxe");
+        assassin.PubOlum(GameObject, AssassinNames.Causes.SpearAxe);
         Death();
     }
 
     /// <summary>After the kill the guard plays its triumph, its weapon now stuck in the assassin.</summary>
     public void Death()
     {
-        animator.SetBool("OLDURME", true);
+        animator.SetBool(GuardNames.Parameters.Triumph, true);
         spear.SetActive(false);
     }
 

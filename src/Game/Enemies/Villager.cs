@@ -1,5 +1,7 @@
 using System.Numerics;
 using Engine;
+using Game.UI;
+using Game.Player;
 using Game.Core;
 
 namespace Game.Enemies;
@@ -46,8 +48,8 @@ public sealed class Villager : Component, IShotTarget
 
     protected override void OnCreate()
     {
-        gk = Find("GenelKontrol")?.GetComponent<GK>()!;
-        stage = FindWithTag("stage")?.GetComponent<Stage>()!;
+        gk = SceneObjects.FindGeneralControl(this)!;
+        stage = SceneObjects.FindStageRecord(this)!;
         if (stage != null) stage.Villager++;
     }
 
@@ -63,8 +65,8 @@ public sealed class Villager : Component, IShotTarget
     /// <summary>A blade or a hazard reaches a freed villager: the assassin's strike, a guard's spear or axe, a mine, a wire, the cheetah, the fall.</summary>
     protected override void OnTriggerBegin(Contact contact)
     {
-        bool killer = contact.OtherName == "KnifeZone"
-            || contact.OtherTag is "Spear" or "Axe" or "Mine" or "ElectricWire" or "Cheetah" or "Ckafa" or "GameDeathZone";
+        bool killer = contact.OtherName == AssassinNames.KnifeZone
+            || contact.OtherTag is GuardNames.Spear or GuardNames.Axe or StageNames.Mine or StageNames.ElectricWire or StageNames.Cheetah or StageNames.CheetahHead or StageNames.DeathZone;
         if (!killer || death) return;
         bulletx = contact.Other.Transform.Position.X;
         Olum();
@@ -77,9 +79,9 @@ public sealed class Villager : Component, IShotTarget
         death = true;
         stage?.NotificationsDelete();
         // Two villagers shot in one frame would each restart the stage, and two copies of it would be placed: the first death restarts it.
-        bool first = !FindAllWithTag("villager").Any(v => v != GameObject && v.GetComponent<Villager>() is { death: true });
+        bool first = !FindAllWithTag(GuardNames.Villager).Any(v => v != GameObject && v.GetComponent<Villager>() is { death: true });
         if (gk != null && first) StartSequence(gk.VillagerDeath(Progress.StageInPlay));
-        animator.SetBool("durum", false);
+        animator.SetBool(UiNames.State, false);
         yield return Wait.Seconds(FirstLimpDelay);
 
         animator.Enabled = false;
@@ -115,6 +117,6 @@ public sealed class Villager : Component, IShotTarget
         VucutCollider.Enabled = true;
         var own = GetComponent<Rigidbody>();
         if (own != null) own.BodyType = BodyType.Dynamic;
-        animator.SetBool("durum", true);
+        animator.SetBool(UiNames.State, true);
     }
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine;
 using Game.Core;
+using Game.Enemies;
+using Game.UI;
 
 namespace Game.Player;
 
@@ -17,9 +19,9 @@ public sealed partial class AssassinControl
     {
         var other = contact.Other;
         string tag = other.Tag;
-        if (other.Name == "Instructive") Hints(true);
-        if (tag == "ClimbWalking") ClimbWalkingDegmeDurumu = true;
-        if (tag == "Mine")
+        if (other.Name == StageNames.Tutorial) Hints(true);
+        if (tag == StageNames.ClimbableWall) ClimbWalkingDegmeDurumu = true;
+        if (tag == StageNames.Mine)
         {
             // The mine vanishes in its own blast: its look goes before the blast is placed on it.
             foreach (var look in other.GetComponents<Renderer>()) look.Enabled = false;
@@ -27,34 +29,34 @@ public sealed partial class AssassinControl
             Death = true;
             StartSequence(Olum(other, tag));
         }
-        if (tag == "ElectricWire" && !Death) StartSequence(ElectricDeath(other, tag));
-        if (tag == "Spear") SpearStrike(other);
-        if (tag == "GameDeathZone")
+        if (tag == StageNames.ElectricWire && !Death) StartSequence(ElectricDeath(other, tag));
+        if (tag == GuardNames.Spear) SpearStrike(other);
+        if (tag == StageNames.DeathZone)
         {
             if (!Death) gk.PlayClip(gk.sound, FallScream);
             StartSequence(gk.AssassinDeath(Progress.StageInPlay));
             FailedStageNotice();
         }
-        if (tag == "Cheetah")
+        if (tag == StageNames.Cheetah)
         {
             rgb.BodyType = BodyType.Dynamic;
             rgb.Simulated = true;
             Death = true;
             StartSequence(Olum(other, tag));
         }
-        if (tag == "CheetahTetik") StartSequence(Tetik());
+        if (tag == StageNames.CheetahTrigger) StartSequence(Tetik());
         // The last stage ends from its win test, so its exit does nothing.
-        if (tag == "GameFinishZone" && !nextlevel && stage.StageNo != Chapters.LastStage) LevelBitiris();
+        if (tag == StageNames.OpenExit && !nextlevel && stage.StageNo != Chapters.LastStage) LevelBitiris();
     }
 
     protected override void OnTriggerEnd(Contact contact)
     {
         var other = contact.Other;
         string tag = other.Tag;
-        if (other.Name == "Instructive") Hints(false);
-        if (tag == "TriggerObject" && ziplama && tutunma) StandUpOnPlatform();
-        if (tag == "ClimbWalking") LeaveClimb();
-        if (tag == "GameFinishZone" && !nextlevel && stage.StageNo != Chapters.LastStage)
+        if (other.Name == StageNames.Tutorial) Hints(false);
+        if (tag == StageNames.Platform && ziplama && tutunma) StandUpOnPlatform();
+        if (tag == StageNames.ClimbableWall) LeaveClimb();
+        if (tag == StageNames.OpenExit && !nextlevel && stage.StageNo != Chapters.LastStage)
         {
             stage.NextLevel();
             nextlevel = true;
@@ -65,52 +67,52 @@ public sealed partial class AssassinControl
     {
         var other = contact.Other;
         string tag = other.Tag;
-        if (tag == "Place")
+        if (tag == StageNames.Ground)
         {
             YereDegmeDurumu = true;
             bd.deymeyukari = false;
             bd.TrigerExit = false;
         }
-        if (tag is "Mermi" or "Roket") Struck(other, tag);
-        if (tag is "Spear" or "Axe")
+        if (tag is GuardNames.Bullet or GuardNames.Rocket) Struck(other, tag);
+        if (tag is GuardNames.Spear or GuardNames.Axe)
         {
-            Struck(other, "SpearAxe");
+            Struck(other, AssassinNames.Causes.SpearAxe);
             StartSequence(SpearSilinme(other));
         }
-        if (tag == "TriggerObject" || (tag == "Place" && !animator.GetBool("yukariz")))
+        if (tag == StageNames.Platform || (tag == StageNames.Ground && !animator.GetBool(AssassinNames.Parameters.PullUp)))
         {
-            animator.SetBool("dusme", false);
+            animator.SetBool(AssassinNames.Parameters.Falling, false);
             bd.deymeyukari = false;
         }
     }
 
     protected override void OnCollisionStay(Contact contact)
     {
-        if (contact.OtherTag is "TriggerObject" or "Place") animator.SetBool("dusme", false);
+        if (contact.OtherTag is StageNames.Platform or StageNames.Ground) animator.SetBool(AssassinNames.Parameters.Falling, false);
     }
 
     protected override void OnCollisionEnd(Contact contact)
     {
         string tag = contact.OtherTag;
-        if (tag == "Place")
+        if (tag == StageNames.Ground)
         {
             YereDegmeDurumu = false;
             bd.TrigerExit = true;
-            animator.SetBool("dusme", true);
-            animator.SetBool("tutunma", false);
+            animator.SetBool(AssassinNames.Parameters.Falling, true);
+            animator.SetBool(AssassinNames.Parameters.Hanging, false);
         }
-        if (tag == "TriggerObject" || (tag == "Place" && animator.GetBool("yukariz"))) animator.SetBool("dusme", true);
+        if (tag == StageNames.Platform || (tag == StageNames.Ground && animator.GetBool(AssassinNames.Parameters.PullUp))) animator.SetBool(AssassinNames.Parameters.Falling, true);
     }
 
     /// <summary>The tutorial's "Sag" and "Ust" hints, woken and turned on inside the "Instructive" zone, off outside it.</summary>
     private void Hints(bool on)
     {
-        foreach (var name in new[] { "Sag", "Ust" })
+        foreach (var name in new[] { StageNames.RightHint, StageNames.UpHint })
         {
             var hint = Find(name)?.GetComponent<Animator>();
             if (hint == null) continue;
             if (on) hint.Enabled = true;
-            hint.SetBool("On", on);
+            hint.SetBool(UiNames.HintOn, on);
         }
     }
 
@@ -122,9 +124,9 @@ public sealed partial class AssassinControl
         rgb.Velocity = Vector2.Zero;
         tutunma = false;
         YedekBody.SetActive(false);
-        animator.SetBool("dusme", false);
-        animator.SetBool("tutunma", false);
-        animator.SetBool("yukariz", false);
+        animator.SetBool(AssassinNames.Parameters.Falling, false);
+        animator.SetBool(AssassinNames.Parameters.Hanging, false);
+        animator.SetBool(AssassinNames.Parameters.PullUp, false);
     }
 
     /// <summary>Off the top of a climbable wall: gravity again, a hop when no side moves him, and the side kept by a held button.</summary>
@@ -136,8 +138,8 @@ public sealed partial class AssassinControl
         rgb.GravityScale = 1f;
         TirmanmaDurumu = false;
         ziplama = true;
-        animator.SetBool("tirman", false);
-        animator.SetBool("dusme", true);
+        animator.SetBool(AssassinNames.Parameters.Climbing, false);
+        animator.SetBool(AssassinNames.Parameters.Falling, true);
         if (atlayrum)
         {
             atlayrum = false;
@@ -178,7 +180,7 @@ public sealed partial class AssassinControl
         }
         Spear.SetActive(true);
         Death = true;
-        StartSequence(Olum(spear, "SpearAxe"));
-        spear.SendMessage("Death");
+        StartSequence(Olum(spear, AssassinNames.Causes.SpearAxe));
+        spear.SendMessage(nameof(Game.Enemies.SpearAxe.Death));
     }
 }

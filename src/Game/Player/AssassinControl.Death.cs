@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Core;
 
 namespace Game.Player;
 
@@ -79,20 +80,20 @@ public sealed partial class AssassinControl
         dt = true;
         if (startzone != null) Remove(startzone);
         if (finishzone != null) Remove(finishzone);
-        if (Neden == "Mine")
+        if (Neden == AssassinNames.Causes.Mine)
         {
             DeathClips();
             if (Progress.BloodShown) MineDeath.SetActive(true);
             if (MinePatlama != null) Place(MinePatlama, gm);
         }
-        if (Neden == "Cheetah")
+        if (Neden == AssassinNames.Causes.Cheetah)
         {
             if (Progress.BloodShown) MineDeath.SetActive(true);
             DeathClips();
         }
         StartSequence(gk.AssassinDeath(Progress.StageInPlay));
         bdcollider.SetActive(false);
-        animator.SetBool("death", true);
+        animator.SetBool(AssassinNames.Parameters.Death, true);
 
         yield return Wait.Seconds(RagdollDelay);
         velocity.X = 0.01f;
@@ -122,36 +123,36 @@ public sealed partial class AssassinControl
         var up = Vector2.UnitY;
         switch (Neden)
         {
-            case "Mine":
+            case AssassinNames.Causes.Mine:
                 Throw(Body, Away(gmX) * 40f, up * 60f);
                 Throw(Kafa, Away(gmX) * 20f);
                 break;
-            case "Mermi":
+            case AssassinNames.Causes.Bullet:
                 DeathClips();
                 Throw(Body, Away(bulletx) * 10f);
                 Throw(Kafa, Away(bulletx) * 20f);
                 break;
-            case "Roket":
+            case AssassinNames.Causes.Rocket:
                 DeathClips();
                 Throw(Body, Away(bulletx) * 100f, up * 120f);
                 Throw(Kafa, Away(bulletx) * 80f);
                 break;
-            case "ShotgunMermi":
+            case AssassinNames.Causes.ShotgunBullet:
                 DeathClips();
                 Throw(Body, Away(bulletx) * 50f);
                 Throw(Kafa, Away(bulletx) * 39f);
                 break;
-            case "SpearAxe":
+            case AssassinNames.Causes.SpearAxe:
                 DeathClips();
                 Throw(Body, Away(gmX) * 5f);
                 Throw(Kafa, Away(gmX) * 10f);
                 break;
-            case "Cheetah":
+            case AssassinNames.Causes.Cheetah:
                 DeathClips();
                 Throw(Body, -Vector2.UnitX * 20f);
                 Throw(Kafa, -Vector2.UnitX * 20f, -up * 10f);
                 break;
-            case "Destere":
+            case AssassinNames.Causes.Saw:
                 DeathClips();
                 Throw(Kafa, Vector2.UnitX * 5f);
                 break;
@@ -217,11 +218,11 @@ public sealed partial class AssassinControl
         rgb.Simulated = false;
         Death = true;
         ElectricEffect.SetActive(true);
-        animator.SetBool("electric", true);
+        animator.SetBool(AssassinNames.Parameters.Electric, true);
 
         yield return Wait.Seconds(ElectrocutionSeconds);
-        animator.SetBool("electric", false);
-        animator.SetBool("death", true);
+        animator.SetBool(AssassinNames.Parameters.Electric, false);
+        animator.SetBool(AssassinNames.Parameters.Death, true);
         ElectricEffect.SetActive(false);
         rgb.Simulated = true;
         foreach (var look in Imgs) look.Color = Color.Black;
@@ -240,7 +241,7 @@ public sealed partial class AssassinControl
     public IEnumerable<Wait> Tetik()
     {
         yield return Wait.Seconds(CheetahDelay);
-        Find("Cheetah")?.GetComponent<Animator>()?.SetBool("hareket", true);
+        Find(AssassinNames.Causes.Cheetah)?.GetComponent<Animator>()?.SetBool(StageNames.CheetahRun, true);
     }
 
     /// <summary>Inside the open exit: he walks on to the right by himself, whatever the keys do.</summary>
@@ -256,16 +257,16 @@ public sealed partial class AssassinControl
     /// <summary>Marks the in-game notice, when the stage shows one, as a failed stage.</summary>
     private void FailedStageNotice()
     {
-        if (Find("ArkaplanNXNotf") != null)
+        if (Find(SceneNames.NoticeBackground) != null)
         {
-            Tint("YuvarlakNext", mor);
-            Tint("BasarisizStage", kirmizi);
+            Tint(SceneNames.NoticeRound, mor);
+            Tint(SceneNames.NoticeFailedStage, kirmizi);
         }
-        var tick = Find("TikNot");
+        var tick = Find(SceneNames.NoticeTick);
         if (tick != null)
         {
             tick.SetActive(false);
-            if (gk.knifecolor.Count > 0) Tint("TikNone", gk.knifecolor[0]);
+            if (gk.knifecolor.Count > 0) Tint(SceneNames.NoticeNoTick, gk.knifecolor[0]);
         }
     }
 

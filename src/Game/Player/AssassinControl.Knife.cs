@@ -31,7 +31,7 @@ public sealed partial class AssassinControl
             if (StrikePressed && !tutunma && !TirmanmaDurumu)
             {
                 stage.StartSequence(stage.ComboControl());
-                animator.SetTrigger("ates");
+                animator.SetTrigger(AssassinNames.Parameters.Strike);
                 bicakbasma = false;
                 bicak = now + StrikeSeconds;
             }

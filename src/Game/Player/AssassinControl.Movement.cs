@@ -31,7 +31,7 @@ public sealed partial class AssassinControl
         if (Death) return;
         float now = Now;
 
-        animator.SetFloat("speed", MathF.Abs(velocity.X));
+        animator.SetFloat(AssassinNames.Parameters.Speed, MathF.Abs(velocity.X));
         if (now > dusmansayisizamanlama) DusmanSayisi = 0;
         if (now > sbasmazaman) SBasma = false;
         else
@@ -54,8 +54,8 @@ public sealed partial class AssassinControl
             ziplama = true;
             rgb.AddImpulse(new Vector2(0f, jumpamount));
             assassinzaman = now + CoolDown;
-            animator.SetBool("dusme", true);
-            animator.SetTrigger("zipla");
+            animator.SetBool(AssassinNames.Parameters.Falling, true);
+            animator.SetTrigger(AssassinNames.Parameters.Jump);
             zaman = now + IdleSeconds;
             soundeffects.SoundEffect(JumpClip);
         }
@@ -91,7 +91,7 @@ public sealed partial class AssassinControl
 
         if (UpPressed && !rgb.Simulated && now > assassinzaman && !bd.deymeyukari)
         {
-            animator.SetBool("yukariz", true);
+            animator.SetBool(AssassinNames.Parameters.PullUp, true);
             StartSequence(Jump());
             assassinzaman = now + CoolDown;
             zaman = now + IdleSeconds;
@@ -103,7 +103,7 @@ public sealed partial class AssassinControl
         if (UpPressed && (LeftHeld || RightHeld) && ClimbWalkingDegmeDurumu) StartClimb(now);
 
         if (DownPressed && !TriggerObjectDurumu && rgb.Simulated && !tutunma && !YereDegmeDurumu && now > assassinzaman
-            && !animator.GetBool("dusme") && StandsStill)
+            && !animator.GetBool(AssassinNames.Parameters.Falling) && StandsStill)
         {
             rgb.Simulated = true;
             assasintrigger.IsTrigger = true;
@@ -111,8 +111,8 @@ public sealed partial class AssassinControl
             ziplama = true;
             rgb.AddImpulse(new Vector2(0f, -jumpamount));
             assassinzaman = now + CoolDown;
-            animator.SetTrigger("asagi");
-            animator.SetBool("tutunma", true);
+            animator.SetTrigger(AssassinNames.Parameters.Drop);
+            animator.SetBool(AssassinNames.Parameters.Hanging, true);
             zaman = now + IdleSeconds;
             Horizonal = 0;
             assagibasma = false;
@@ -165,8 +165,8 @@ public sealed partial class AssassinControl
         rgb.Velocity = Vector2.Zero;
         rgb.GravityScale = 0f;
         TirmanmaDurumu = true;
-        animator.SetBool("tirman", true);
-        animator.SetBool("tutunma", false);
+        animator.SetBool(AssassinNames.Parameters.Climbing, true);
+        animator.SetBool(AssassinNames.Parameters.Hanging, false);
         yukaribasma = false;
         zaman = now + IdleSeconds;
     }
@@ -186,7 +186,7 @@ public sealed partial class AssassinControl
     {
         float now = Now;
         if (rgb.Simulated || now <= assassinzaman) return;
-        animator.SetBool("yukariz", true);
+        animator.SetBool(AssassinNames.Parameters.PullUp, true);
         StartSequence(Jump());
         assassinzaman = now + CoolDown;
         zaman = now + IdleSeconds;
@@ -202,7 +202,7 @@ public sealed partial class AssassinControl
         assassinzaman = now + CoolDown;
         assasintrigger.IsTrigger = false;
         YedekBody.SetActive(false);
-        animator.SetBool("tutunma", false);
+        animator.SetBool(AssassinNames.Parameters.Hanging, false);
         zaman = now + IdleSeconds;
         Horizonal = 0;
         sbasmazaman = now + DropLock;

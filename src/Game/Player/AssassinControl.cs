@@ -94,15 +94,15 @@ public sealed partial class AssassinControl : Component
 
     protected override void OnCreate()
     {
-        gk = Find("GenelKontrol")!.GetComponent<GK>()!;
-        stage = FindWithTag("stage")!.GetComponent<Stage>()!;
+        gk = SceneObjects.GeneralControl(this);
+        stage = SceneObjects.StageRecord(this);
         stage.ac = this;
-        var controls = Find("OyunKontrol")?.GetComponent<OyunKontrol>() ?? gk.ok;
+        var controls = SceneObjects.FindInGameControls(this) ?? gk.ok;
         controls.Assassin = GameObject;
         controls.ac = this;
         KnifeSprite();
-        startzone = Find("StartZone");
-        finishzone = Find("FinishZone");
+        startzone = Find(StageNames.StartZone);
+        finishzone = Find(StageNames.FinishZone);
         StartSequence(StartWalking());
         _cameInAt = Now;
         _cameInWhere = Transform.Position;

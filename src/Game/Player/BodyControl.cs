@@ -1,4 +1,5 @@
 using Engine;
+using Game.Core;
 
 namespace Game.Player;
 
@@ -22,7 +23,7 @@ public sealed class BodyControl : Component
 
     protected override void OnCollisionBegin(Contact contact)
     {
-        if (contact.OtherTag != "TriggerObject") return;
+        if (contact.OtherTag != StageNames.Platform) return;
         if (!ac.ziplama) ac.TriggerObjectDurumu = true;
         if (ac.ziplama && !ac.tutunma) ac.rgb.Simulated = false;
     }
@@ -31,17 +32,17 @@ public sealed class BodyControl : Component
 
     protected override void OnTriggerBegin(Contact contact)
     {
-        if (contact.OtherTag != "TriggerObject") return;
+        if (contact.OtherTag != StageNames.Platform) return;
         if (TrigerExit)
         {
             float now = Clock.Time;
             TrigerExit = false;
-            animator.SetBool("dusme", false);
+            animator.SetBool(AssassinNames.Parameters.Falling, false);
             deymeyukari = false;
             ac.ziplama = true;
             ac.assassinzaman = now + AssassinControl.CoolDown;
-            animator.SetBool("dusme", true);
-            animator.SetTrigger("zipla");
+            animator.SetBool(AssassinNames.Parameters.Falling, true);
+            animator.SetTrigger(AssassinNames.Parameters.Jump);
             ac.zaman = now + AssassinControl.IdleSeconds;
             Grab();
         }
@@ -51,14 +52,14 @@ public sealed class BodyControl : Component
     protected override void OnTriggerEnd(Contact contact)
     {
         string tag = contact.OtherTag;
-        if (tag == "TriggerObject")
+        if (tag == StageNames.Platform)
         {
             if (ac.ziplama && !ac.triggeratlama) FallOff();
-            animator.SetBool("dusme", true);
+            animator.SetBool(AssassinNames.Parameters.Falling, true);
             TrigerExit = true;
             ac.ShowDropButton(false);
         }
-        if (tag is "stop" or "Place" && ac.tutunma)
+        if (tag is StageNames.LedgeStop or StageNames.Ground && ac.tutunma)
         {
             deymesag = false;
             deymesol = false;
@@ -69,7 +70,7 @@ public sealed class BodyControl : Component
     /// <summary>A block met while hanging stops the shuffle on its side, or forbids the pull-up when standing still.</summary>
     protected override void OnTriggerStay(Contact contact)
     {
-        if (contact.OtherTag is not ("stop" or "Place") || !ac.tutunma) return;
+        if (contact.OtherTag is not (StageNames.LedgeStop or StageNames.Ground) || !ac.tutunma) return;
         switch (ac.Horizonal)
         {
             case 1:
@@ -96,7 +97,7 @@ public sealed class BodyControl : Component
         ac.tutunma = true;
         ac.assasintrigger.IsTrigger = false;
         YedekBody.SetActive(true);
-        animator.SetBool("tutunma", true);
+        animator.SetBool(AssassinNames.Parameters.Hanging, true);
         ac.ShowDropButton(true);
     }
 
@@ -108,8 +109,8 @@ public sealed class BodyControl : Component
         ac.tutunma = false;
         ac.TriggerObjectDurumu = false;
         YedekBody.SetActive(false);
-        animator.SetBool("dusme", true);
-        animator.SetBool("tutunma", false);
+        animator.SetBool(AssassinNames.Parameters.Falling, true);
+        animator.SetBool(AssassinNames.Parameters.Hanging, false);
         ac.ShowDropButton(false);
     }
 }

@@ -32,21 +32,21 @@ public sealed class Knife : Component
 
     protected override void OnCreate()
     {
-        _gk = Find("GenelKontrol")!.GetComponent<GK>()!;
-        _stage = FindWithTag("stage")!.GetComponent<Stage>()!;
+        _gk = SceneObjects.GeneralControl(this);
+        _stage = SceneObjects.StageRecord(this);
     }
 
     protected override void OnTriggerBegin(Contact contact)
     {
         var struck = contact.Other;
-        if (struck.Tag == "Stone")
+        if (struck.Tag == StageNames.Stone)
         {
             _stage.Kivilcim++;
             Spark(struck);
         }
-        if (struck.Tag == "StoneFirely")
+        if (struck.Tag == StageNames.Flint)
         {
-            var pyre = Find("FirelyWood")?.GetComponent<FireLyWood>();
+            var pyre = Find(StageNames.Pyre)?.GetComponent<FireLyWood>();
             if (pyre != null)
             {
                 pyre.vurus++;
@@ -54,8 +54,8 @@ public sealed class Knife : Component
             }
             Spark(struck);
         }
-        if (struck.Name == "BarKol" && !dungeon) OpenDungeon(struck);
-        if (struck.Name is "Salter" or "Salter2" or "Salter3") WallSwitch(struck);
+        if (struck.Name == StageNames.DungeonLever && !dungeon) OpenDungeon(struck);
+        if (StageNames.WallSwitches.Contains(struck.Name)) WallSwitch(struck);
     }
 
     /// <summary>The dungeon's lever: the bars go up, the villagers come out glad, and the win test runs again.</summary>
@@ -63,15 +63,15 @@ public sealed class Knife : Component
     {
         var box = lever.GetComponent<BoxCollider>();
         if (box != null) box.Enabled = false;
-        foreach (var part in new[] { "BarKol", "BarDumen", "DungeonBar" })
+        foreach (var part in StageNames.DungeonBarParts)
         {
             var moving = Find(part)?.GetComponent<Animator>();
             if (moving != null) moving.Enabled = true;
         }
         dungeon = true;
-        var cell = Find("Dungeon");
+        var cell = Find(StageNames.Dungeon);
         if (cell != null) foreach (var look in cell.GetComponents<Renderer>()) look.Order = OpenCellOrder;
-        foreach (var villager in FindAllWithTag("villager"))
+        foreach (var villager in FindAllWithTag(GuardNames.Villager))
             villager.GetComponent<Villager>()?.Free();
         _stage.Villager = 0;
         _stage.GameFinish();
@@ -85,7 +85,7 @@ public sealed class Knife : Component
         var lever = struck.GetComponent<Animator>();
         if (lever != null) lever.Enabled = true;
         if (salter != SwitchesForDoors) return;
-        foreach (var door in new[] { "Kapi", "Kapi2" })
+        foreach (var door in StageNames.Doors)
         {
             var opening = Find(door)?.GetComponent<Animator>();
             if (opening != null) opening.Enabled = true;

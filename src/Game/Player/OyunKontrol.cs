@@ -29,21 +29,21 @@ public sealed partial class OyunKontrol : Component
     private PlayerKeys? _keys;
 
     /// <summary>The pause panel is open (or opening): no press reaches the assassin.</summary>
-    public bool Paused => Kontrol != null && Kontrol.GetBool("durum");
+    public bool Paused => Kontrol != null && Kontrol.GetBool(UiNames.State);
 
     /// <summary>The pause button: opens the panel and refreshes it; in the tutorial it also turns the hints off.</summary>
     public void Settings()
     {
-        Kontrol.SetBool("durum", true);
+        Kontrol.SetBool(UiNames.State, true);
         TusKontrol();
         DisableLabels();
         if (stage != null && stage.StageNo == 0)
         {
-            foreach (var hint in new[] { "Sag", "Ust" })
+            foreach (var hint in new[] { StageNames.RightHint, StageNames.UpHint })
             {
                 var animator = Find(hint)?.GetComponent<Animator>();
                 if (animator == null) continue;
-                animator.SetBool("On", false);
+                animator.SetBool(UiNames.HintOn, false);
                 animator.Enabled = false;
             }
         }
@@ -56,7 +56,7 @@ public sealed partial class OyunKontrol : Component
     {
         Clock.TimeScale = 1f;
         DisableLabels();
-        Kontrol.SetBool("durum", false);
+        Kontrol.SetBool(UiNames.State, false);
     }
 
     public void Menu()
@@ -109,10 +109,10 @@ public sealed partial class OyunKontrol : Component
         int stageNo = stage?.StageNo ?? -1;
         if (stageNo == Chapters.SawStage)
         {
-            SetSourceVolume("TestereBolge", level);
-            SetSourceVolume("Alarm", level);
+            SetSourceVolume(StageNames.SawZone, level);
+            SetSourceVolume(StageNames.Alarm, level);
         }
-        else if (stageNo == Chapters.LastStage) SetSourceVolume("Alarm (2)", level);
+        else if (stageNo == Chapters.LastStage) SetSourceVolume(StageNames.LastStageAlarm, level);
         DisableLabels();
         TusKontrol();
     }
@@ -132,7 +132,7 @@ public sealed partial class OyunKontrol : Component
             MusicText.Text = "Music:Off";
             volume = 0f;
         }
-        gk.SetVolume("GameMusic", volume);
+        gk.SetVolume(SceneNames.GameMusicTag, volume);
         DisableLabels();
         gk.StageGameMusic();
         TusKontrol();
@@ -147,7 +147,7 @@ public sealed partial class OyunKontrol : Component
         TusKontrol();
     }
 
-    public void SpeedRunTimerButton() => speedruntimer.SetTrigger("opened");
+    public void SpeedRunTimerButton() => speedruntimer.SetTrigger(UiNames.Opened);
 
     /// <summary>Refreshes the panel: the toggles' captions from the store, then every label back to its key and into the chosen language.</summary>
     public void TusKontrol()

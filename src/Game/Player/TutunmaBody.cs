@@ -1,4 +1,5 @@
 using Engine;
+using Game.Core;
 
 namespace Game.Player;
 
@@ -10,8 +11,8 @@ public sealed class TutunmaBody : Component
     protected override void OnTriggerBegin(Contact contact)
     {
         var other = contact.Other;
-        if (other.Tag == "ElectricWire") StartSequence(AssassinControl.ElectricDeath(other, other.Tag));
-        if (other.Tag == "HayletBolge")
+        if (other.Tag == StageNames.ElectricWire) StartSequence(AssassinControl.ElectricDeath(other, other.Tag));
+        if (other.Tag == StageNames.WakeArea)
         {
             var scene = other.GetComponent<Animator>();
             if (scene != null) scene.Enabled = true;

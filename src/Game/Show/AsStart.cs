@@ -36,8 +36,6 @@ public sealed class AsStart : Component
     private const int SleepPauses = 10;
     private const int HitsBeforeRestart = 9;
 
-    private static readonly string[] Dances = { "dans1", "dans2", "dans3", "dans4", "dans5" };
-
     protected override void OnCreate()
     {
         if (Progress.Completion == Progress.JustCompleted)
@@ -51,7 +49,7 @@ public sealed class AsStart : Component
         }
         else
         {
-            assassin.SetBool("kutu", true);
+            assassin.SetBool(ShowNames.Box, true);
             surprize.SetActive(true);
             surprisedurum = true;
         }
@@ -63,7 +61,7 @@ public sealed class AsStart : Component
         if (surprisedurum)
         {
             Progress.SurpriseBoxOpened = true;
-            assassin.SetBool("kutu", false);
+            assassin.SetBool(ShowNames.Box, false);
             surprisedurum = false;
             Buton.SetActive(false);
             StartSequence(AssassinNefes());
@@ -80,7 +78,7 @@ public sealed class AsStart : Component
             sayi++;
             int draw = Random.Range(0, 2, maxIncluded: true);
             Buton.SetActive(false);
-            assassin.SetTrigger(draw == 2 ? "vurma2" : "vurma1");
+            assassin.SetTrigger(draw == 2 ? ShowNames.OtherFlinch : ShowNames.Flinch);
             uyumaevresi = 0;
             se.SoundEffect(PokeSound);
         }
@@ -88,7 +86,7 @@ public sealed class AsStart : Component
         {
             Buton.SetActive(false);
             uyumaevresi = 0;
-            assassin.SetBool("yatma", false);
+            assassin.SetBool(ShowNames.Sleep, false);
             se.SoundEffect(PokeSound);
             StartSequence(AssassinNefes());
         }
@@ -96,7 +94,7 @@ public sealed class AsStart : Component
 
     public void Uyuma()
     {
-        assassin.SetBool("yatma", true);
+        assassin.SetBool(ShowNames.Sleep, true);
         se.SoundEffect(SnoreSound);
     }
 
@@ -135,12 +133,12 @@ public sealed class AsStart : Component
         double wait;
         if (draw <= 1)
         {
-            activity = "sinav";
+            activity = ShowNames.Exam;
             wait = ExamSeconds(Progress.Frontier);
         }
         else
         {
-            activity = Dances[draw - 2];
+            activity = ShowNames.Dances[draw - 2];
             wait = draw switch
             {
                 2 => Random.Range(5, 6, maxIncluded: true),
@@ -175,19 +173,19 @@ public sealed class AsStart : Component
 
     public IEnumerable<Wait> Final()
     {
-        assassin.SetBool("final", true);
-        assassin.SetBool("final1", true);
+        assassin.SetBool(ShowNames.Finale, true);
+        assassin.SetBool(ShowNames.FinaleHold, true);
         yield return Wait.Seconds(1);
-        assassin.SetBool("final", false);
+        assassin.SetBool(ShowNames.Finale, false);
         yield return Wait.Seconds(1);
-        assassin.SetBool("final", true);
+        assassin.SetBool(ShowNames.Finale, true);
         yield return Wait.Seconds(3);
-        assassin.SetBool("final", false);
+        assassin.SetBool(ShowNames.Finale, false);
         yield return Wait.Seconds(5);
-        assassin.SetBool("final", true);
+        assassin.SetBool(ShowNames.Finale, true);
         yield return Wait.Seconds(1);
-        assassin.SetBool("final", false);
+        assassin.SetBool(ShowNames.Finale, false);
         yield return Wait.Frame;
-        assassin.SetBool("final1", false);
+        assassin.SetBool(ShowNames.FinaleHold, false);
     }
 }

@@ -1,4 +1,5 @@
 using Engine;
+using Game.Core;
 
 namespace Game.Show;
 
@@ -12,7 +13,7 @@ public sealed class CineamticControlSc : Component
     /// <summary>The skip button: on to the next scene of the show.</summary>
     public void Skip()
     {
-        var show = FindWithTag("startshow")?.GetComponent<StartShow>();
+        var show = FindWithTag(SceneNames.OpeningShowTag)?.GetComponent<StartShow>();
         if (show == null) return;
         if (CineamticDurumu == 1) show.StageOneSceneStart();
         else if (CineamticDurumu == 0) show.HelicopterSceneStart();

@@ -9,15 +9,13 @@ public sealed class ShowSc : Component
     public Animator boss = null!;
     public Animator heliassassin = null!;
 
-    private const string Next = "a";
+    public void assasintrue() => assassin.SetBool(ShowNames.Next, true);
 
-    public void assasintrue() => assassin.SetBool(Next, true);
+    public void assasinfalse() => assassin.SetBool(ShowNames.Next, false);
 
-    public void assasinfalse() => assassin.SetBool(Next, false);
+    public void bosstrue() => boss.SetBool(ShowNames.Next, true);
 
-    public void bosstrue() => boss.SetBool(Next, true);
+    public void bossfalse() => boss.SetBool(ShowNames.Next, false);
 
-    public void bossfalse() => boss.SetBool(Next, false);
-
-    public void heliassasssinnext() => heliassassin.SetBool(Next, true);
+    public void heliassasssinnext() => heliassassin.SetBool(ShowNames.Next, true);
 }

@@ -29,8 +29,8 @@ public sealed class StartShow : Component
 
     protected override void OnCreate()
     {
-        GK = Find("GenelKontrol")?.GetComponent<GK>();
-        cnmtc = Find("CinematicControl")?.GetComponent<CineamticControlSc>();
+        GK = SceneObjects.FindGeneralControl(this);
+        cnmtc = SceneObjects.FindNamed<CineamticControlSc>(this, SceneNames.CinematicControl);
         MusicPage?.SetActive(Progress.MusicOn);
     }
 

@@ -37,7 +37,7 @@ public sealed class BackKey : Component
         }
     }
 
-    private bool StageInPlay => gk.OyunKontrol.ActiveInHierarchy && FindWithTag("stage") != null;
+    private bool StageInPlay => gk.OyunKontrol.ActiveInHierarchy && FindWithTag(SceneNames.StageTag) != null;
 
     // Pages are placed over what was there, so the last close button placed belongs to the page on top.
     private Button? TopmostClose()

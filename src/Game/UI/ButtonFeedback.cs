@@ -26,7 +26,7 @@ public static class Helpers
     /// <summary>Plays a clip of the shared list, finding the general controller at each press.</summary>
     internal static void Click(Component feedback, int clip)
     {
-        var gk = feedback.Find("GenelKontrol")?.GetComponent<GK>();
+        var gk = SceneObjects.FindGeneralControl(feedback);
         gk?.PlayClip(gk.clip, clip);
     }
 

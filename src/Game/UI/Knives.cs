@@ -27,7 +27,7 @@ public sealed class Knives : Component
 
     protected override void OnCreate()
     {
-        gk = Find("GenelKontrol")?.GetComponent<GK>() ?? throw new InvalidOperationException("the knife page needs the general controller \"GenelKontrol\"");
+        gk = SceneObjects.GeneralControl(this);
         KnifeCerceveKontrol();
         AdUnit[DarkKnife].SetActive(!Progress.Rated);
         AdUnit[LastSkin].SetActive(Progress.Frontier < 14);
@@ -87,7 +87,7 @@ public sealed class Knives : Component
     public void Kapat()
     {
         Device.Ads.PauseOnBackground = true;
-        animator.SetBool("durum", true);
+        animator.SetBool(UiNames.State, true);
         StartSequence(KapatX());
     }
 
@@ -97,7 +97,7 @@ public sealed class Knives : Component
     /// </summary>
     public IEnumerable<Wait> KapatX()
     {
-        var stage = FindWithTag("stage")?.GetComponent<Core.Stage>();
+        var stage = FindWithTag(SceneNames.StageTag)?.GetComponent<Core.Stage>();
         if (gk.Show && stage != null) gk.NewStage(stage.StageNo);
         else gk.sg.KnivesAdControl();
         yield return Wait.Seconds(0.5);

@@ -108,5 +108,5 @@ public sealed class LanguageR : Component
     // A translator asked to work before its object was first shown still finds its label.
     private TextLabel Label => tx ??= GetComponent<TextLabel>() ?? throw new InvalidOperationException($"'{GameObject.Name}' has a translator but no text label");
 
-    private GK? Gk => Find("GenelKontrol")?.GetComponent<GK>();
+    private GK? Gk => SceneObjects.FindGeneralControl(this);
 }

@@ -13,8 +13,8 @@ public sealed class Mastered : Component
     private Progress? _progress;
     private Progress Progress => _progress ??= Progress.Of(this);
 
-    public const string CopyName = "Mastered(Clone)";
-    public const string NextButtonCopy = "FinNext(Clone)";
+    public const string CopyName = SceneNames.MasteredCopy;
+    public const string NextButtonCopy = SceneNames.FinalNextCopy;
 
     /// <summary>A record of this many seconds or less wins trophy G.</summary>
     public const float TrophyGSeconds = 1200f;
@@ -39,8 +39,8 @@ public sealed class Mastered : Component
     protected override void OnCreate()
     {
         StopTheAssassin();
-        NotificationsPage = Find("GameNotifications") ?? NotificationsPage;
-        gk = Find("GenelKontrol")?.GetComponent<GK>() ?? throw new InvalidOperationException("the completion page needs the general controller \"GenelKontrol\"");
+        NotificationsPage = Find(SceneNames.GameNotifications) ?? NotificationsPage;
+        gk = SceneObjects.GeneralControl(this);
 
         if (gk.speedrun) SettleSpeedrun();
         else
@@ -78,7 +78,7 @@ public sealed class Mastered : Component
     /// <summary>The stage stays on screen under the page, but its assassin takes no more input: every button let go.</summary>
     private void StopTheAssassin()
     {
-        var stage = FindWithTag("stage")?.GetComponent<Stage>();
+        var stage = SceneObjects.FindStageRecord(this);
         if (stage == null) return;
         stage.NotificationsDelete();
         var ac = stage.ac;

@@ -14,13 +14,13 @@ public sealed class PlaceholderPage : Component
     /// </summary>
     public bool missions;
 
-    protected override void OnCreate() => anim?.SetBool("durum", true);
+    protected override void OnCreate() => anim?.SetBool(UiNames.State, true);
 
     public void Kapat()
     {
-        if (missions && Find("GenelKontrol")?.GetComponent<GK>() is { } gk)
+        if (missions && SceneObjects.FindGeneralControl(this) is { } gk)
         {
-            gk.SetVolume("AC", 1f);
+            gk.SetVolume(SceneNames.HomeAssassinTag, 1f);
             gk.GecisX();
         }
         StartSequence(KapatX());
@@ -28,9 +28,9 @@ public sealed class PlaceholderPage : Component
 
     public IEnumerable<Wait> KapatX()
     {
-        anim?.SetBool("durum", false);
+        anim?.SetBool(UiNames.State, false);
         yield return Wait.Seconds(0.5);
-        if (missions) Find("GenelKontrol")?.GetComponent<GK>()?.MusicControlSettingsMenu();
+        if (missions) SceneObjects.FindGeneralControl(this)?.MusicControlSettingsMenu();
         Remove(GameObject);
     }
 }

@@ -41,7 +41,7 @@ public sealed class SettingsCs : Component
 
     public void Sound()
     {
-        bool turnOn = Toggle("sound");
+        bool turnOn = Toggle(Progress.SoundKey);
         if (turnOn)
         {
             var gk = Gk;
@@ -52,20 +52,20 @@ public sealed class SettingsCs : Component
 
     public void Music()
     {
-        Toggle("music");
+        Toggle(Progress.MusicKey);
         Gk?.MusicControlSettingsMenu();
         TusKontrol();
     }
 
     public void Vibration()
     {
-        Toggle("vibration");
+        Toggle(Progress.VibrationKey);
         TusKontrol();
     }
 
     public void Blood()
     {
-        Toggle("blood");
+        Toggle(Progress.BloodKey);
         TusKontrol();
     }
 
@@ -92,17 +92,17 @@ public sealed class SettingsCs : Component
         WriteToggleKeys();
         foreach (var label in lr) label.ReLanguage();
 
-        if (Find("PlayText") is { } play)
+        if (Find(SceneNames.PlayText) is { } play)
         {
             play.GetComponent<TextLabel>()!.Text = "Play";
             play.GetComponent<LanguageR>()?.ReLanguage();
         }
-        if (Find("StageKontrol")?.GetComponent<StageBarControl>() is { } map)
+        if (SceneObjects.FindStageMap(this) is { } map)
         {
             map.Stagetext.Text = map.stageno > Chapters.LastStage ? "Speedrun" : $"Stage {map.stageno + 1}";
-            Find("StageText")?.GetComponent<LanguageR>()?.ReLanguage();
+            Find(SceneNames.StageText)?.GetComponent<LanguageR>()?.ReLanguage();
             map.Chaptertext.Text = map.circlesname[map.stageno].Name;
-            Find("ChapterNameText")?.GetComponent<LanguageR>()?.ReLanguage();
+            Find(SceneNames.ChapterNameText)?.GetComponent<LanguageR>()?.ReLanguage();
         }
     }
 
@@ -110,7 +110,7 @@ public sealed class SettingsCs : Component
 
     public void Kapat()
     {
-        anim.SetBool("durum", true);
+        anim.SetBool(UiNames.State, true);
         StartSequence(KapatX());
     }
 
@@ -130,14 +130,14 @@ public sealed class SettingsCs : Component
 
     private void WriteToggleKeys()
     {
-        SoundText.Text = Caption("sound", "Sound");
-        MusicText.Text = Caption("music", "Music");
-        VibrationText.Text = Caption("vibration", "Vibrate");
-        BloodText.Text = Caption("blood", "Blood");
+        SoundText.Text = Caption(Progress.SoundKey, "Sound");
+        MusicText.Text = Caption(Progress.MusicKey, "Music");
+        VibrationText.Text = Caption(Progress.VibrationKey, "Vibrate");
+        BloodText.Text = Caption(Progress.BloodKey, "Blood");
     }
 
     /// <summary>Only 1 reads as off; any other value, a missing key included, is on.</summary>
     private string Caption(string key, string word) => Progress.Setting(key) == 1 ? $"{word}:Off" : $"{word}:On";
 
-    private GK? Gk => Find("GenelKontrol")?.GetComponent<GK>();
+    private GK? Gk => SceneObjects.FindGeneralControl(this);
 }

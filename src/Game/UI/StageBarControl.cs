@@ -56,16 +56,16 @@ public sealed class StageBarControl : Component
     public void ReState()
     {
         stageno = Index(Progress.Frontier);
-        RemoveTagged("chapter");
+        RemoveTagged(SceneNames.ChapterPictureTag);
         // Only the new selection is highlighted: the one chosen before the stage started is cleared here.
-        foreach (var circle in circles) circle.SetBool("durum", false);
+        foreach (var circle in circles) circle.SetBool(UiNames.State, false);
         ShowCircle(stageno, rebuilding: true);
-        var oldTick = Find("StageTick(Clone)");
+        var oldTick = Find(SceneNames.StageTickCopy);
         if (oldTick != null) Remove(oldTick);
         Place(StageTickObject, circlesname[stageno]);
         NewTrophies.SetActive(Progress.NewTrophies == 1);
         KnivesAdControl();
-        foreach (var notice in FindAllWithTag("CupNotifications")) Remove(notice);
+        foreach (var notice in FindAllWithTag(SceneNames.TrophyNoticeTag)) Remove(notice);
         Translate(lr[1], lr[2]);
     }
 
@@ -73,8 +73,8 @@ public sealed class StageBarControl : Component
     {
         if (stageno > Chapters.LastStage) return;
         if (stageno == Chapters.LastStage) speedrundurum = true;
-        RemoveTagged("chapter");
-        circles[stageno].SetBool("durum", false);
+        RemoveTagged(SceneNames.ChapterPictureTag);
+        circles[stageno].SetBool(UiNames.State, false);
         stageno++;
         ShowCircle(stageno, rebuilding: false);
         RetranslateSelection();
@@ -84,8 +84,8 @@ public sealed class StageBarControl : Component
     {
         if (stageno <= 0) return;
         speedrundurum = false;
-        RemoveTagged("chapter");
-        circles[stageno].SetBool("durum", false);
+        RemoveTagged(SceneNames.ChapterPictureTag);
+        circles[stageno].SetBool(UiNames.State, false);
         stageno--;
         RecordPage.SetActive(false);
         ShowCircle(stageno, rebuilding: false);
@@ -96,7 +96,7 @@ public sealed class StageBarControl : Component
     {
         if (Progress.CircleState(circlesname[stageno].Name) == Progress.Locked)
         {
-            OyunDurum.SetTrigger("uyari");
+            OyunDurum.SetTrigger(UiNames.Warning);
             return;
         }
         if (butontiklama) return;
@@ -126,7 +126,7 @@ public sealed class StageBarControl : Component
         yield return Wait.Seconds(0.1);
         GK.GecisBaslat();
         yield return Wait.Seconds(0.9);
-        RemoveTagged("AC");
+        RemoveTagged(SceneNames.HomeAssassinTag);
         GameHome.SetActive(false);
         GK.Show = true;
         if (stageno > Chapters.LastStage)
@@ -161,11 +161,11 @@ public sealed class StageBarControl : Component
         lr[1].Enabled = false;
         lr[2].Enabled = false;
         yield return Wait.Seconds(0.1);
-        var menuMusic = Find("MenuMusicPage(Clone)");
+        var menuMusic = Find(SceneNames.MenuMusicPageCopy);
         if (menuMusic != null) Remove(menuMusic);
         GK.VievportBaslat();
         butontiklama = false;
-        GK.Kontrol?.SetBool("durum", false);
+        GK.Kontrol?.SetBool(UiNames.State, false);
         GK.GecisBitir();
     }
 
@@ -173,7 +173,7 @@ public sealed class StageBarControl : Component
     private void ShowCircle(int i, bool rebuilding)
     {
         Place(chapters[i], ChaptersPage);
-        circles[i].SetBool("durum", true);
+        circles[i].SetBool(UiNames.State, true);
         if (i > Chapters.LastStage)
         {
             Stagetext.Text = "Speedrun";
