@@ -23,9 +23,11 @@ public sealed record AppOptions
     public string? Screenshot { get; init; }
     public string? Record { get; init; }
     public bool Development { get; init; }
+    public bool Help { get; init; }
 
     public const string Usage = """
         usage: Assassin [options]
+          --help                print these options
           --headless            run without a window or sound device
           --script FILE         play a script (see docs/scripts.md)
           --report FILE         write a JSON report of the run
@@ -50,10 +52,12 @@ public sealed record AppOptions
             {
                 if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
                     throw new UsageException($"{arg} needs a value");
+                if (args[i + 1].Trim().Length == 0) throw new UsageException($"{arg} needs a value, not an empty word");
                 return args[++i];
             }
             options = arg switch
             {
+                "--help" or "-h" => options with { Help = true },
                 "--headless" => options with { Headless = true },
                 "--script" => options with { Script = Value() },
                 "--report" => options with { Report = Value() },
@@ -74,7 +78,29 @@ public sealed record AppOptions
             throw new UsageException("--screenshot, --record and --windowed need the window; drop --headless");
         if (options.Script != null && !File.Exists(options.Script))
             throw new UsageException($"script '{options.Script}' does not exist");
+        if (options.Report != null) CheckWritable("--report", options.Report);
+        if (options.Record != null) CheckWritable("--record", options.Record);
+        if (options.Store != null && Directory.Exists(options.Store))
+            throw new UsageException($"--store '{options.Store}' is a folder; give the store's file");
         return options;
+    }
+
+    /// <summary>A file written when the run ends must be writable before it starts, or the run would be lost.</summary>
+    private static void CheckWritable(string option, string path)
+    {
+        if (Directory.Exists(path)) throw new UsageException($"{option} '{path}' is a folder; give a file name");
+        bool existed = File.Exists(path);
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder != null) Directory.CreateDirectory(folder);
+            using (new FileStream(path, FileMode.OpenOrCreate, FileAccess.Write)) { }
+            if (!existed) File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            throw new UsageException($"{option} '{path}' cannot be written ({e.Message})");
+        }
     }
 
     private static ulong ParseSeed(string text) =>

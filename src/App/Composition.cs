@@ -40,12 +40,15 @@ public static class Composition
     }
 
     // Loaded once per process. Only the window renders the music; headless runs name tracks without rendering them.
-    private static readonly Lazy<GameContent> HeadlessContent = new(() => LoadContent(renderMusic: false));
-    private static readonly Lazy<GameContent> WindowContent = new(() => LoadContent(renderMusic: true));
+    private static readonly Lazy<GameContent> HeadlessContent = new(() => LoadContentFiles(renderMusic: false));
+    private static readonly Lazy<GameContent> WindowContent = new(() => LoadContentFiles(renderMusic: true));
 
     /// <summary>The real-metrics measurer the content lays its labels out with, for the window to draw them with too.</summary>
     public static SkiaTextMeasurer TextMeasurer(bool headless) =>
         (SkiaTextMeasurer)(headless ? HeadlessContent : WindowContent).Value.TextMeasurer;
+
+    /// <summary>Loads and checks the levels and the translation table; a bad one throws here, before any store or window is opened.</summary>
+    public static void LoadContent(bool headless) => _ = (headless ? HeadlessContent : WindowContent).Value;
 
     /// <summary>Registers the game's scenes and opens the entry scene.</summary>
     public static void StartGame(Host host, bool headless)
@@ -55,7 +58,7 @@ public static class Composition
     }
 
     // Text is measured with the real fonts, in the window and headless alike; the line breaker and physics warm up meanwhile.
-    private static GameContent LoadContent(bool renderMusic)
+    private static GameContent LoadContentFiles(bool renderMusic)
     {
         var lineBreaker = Task.Run(LineBreaks.Prepare);
         // The first physics step is paid for here, so the first kill of a session does not hitch.

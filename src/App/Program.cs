@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using Content.Localisation;
+using Content.Stages;
 using Engine;
 using Engine.Desktop;
 
@@ -8,33 +10,71 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        AppOptions options;
-        IReadOnlyList<ScriptCommand> script;
         try
         {
-            options = AppOptions.Parse(args);
-            script = options.Script == null ? Array.Empty<ScriptCommand>() : ScriptParser.ParseFile(options.Script);
+            return Run(args);
         }
-        catch (Exception e) when (e is UsageException or ScriptSyntaxException)
+        catch (Exception e) when (BadInputLine(e) is { } line)
         {
-            Console.Error.WriteLine(e.Message);
-            if (e is UsageException) Console.Error.WriteLine(AppOptions.Usage);
+            Console.Error.WriteLine(line);
             return 2;
         }
+    }
+
+    private static int Run(string[] args)
+    {
+        var options = AppOptions.Parse(args);
+        if (options.Help)
+        {
+            Console.WriteLine(AppOptions.Usage);
+            return 0;
+        }
+        var script = options.Script == null ? Array.Empty<ScriptCommand>() : ScriptParser.ParseFile(options.Script);
+        // A damaged level or table is refused before the store is opened or a window shown.
+        Composition.LoadContent(options.Headless);
 
         using var host = Composition.CreateHost(options);
-        host.Log.Written += line => Console.WriteLine(line.Level == LogLevel.Info ? line.Text : $"{line.Level}: {line.Text}");
+        // What the store said while it opened (a damaged file restored, a disk that cannot be written) is shown too.
+        foreach (var line in host.Log.Lines) Console.WriteLine(Describe(line));
+        host.Log.Written += line => Console.WriteLine(Describe(line));
         Composition.StartGame(host, options.Headless);
 
         var outcome = options.Headless ? HeadlessRunner.Run(host, script) : RunInWindow(host, options, script);
-        if (options.Report != null) RunReport.Write(options.Report, host, outcome);
+        // Closed before the report, so the report knows whether the last changes reached the disk.
+        host.Store.Dispose();
+        if (options.Report != null && !WriteReport(options.Report, host, outcome)) return 2;
         if (outcome.Failure != null)
         {
             Console.Error.WriteLine(outcome.Failure);
-            return 1;
+            return outcome.Failure.IsBadInput ? 2 : 1;
         }
-        return 0;
+        return host.Store.SaveFailure == null ? 0 : 1;
     }
+
+    private static string Describe(LogLine line) => line.Level == LogLevel.Info ? line.Text : $"{line.Level}: {line.Text}";
+
+    private static bool WriteReport(string path, Host host, RunOutcome outcome)
+    {
+        try
+        {
+            RunReport.Write(path, host, outcome);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"The report {path} could not be written ({e.Message}).");
+            return false;
+        }
+    }
+
+    /// <summary>The one line for a bad file or argument from outside; null for a fault of the game itself, which keeps its trace.</summary>
+    private static string? BadInputLine(Exception e) => e switch
+    {
+        UsageException => $"{e.Message} (--help lists the options)",
+        TranslationTableException table when table.Problems.Count > 1 => $"{table.Problems[0]} (and {table.Problems.Count - 1} more faults in the table)",
+        ScriptSyntaxException or LevelFileException or TranslationTableException or StoreRefusedException or WindowUnavailableException => e.Message,
+        _ => null,
+    };
 
     /// <summary>Plays in the window; with a script the script drives the input, and frame times are the gaps between frames.</summary>
     private static RunOutcome RunInWindow(Host host, AppOptions options, IReadOnlyList<ScriptCommand> script)
@@ -55,12 +95,18 @@ public static class Program
         var runner = new ScriptRunner(host, script, window);
         var frameMs = new List<double>();
         var watch = Stopwatch.StartNew();
-        window.Run(() =>
+        try
         {
-            frameMs.Add(watch.Elapsed.TotalMilliseconds);
-            watch.Restart();
-            return runner.BeforeFrame();
-        });
+            window.Run(() =>
+            {
+                frameMs.Add(watch.Elapsed.TotalMilliseconds);
+                watch.Restart();
+                return runner.BeforeFrame();
+            });
+        }
+        catch (Exception fault) when (runner.TryBlameSend(fault))
+        {
+        }
         return new RunOutcome(runner.Failure, frameMs.Skip(1).ToList());
     }
 }

@@ -44,7 +44,7 @@ public sealed class GameContent
             var recipe = MusicLibrary.Recipe(track);
             return new AudioClip(recipe.Name, () => rendering?.Wait(track) ?? recipe.Render());
         });
-        var translations = TranslationTable.Load(Path.Combine(assetsFolder, "lang", TranslationTable.FileName));
+        var translations = TranslationTable.Load(Path.Combine(assetsFolder, "lang", TranslationTable.FileName), Game.UI.Languages.Order);
         return new GameContent(stages, sounds, music, translations, textMeasurer);
     }
 

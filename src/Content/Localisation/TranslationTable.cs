@@ -54,18 +54,29 @@ public sealed class TranslationTable : ITranslations
     /// <summary>Reads and checks the table that ships with the game.</summary>
     public static TranslationTable LoadBundled() => Load(BundledPath);
 
-    public static TranslationTable Load(string path)
+    /// <summary>Reads and checks a table; every language in <paramref name="required"/> (those the settings page offers) must have its column.</summary>
+    public static TranslationTable Load(string path, IReadOnlyList<string>? required = null)
     {
         if (!File.Exists(path)) throw new TranslationTableException(path, [$"{path}: the translation table is missing"]);
-        return Parse(path, File.ReadAllText(path, System.Text.Encoding.UTF8));
+        string text;
+        try
+        {
+            text = File.ReadAllText(path, System.Text.Encoding.UTF8);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new TranslationTableException(path, [$"{path}: the translation table cannot be read ({e.Message})"]);
+        }
+        return Parse(path, text, required);
     }
 
     /// <summary>
     /// Parses tab-separated text and refuses it, naming every faulty row and column, when a cell is
     /// missing or padded, a row has the wrong number of cells, a key repeats, or a translation equals
-    /// another key (translating a translated text must change nothing).
+    /// another key (translating a translated text must change nothing), a required language has no column,
+    /// or the table has no rows at all.
     /// </summary>
-    public static TranslationTable Parse(string source, string text)
+    public static TranslationTable Parse(string source, string text, IReadOnlyList<string>? required = null)
     {
         var problems = new List<string>();
         var lines = SplitLines(text);
@@ -74,6 +85,10 @@ public sealed class TranslationTable : ITranslations
 
         var languages = lines[0].Split('\t');
         CheckHeader(source, languages, problems);
+        foreach (var language in required ?? [])
+            if (!languages.Contains(language))
+                problems.Add($"{source}: line 1 (header): no column for {language}, which the settings page offers");
+        if (lines.Count == 1) problems.Add($"{source}: line 2: the table has no rows, only its header");
 
         var keys = new List<string>();
         var rows = new Dictionary<string, string[]>(StringComparer.Ordinal);

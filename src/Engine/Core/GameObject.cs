@@ -210,6 +210,18 @@ public sealed class GameObject
         if (!found) throw new MissingMethodException($"no component of '{Name}' has a method '{method}' taking {(argument == null ? "no argument" : argument.GetType().Name)}");
     }
 
+    /// <summary>
+    /// Calls a method by name as a script's send does: only the public methods of the game's own components,
+    /// the ones its animation events and buttons reach, never an engine internal or a private step.
+    /// </summary>
+    public void SendScriptMessage(string method, string? argument)
+    {
+        bool found = false;
+        foreach (var component in _components.ToArray())
+            found |= MethodCaller.TryCall(component, method, argument, publicGameMethodsOnly: true);
+        if (!found) throw new MissingMethodException($"no component of '{Name}' has a public method '{method}' taking {(argument == null ? "no argument" : $"the argument '{argument}'")}");
+    }
+
     internal void RefreshActive()
     {
         bool now = ActiveSelf && (Parent == null || Parent.ActiveInHierarchy);
@@ -238,11 +250,12 @@ internal static class MethodCaller
 {
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
-    public static bool TryCall(Component component, string method, object? argument)
+    public static bool TryCall(Component component, string method, object? argument, bool publicGameMethodsOnly = false)
     {
         foreach (var info in component.GetType().GetMethods(Flags))
         {
             if (info.Name != method) continue;
+            if (publicGameMethodsOnly && !IsGameMethod(info)) continue;
             var parameters = info.GetParameters();
             object?[]? args = null;
             if (argument == null && parameters.Length == 0) args = Array.Empty<object>();
@@ -254,6 +267,12 @@ internal static class MethodCaller
         }
         return false;
     }
+
+    // Public, not an accessor, and written by the game rather than inherited from the engine or the runtime.
+    private static bool IsGameMethod(MethodInfo info) =>
+        info.IsPublic && !info.IsSpecialName && !info.IsGenericMethodDefinition
+        && info.DeclaringType?.Assembly is { } assembly
+        && assembly != typeof(Component).Assembly && assembly != typeof(object).Assembly;
 
     private static bool TryConvert(object argument, Type target, out object? converted)
     {
@@ -274,7 +293,7 @@ internal static class MethodCaller
                 return true;
             }
         }
-        catch (FormatException)
+        catch (Exception e) when (e is FormatException or OverflowException or InvalidCastException)
         {
         }
         return false;

@@ -13,7 +13,14 @@ public static class HeadlessRunner
         while (runner.BeforeFrame())
         {
             watch.Restart();
-            host.Frame();
+            try
+            {
+                host.Frame();
+            }
+            catch (Exception fault) when (runner.TryBlameSend(fault))
+            {
+                break;
+            }
             frameMs.Add(watch.Elapsed.TotalMilliseconds);
         }
         return new RunOutcome(runner.Failure, frameMs);

@@ -56,9 +56,11 @@ public static class RunReport
             json.WriteNumber("p99", Math.Round(Percentile(ms, 99), 3));
             json.WriteNumber("max", Math.Round(ms.Count == 0 ? 0 : ms.Max(), 3));
             json.WriteEndObject();
-            json.WriteString("result", outcome.Succeeded ? "ok" : "failed");
-            if (outcome.Failure == null) json.WriteNull("error");
-            else json.WriteString("error", outcome.Failure.ToString());
+            // A run whose last changes never reached the disk did not go through, whatever the script says.
+            var error = outcome.Failure?.ToString() ?? host.Store.SaveFailure;
+            json.WriteString("result", error == null ? "ok" : "failed");
+            if (error == null) json.WriteNull("error");
+            else json.WriteString("error", error);
             json.WriteEndObject();
         }
         return System.Text.Encoding.UTF8.GetString(buffer.ToArray());
@@ -78,7 +80,9 @@ public static class RunReport
                     break;
                 case StoreType.Float:
                     json.WriteString("type", "float");
-                    json.WriteNumber("value", (float)entry.Value);
+                    // JSON has no NaN or infinity: they are written as the names .NET's own JSON reader accepts.
+                    if (entry.Value is float value && float.IsFinite(value)) json.WriteNumber("value", value);
+                    else json.WriteString("value", ((float)entry.Value).ToString(CultureInfo.InvariantCulture));
                     break;
                 default:
                     json.WriteString("type", "string");

@@ -43,6 +43,10 @@ public static class ScriptParser
         ["screenshot"] = (1, 1),
     };
 
+    /// <summary>The longest a wait, a run of frames or a timeout may last: an hour of game time.</summary>
+    public const double MaxSeconds = 3600;
+    public const long MaxFrames = 216_000;
+
     public static IReadOnlyList<ScriptCommand> ParseFile(string path) =>
         Parse(File.ReadAllText(path), Path.GetFileName(path));
 
@@ -117,9 +121,11 @@ public static class ScriptParser
         {
             case "wait":
                 if (!TryNumber(w[1], out var seconds) || seconds < 0) Fail($"'{w[1]}' is not a number of seconds");
+                if (seconds > MaxSeconds) Fail($"a wait of {w[1]} s is longer than the {MaxSeconds} s a script may wait");
                 break;
             case "frames":
-                if (!int.TryParse(w[1], NumberStyles.None, CultureInfo.InvariantCulture, out _)) Fail($"'{w[1]}' is not a whole number of frames");
+                if (!long.TryParse(w[1], NumberStyles.None, CultureInfo.InvariantCulture, out var frames)) Fail($"'{w[1]}' is not a whole number of frames");
+                if (frames > MaxFrames) Fail($"{w[1]} frames are more than the {MaxFrames} a script may wait");
                 break;
             case "key":
                 if (w[1] is not ("down" or "up")) Fail($"'key' is followed by down or up, not '{w[1]}'");
@@ -135,7 +141,7 @@ public static class ScriptParser
                 if (w[1] != "set") Fail($"'store' is followed by set, not '{w[1]}'");
                 if (w[2] is not ("int" or "float" or "string")) Fail($"'{w[2]}' is not int, float or string");
                 if (w[2] == "int" && !int.TryParse(w[4], NumberStyles.Integer, CultureInfo.InvariantCulture, out _)) Fail($"'{w[4]}' is not an int");
-                if (w[2] == "float" && !TryNumber(w[4], out _)) Fail($"'{w[4]}' is not a float");
+                if (w[2] == "float" && !TryFloat(w[4], out _)) Fail($"'{w[4]}' is not a float (finite, within ±3.4e38)");
                 break;
             case "until":
                 ValidateUntil(command, Fail);
@@ -158,7 +164,8 @@ public static class ScriptParser
         if (needed < 0) { fail($"'until {w[1]}' is not a condition (placed, removed, active, inactive, log, store)"); return; }
         if (w.Count < needed) fail($"'until {w[1]}' needs {(needed == 4 ? "a key and a value" : "a name")}");
         if (w.Count > needed + 1) fail($"'until {w[1]}' has too many words");
-        if (w.Count == needed + 1 && (!TryNumber(w[needed], out var timeout) || timeout <= 0)) fail($"'{w[needed]}' is not a timeout in seconds");
+        if (w.Count == needed + 1 && (!TryNumber(w[needed], out var timeout) || timeout <= 0 || timeout > MaxSeconds))
+            fail($"'{w[needed]}' is not a timeout in seconds (more than 0, at most {MaxSeconds})");
     }
 
     private static void ValidateExpect(ScriptCommand command, Action<string> fail)
@@ -180,11 +187,18 @@ public static class ScriptParser
     public static bool TryNumber(string text, out double value) =>
         double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && double.IsFinite(value);
 
-    public static bool TryKey(string name, out Key key)
+    /// <summary>A float the store can hold: finite once rounded to single precision.</summary>
+    public static bool TryFloat(string text, out float value)
     {
-        key = Key.None;
-        // Enum parsing would take "5" as the fifth key; key names are words.
-        if (name.Length == 0 || name.All(char.IsDigit)) return false;
-        return Enum.TryParse(name, ignoreCase: true, out key) && key != Key.None && Enum.IsDefined(key);
+        value = 0;
+        if (!TryNumber(text, out var number) || !float.IsFinite((float)number)) return false;
+        value = (float)number;
+        return true;
     }
+
+    // Names as the engine spells them. Enum parsing would also take "5" as the fifth key and "A,D" as the keys' sum.
+    private static readonly Dictionary<string, Key> KeysByName =
+        Enum.GetValues<Key>().Where(k => k != Key.None).ToDictionary(k => k.ToString(), StringComparer.Ordinal);
+
+    public static bool TryKey(string name, out Key key) => KeysByName.TryGetValue(name, out key);
 }

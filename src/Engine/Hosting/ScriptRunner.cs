@@ -2,8 +2,8 @@ using System.Globalization;
 
 namespace Engine;
 
-/// <summary>Why a script stopped early: the command and what went wrong.</summary>
-public sealed record ScriptFailure(ScriptCommand Command, string Reason)
+/// <summary>Why a script stopped early: the command and what went wrong; a fault of the script itself, not of the game, is a bad input.</summary>
+public sealed record ScriptFailure(ScriptCommand Command, string Reason, bool IsBadInput = false)
 {
     public override string ToString() => $"{Command.Location}: {Command.Text}: {Reason}";
 }
@@ -29,6 +29,7 @@ public sealed class ScriptRunner
     private ScriptCommand? _waiting;
     private long _framesLeft;
     private int _placedMark, _removedMark, _logMark;
+    private ScriptCommand? _lastSendWithArgument;
 
     public ScriptRunner(Host host, IReadOnlyList<ScriptCommand> commands, IScreenCapture? capture = null)
     {
@@ -165,18 +166,36 @@ public sealed class ScriptRunner
         return true;
     }
 
+    /// <summary>
+    /// An index or range fault escaping a frame after the script sent a method an argument is the argument's
+    /// fault (a stage number beyond the last stage, most often, used by the sequence the method started):
+    /// it becomes the script's failure instead of a crash.
+    /// </summary>
+    public bool TryBlameSend(Exception fault)
+    {
+        if (_lastSendWithArgument is not { } send || fault is not (IndexOutOfRangeException or ArgumentOutOfRangeException)) return false;
+        Fail(send, $"'{send.Words[2]}' cannot take the argument '{send.Words[3]}' ({fault.GetType().Name}: {fault.Message})", badInput: true);
+        return true;
+    }
+
     private bool Send(ScriptCommand command)
     {
         var w = command.Words;
+        if (w.Count > 3) _lastSendWithArgument = command;
         var target = _host.Scenes.Active?.Find(w[1]);
         if (target == null) return Fail(command, $"no active object named '{w[1]}'");
         try
         {
-            target.SendMessage(w[2], w.Count > 3 ? w[3] : null);
+            target.SendScriptMessage(w[2], w.Count > 3 ? w[3] : null);
         }
         catch (MissingMethodException e)
         {
-            return Fail(command, e.Message);
+            return Fail(command, e.Message, badInput: true);
+        }
+        // The method itself refused what it was given, an index beyond its list most often.
+        catch (System.Reflection.TargetInvocationException e) when (e.InnerException is { } refused)
+        {
+            return Fail(command, $"'{w[2]}' cannot take {(w.Count > 3 ? $"the argument '{w[3]}'" : "that call")} ({refused.GetType().Name}: {refused.Message})", badInput: true);
         }
         return true;
     }
@@ -187,7 +206,7 @@ public sealed class ScriptRunner
         switch (type)
         {
             case "int": store.SetInt(key, int.Parse(value, CultureInfo.InvariantCulture)); break;
-            case "float": store.SetFloat(key, float.Parse(value, CultureInfo.InvariantCulture)); break;
+            case "float": ScriptParser.TryFloat(value, out var number); store.SetFloat(key, number); break;
             default: store.SetString(key, value); break;
         }
     }
@@ -235,9 +254,9 @@ public sealed class ScriptRunner
         return entry.Key == null ? "unset" : $"{entry.Type.ToString().ToLowerInvariant()} {Convert.ToString(entry.Value, CultureInfo.InvariantCulture)}";
     }
 
-    private bool Fail(ScriptCommand command, string reason)
+    private bool Fail(ScriptCommand command, string reason, bool badInput = false)
     {
-        Failure = new ScriptFailure(command, reason);
+        Failure = new ScriptFailure(command, reason, badInput);
         IsOver = true;
         return false;
     }

@@ -24,4 +24,7 @@ public interface IProgressStore : IDisposable
 
     /// <summary>Waits until every write so far is on disk (a no-op for stores without one).</summary>
     void Flush();
+
+    /// <summary>Once the store is closed: why changes of this session are not on disk, or null when they all are (or the store keeps none by design).</summary>
+    string? SaveFailure { get; }
 }

@@ -19,6 +19,8 @@ public class MemoryStore : IProgressStore
 
     public virtual void Flush() { }
 
+    public virtual string? SaveFailure => null;
+
     public virtual void Dispose() => GC.SuppressFinalize(this);
 
     protected virtual void Write(StoreEntry entry)

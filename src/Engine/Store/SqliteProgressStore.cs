@@ -12,19 +12,22 @@ public sealed class SqliteProgressStore : MemoryStore
 {
     public static readonly TimeSpan DefaultBackupInterval = TimeSpan.FromMinutes(1);
 
+    private readonly string _path;
     private readonly Action<string> _report;
     private readonly SqliteStoreWriter? _writer;
     private bool _disposed;
+    private bool _changedWithoutFile;
 
     /// <param name="backupInterval">The least time between two refreshes of the backup while writes happen.</param>
     public SqliteProgressStore(string path, Action<string> report, TimeSpan? backupInterval = null)
     {
+        _path = path;
         _report = report;
         try
         {
             var opened = SqliteStoreOpener.Open(path, report);
             Load(opened.Rows);
-            _writer = new SqliteStoreWriter(opened.File, path, backupInterval ?? DefaultBackupInterval);
+            if (opened.File != null) _writer = new SqliteStoreWriter(opened.File, path, backupInterval ?? DefaultBackupInterval);
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
@@ -37,9 +40,11 @@ public sealed class SqliteProgressStore : MemoryStore
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         base.DeleteAll();
-        _writer?.Enqueue(StoreChange.EraseAll);
-        DeliverProblems();
+        Queue(StoreChange.EraseAll);
     }
+
+    public override string? SaveFailure =>
+        _writer?.Unsaved ?? (_changedWithoutFile ? $"Changes to the progress store {_path} were not saved: it could not be written." : null);
 
     public override void Flush()
     {
@@ -60,7 +65,13 @@ public sealed class SqliteProgressStore : MemoryStore
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         base.Write(entry);
-        _writer?.Enqueue(new StoreChange(entry, ErasesAll: false));
+        Queue(new StoreChange(entry, ErasesAll: false));
+    }
+
+    private void Queue(StoreChange change)
+    {
+        if (_writer == null) _changedWithoutFile = true;
+        else _writer.Enqueue(change);
         DeliverProblems();
     }
 

@@ -13,22 +13,24 @@ internal sealed class SqliteStoreFile : IDisposable
         "INSERT INTO progress (key, type, value) VALUES ($key, $type, $value) " +
         "ON CONFLICT (key) DO UPDATE SET type = excluded.type, value = excluded.value";
 
-    // user_version in the file's header says whether a session had the file open; a clean exit sets it back
-    // to 0, so a file that still says 1 had committed data in its write-ahead log when its program died.
-    private const int SessionOpen = 1;
-    private const int SessionClosed = 0;
+    // The header's application id marks a file as this game's store; older stores are known by their progress table.
+    public const int ApplicationId = 0x53_54_4B_41;
+
+    // One row: the store's own id, which its log and backup share, and the number of commits so far, which tells the newer of two copies.
+    private const string CreateState =
+        "CREATE TABLE IF NOT EXISTS store_state (id TEXT NOT NULL, commits INTEGER NOT NULL)";
 
     private readonly SqliteConnection _connection;
     private SqliteCommand? _upsert;
 
     private SqliteStoreFile(SqliteConnection connection) => _connection = connection;
 
-    public static SqliteStoreFile Open(string path, bool create)
+    public static SqliteStoreFile Open(string path, bool create, bool readOnly = false)
     {
         var builder = new SqliteConnectionStringBuilder
         {
             DataSource = path,
-            Mode = create ? SqliteOpenMode.ReadWriteCreate : SqliteOpenMode.ReadWrite,
+            Mode = readOnly ? SqliteOpenMode.ReadOnly : create ? SqliteOpenMode.ReadWriteCreate : SqliteOpenMode.ReadWrite,
             // A pooled connection would keep the file open after disposal, and a damaged file must be movable.
             Pooling = false,
             // Seconds to wait while another program holds the file; a commit that waits longer is retried later.
@@ -47,15 +49,15 @@ internal sealed class SqliteStoreFile : IDisposable
         }
     }
 
-    /// <summary>What is wrong with the file as a progress store, or null when it is sound.</summary>
-    public string? FindDamage(bool logWasPresent)
+    /// <summary>What the file holds and whether it is sound, read without changing it.</summary>
+    public StoreLook Look()
     {
+        bool ours = HasProgressTable() || Scalar<long>("PRAGMA application_id") == ApplicationId;
         var check = QuickCheck();
-        if (check != "ok") return "the integrity check reports " + check;
-        if (!HasProgressTable()) return "it holds no progress table";
-        if (!logWasPresent && Scalar<long>("PRAGMA user_version") == SessionOpen)
-            return "its write-ahead log is missing after the game stopped without closing it";
-        return null;
+        if (check != "ok") return StoreLook.Damaged(ours, "the integrity check reports " + check);
+        if (!HasProgressTable()) return StoreLook.Damaged(ours, "it holds no progress table");
+        var (id, commits) = ReadState();
+        return new StoreLook(ours, null, id, commits, ReadAll());
     }
 
     /// <summary>Sets up a sound or new file for play: write-ahead log, full sync, checkpoints left to the writer.</summary>
@@ -64,8 +66,10 @@ internal sealed class SqliteStoreFile : IDisposable
         Execute("PRAGMA journal_mode = WAL");
         Execute("PRAGMA synchronous = FULL");
         Execute("PRAGMA wal_autocheckpoint = 0");
+        Execute($"PRAGMA application_id = {ApplicationId}");
         Execute(CreateTable);
-        MarkSession(SessionOpen);
+        Execute(CreateState);
+        if (ReadState().Id == null) Execute($"INSERT INTO store_state (id, commits) VALUES ('{Guid.NewGuid():N}', 0)");
         CheckpointFully();
     }
 
@@ -88,6 +92,7 @@ internal sealed class SqliteStoreFile : IDisposable
     {
         using var transaction = _connection.BeginTransaction();
         if (eraseAll) Execute("DELETE FROM progress", transaction);
+        Execute("UPDATE store_state SET commits = commits + 1", transaction);
         var upsert = UpsertCommand();
         upsert.Transaction = transaction;
         foreach (var entry in entries)
@@ -103,12 +108,8 @@ internal sealed class SqliteStoreFile : IDisposable
     /// <summary>Copies as much of the log into the file as other readers allow, never waiting for them.</summary>
     public void CheckpointWithoutWaiting() => Execute("PRAGMA wal_checkpoint(PASSIVE)");
 
-    /// <summary>Marks the file closed cleanly and folds the log into it.</summary>
-    public void Close()
-    {
-        MarkSession(SessionClosed);
-        CheckpointFully();
-    }
+    /// <summary>Folds the log into the file, so a clean exit leaves one file.</summary>
+    public void Close() => CheckpointFully();
 
     /// <summary>Writes a consistent copy of the store to a temporary file, then puts it in place at once.</summary>
     public void BackUpTo(string backupPath)
@@ -120,7 +121,6 @@ internal sealed class SqliteStoreFile : IDisposable
             _connection.BackupDatabase(copy._connection);
             // The copy is a closed file of its own: no log of ours to miss.
             copy.Execute("PRAGMA journal_mode = DELETE");
-            copy.MarkSession(SessionClosed);
         }
         File.Move(temporary, backupPath, overwrite: true);
     }
@@ -163,7 +163,20 @@ internal sealed class SqliteStoreFile : IDisposable
     /// <summary>Copies the whole log into the file and empties it; it waits for other readers, so only at opening and closing.</summary>
     private void CheckpointFully() => Execute("PRAGMA wal_checkpoint(TRUNCATE)");
 
-    private void MarkSession(int state) => Execute($"PRAGMA user_version = {state}");
+    private (string? Id, long Commits) ReadState()
+    {
+        using var command = Command("SELECT id, commits FROM store_state LIMIT 1");
+        try
+        {
+            using var reader = command.ExecuteReader();
+            return reader.Read() ? (reader.GetString(0), reader.GetInt64(1)) : (null, 0);
+        }
+        // A store from before the commit count has no such table: it counts as never committed.
+        catch (SqliteException e) when ((e.SqliteErrorCode & 0xFF) == 1)
+        {
+            return (null, 0);
+        }
+    }
 
     private SqliteCommand UpsertCommand()
     {

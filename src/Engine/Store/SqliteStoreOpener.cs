@@ -2,126 +2,164 @@ using Microsoft.Data.Sqlite;
 
 namespace Engine;
 
-/// <summary>A store file checked and ready for play, with the rows it held.</summary>
-internal readonly record struct OpenedStore(SqliteStoreFile File, List<StoreEntry> Rows);
+/// <summary>A store file checked and ready for play, with the rows it held; no file when it cannot be written.</summary>
+internal readonly record struct OpenedStore(SqliteStoreFile? File, List<StoreEntry> Rows);
 
 /// <summary>
-/// Opens a progress store file for play. A damaged or foreign file is moved aside beside itself and
-/// the backup is restored in its place, or an empty store is started when there is no usable backup;
-/// one line says what happened.
+/// Opens a progress store file for play. Whether a file is damaged is decided by reading it, never by
+/// how the last session ended: a sound file is kept unless its backup is a later state of the same store
+/// (its write-ahead log was lost), a log that does not belong to the file is never applied, and a damaged
+/// file of ours is moved aside beside itself and the backup restored. A path that holds anything but a
+/// store of ours is refused and left as it is. One line says what happened.
 /// </summary>
 internal static class SqliteStoreOpener
 {
     public static OpenedStore Open(string path, Action<string> report)
     {
+        RefuseWhatIsNoFile(path);
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         var backup = StoreFiles.BackupPath(path);
-        if (File.Exists(path))
+        var backupLook = File.Exists(backup) && !StoreFiles.IsSpecialFile(backup) ? StoreInspection.Look(backup, withLog: false) : null;
+        var soundBackup = backupLook is { Ours: true, IsSound: true } ? backupLook : null;
+
+        if (!File.Exists(path) || new FileInfo(path).Length == 0)
         {
-            var damage = TryOpen(path, out var opened);
-            if (damage == null) return opened;
-            var aside = MoveAside(path);
-            report($"The progress store {path} was damaged ({damage}); it was moved to {aside} and {Restore(path, backup, out opened)}.");
-            return opened;
+            if (soundBackup == null) return OpenEmpty(path);
+            var was = File.Exists(path) ? "was empty" : "was missing";
+            return Restore(path, backup, soundBackup, restored => report($"The progress store {path} {was}; {restored}."), report);
         }
-        if (File.Exists(backup))
+
+        var plain = StoreInspection.Look(path, withLog: false);
+        var look = plain;
+        string? foreignLog = null;
+        if (File.Exists(path + "-wal"))
         {
-            report($"The progress store {path} was missing; {Restore(path, backup, out var restored)}.");
-            return restored;
+            var logged = StoreInspection.Look(path, withLog: true);
+            foreignLog = WhyLogDoesNotBelong(plain, logged);
+            if (foreignLog == null) look = logged;
         }
+        if (!look.Ours && !plain.Ours && soundBackup == null)
+            throw new StoreRefusedException($"{path} is not a progress store of this game ({plain.Damage ?? look.Damage}); it was left as it is. Give --store a store file or a path that does not exist yet.");
+
+        if (look.IsSound)
+        {
+            if (soundBackup != null && soundBackup.Id == look.Id && soundBackup.Commits > look.Commits)
+            {
+                var older = MoveAside(path, "older");
+                return Restore(path, backup, soundBackup, restored => report(
+                    $"The progress store {path} was older than its backup (commit {look.Commits} against {soundBackup.Commits}; the log that held the rest is missing); it was moved to {older} and {restored}."), report);
+            }
+            if (foreignLog != null)
+            {
+                var asideLog = MoveLogAside(path);
+                report($"The write-ahead log beside the progress store {path} does not belong to it ({foreignLog}); it was moved to {asideLog} and the store was opened without it.");
+            }
+            return OpenForPlay(path, look.Rows, report);
+        }
+
+        var aside = MoveAside(path, "damaged");
+        var line = $"The progress store {path} was damaged ({look.Damage}); it was moved to {aside} and ";
+        if (soundBackup != null) return Restore(path, backup, soundBackup, restored => report(line + restored + "."), report);
+        if (backupLook is { Ours: true })
+        {
+            var asideBackup = MoveAside(backup, "damaged");
+            report(line + $"an empty store was started because the backup {backup} was damaged too ({backupLook.Damage}); the backup was moved to {asideBackup}.");
+        }
+        else report(line + "an empty store was started (there is no backup).");
         return OpenEmpty(path);
     }
 
-    /// <summary>Opens the file if it is a sound store; otherwise says what is wrong with it.</summary>
-    private static string? TryOpen(string path, out OpenedStore opened)
+    /// <summary>Null when the log is a later state of the file itself; otherwise why it is not.</summary>
+    private static string? WhyLogDoesNotBelong(StoreLook plain, StoreLook logged)
     {
-        opened = default;
-        bool logWasPresent = File.Exists(path + "-wal");
+        if (!logged.IsSound) return "with it the file " + logged.Damage;
+        if (plain.Id != null && logged.Id != plain.Id) return "it was written by another store";
+        if (logged.Commits < plain.Commits) return $"it is older than the file (commit {logged.Commits} against {plain.Commits})";
+        return null;
+    }
+
+    private static void RefuseWhatIsNoFile(string path)
+    {
+        if (Directory.Exists(path)) throw new StoreRefusedException($"{path} is a folder, not a progress store; it was left as it is.");
+        if (File.Exists(path) && StoreFiles.IsSpecialFile(path))
+            throw new StoreRefusedException($"{path} is not a regular file (a device, a pipe or a socket), so not a progress store; it was left as it is.");
+    }
+
+    /// <summary>Opens a sound file for play; a file that cannot be written still gives its progress, and the line says nothing more will be saved.</summary>
+    private static OpenedStore OpenForPlay(string path, List<StoreEntry> checkedRows, Action<string> report)
+    {
         SqliteStoreFile? file = null;
         try
         {
             file = SqliteStoreFile.Open(path, create: false);
-            var damage = file.FindDamage(logWasPresent);
-            if (damage != null)
-            {
-                file.Dispose();
-                return damage;
-            }
-            var rows = file.ReadAll();
             file.Prepare();
-            opened = new OpenedStore(file, rows);
-            return null;
+            return new OpenedStore(file, file.ReadAll());
         }
-        catch (Exception e) when (IsDamage(e))
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
             file?.Dispose();
-            return e.Message;
-        }
-        catch
-        {
-            file?.Dispose();
-            throw;
+            report($"The progress store {path} cannot be written ({e.Message}); the progress in it was loaded, but changes made now will not be saved.");
+            return new OpenedStore(null, checkedRows);
         }
     }
 
-    private static bool IsDamage(Exception e) => e switch
+    /// <summary>Puts a copy of the sound backup in place and opens it; the sentence passed on says what was done.</summary>
+    private static OpenedStore Restore(string path, string backup, StoreLook backupLook, Action<string> say, Action<string> report)
     {
-        SqliteException sqlite => (sqlite.SqliteErrorCode & 0xFF) is SqliteErrorCodes.Corrupt or SqliteErrorCodes.NotADatabase,
-        InvalidDataException => true,
-        _ => false,
-    };
-
-    /// <summary>Puts a copy of the backup in place and opens it; an empty store when there is none that works.</summary>
-    private static string Restore(string path, string backup, out OpenedStore opened)
-    {
-        if (!File.Exists(backup))
-        {
-            opened = OpenEmpty(path);
-            return "an empty store was started (there is no backup)";
-        }
         // Copied under another name first, so a crash halfway leaves no half-restored store behind.
         var restoring = path + ".restoring";
-        File.Copy(backup, restoring, overwrite: true);
-        File.Move(restoring, path, overwrite: true);
-        var damage = TryOpen(path, out opened);
-        if (damage == null)
-            return $"the backup {backup} was restored ({opened.Rows.Count} values)";
-        DeleteWithLog(path);
-        var aside = MoveAside(backup);
-        opened = OpenEmpty(path);
-        return $"an empty store was started because the backup {backup} was damaged too ({damage}); the backup was moved to {aside}";
+        try
+        {
+            File.Copy(backup, restoring, overwrite: true);
+            File.Move(restoring, path, overwrite: true);
+            File.Delete(path + "-shm");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            say($"the backup {backup} could not be put in place ({e.Message}); its {backupLook.Rows.Count} values were loaded, but changes made now will not be saved");
+            return new OpenedStore(null, backupLook.Rows);
+        }
+        say($"the backup {backup} was restored ({backupLook.Rows.Count} values)");
+        return OpenForPlay(path, backupLook.Rows, report);
     }
 
     private static OpenedStore OpenEmpty(string path)
     {
         var file = SqliteStoreFile.Open(path, create: true);
-        file.Prepare();
+        try
+        {
+            file.Prepare();
+        }
+        catch
+        {
+            file.Dispose();
+            throw;
+        }
         return new OpenedStore(file, new List<StoreEntry>());
     }
 
-    /// <summary>Moves a file, with its log, to an unused "name.damaged-time" beside it.</summary>
-    private static string MoveAside(string path)
+    /// <summary>Moves a file, with its log, to an unused "name.why-time" beside it; nothing is ever moved over another file.</summary>
+    private static string MoveAside(string path, string why)
     {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss");
-        var aside = $"{path}.damaged-{stamp}";
-        for (int n = 2; File.Exists(aside); n++) aside = $"{path}.damaged-{stamp}-{n}";
-        File.Move(path, aside);
-        if (File.Exists(path + "-wal")) File.Move(path + "-wal", aside + "-wal");
+        var aside = UnusedName($"{path}.{why}-{DateTime.UtcNow:yyyyMMdd-HHmmss}");
+        File.Move(path, aside, overwrite: false);
+        if (File.Exists(path + "-wal")) File.Move(path + "-wal", aside + "-wal", overwrite: false);
         File.Delete(path + "-shm");
         return aside;
     }
 
-    private static void DeleteWithLog(string path)
+    private static string MoveLogAside(string path)
     {
-        File.Delete(path);
-        File.Delete(path + "-wal");
+        var aside = UnusedName($"{path}-wal.foreign-{DateTime.UtcNow:yyyyMMdd-HHmmss}");
+        File.Move(path + "-wal", aside, overwrite: false);
         File.Delete(path + "-shm");
+        return aside;
     }
-}
 
-/// <summary>SQLite's primary result codes that mean the file is not a sound database.</summary>
-internal static class SqliteErrorCodes
-{
-    public const int Corrupt = 11;
-    public const int NotADatabase = 26;
+    private static string UnusedName(string name)
+    {
+        var unused = name;
+        for (int n = 2; File.Exists(unused) || File.Exists(unused + "-wal"); n++) unused = $"{name}-{n}";
+        return unused;
+    }
 }

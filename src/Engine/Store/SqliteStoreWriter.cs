@@ -59,6 +59,9 @@ internal sealed class SqliteStoreWriter : IDisposable
 
     public bool HasProblems => !_problems.IsEmpty;
 
+    /// <summary>Once the writer has stopped: the line saying which changes never reached the file, or null.</summary>
+    public string? Unsaved { get; private set; }
+
     public void Enqueue(StoreChange change)
     {
         _queued++;
@@ -102,7 +105,8 @@ internal sealed class SqliteStoreWriter : IDisposable
             {
                 if (stopping)
                 {
-                    _problems.Enqueue($"The last {_taken - _committed} changes to the progress store {_path} could not be saved.");
+                    Unsaved = $"The last {_taken - _committed} changes to the progress store {_path} could not be saved.";
+                    _problems.Enqueue(Unsaved);
                     break;
                 }
                 _stop.Wait(RetryDelay);

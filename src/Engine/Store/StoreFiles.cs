@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Engine;
 
 /// <summary>Where the game's progress store file lives, and opening it.</summary>
@@ -16,4 +18,25 @@ public static class StoreFiles
     /// <summary>Opens the store at the path, or at the default path; lines about damage or failed saves go to the report (standard error when none is given).</summary>
     public static SqliteProgressStore Open(string? path, Action<string>? report = null) =>
         new(path ?? DefaultPath(), report ?? Console.Error.WriteLine);
+
+    /// <summary>True for a device, a pipe or a socket: paths .NET reports as ordinary files, which no store may be opened in.</summary>
+    public static bool IsSpecialFile(string path)
+    {
+        if (!OperatingSystem.IsLinux()) return false;
+        var status = new byte[256];
+        if (StatX(AtCurrentFolder, path, 0, StatXType, status) != 0) return false;
+        int type = BitConverter.ToUInt16(status, ModeOffset) & FileTypeMask;
+        return type != RegularFile && type != Folder;
+    }
+
+    // statx's buffer has one layout on every architecture: the mode is the 16 bits at byte 28.
+    private const int AtCurrentFolder = -100;
+    private const uint StatXType = 1;
+    private const int ModeOffset = 28;
+    private const int FileTypeMask = 0xF000;
+    private const int RegularFile = 0x8000;
+    private const int Folder = 0x4000;
+
+    [DllImport("libc", EntryPoint = "statx")]
+    private static extern int StatX(int folder, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, byte[] status);
 }

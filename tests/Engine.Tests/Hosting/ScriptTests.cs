@@ -16,6 +16,15 @@ public class ScriptTests
     [InlineData("until store stage", 1, "'until store' needs a key and a value")]
     [InlineData("until active Menu -1", 1, "'-1' is not a timeout in seconds")]
     [InlineData("expect text Label", 1, "'expect text' takes 2 word(s) after it")]
+    // "A,D" would parse as the sum of two keys and "a" as the key A; key names are exact.
+    [InlineData("tap A,D", 1, "unknown key 'A,D'")]
+    [InlineData("key down d", 1, "unknown key 'd'")]
+    [InlineData("tap None", 1, "unknown key 'None'")]
+    [InlineData("wait 3600.5", 1, "longer than the 3600 s a script may wait")]
+    [InlineData("frames 216001", 1, "more than the 216000 a script may wait")]
+    [InlineData("frames 99999999999999999999", 1, "is not a whole number of frames")]
+    [InlineData("until active Menu 1e9", 1, "'1e9' is not a timeout in seconds")]
+    [InlineData("store set float SpeedRunRecord 1e39", 1, "'1e39' is not a float")]
     public void A_bad_line_names_the_file_and_line(string text, int line, string message)
     {
         var error = Assert.Throws<ScriptSyntaxException>(() => ScriptParser.Parse(text, "route.txt"));
@@ -50,7 +59,13 @@ public class ScriptTests
             };
         }
 
+        private static readonly int[] Starts = { 0, 10, 20 };
+
         public void Reset() => Presses = 0;
+
+        public void StartAt(int index) => Presses = Starts[index];
+
+        private void Secret() => Presses = -1;
     }
 
     private static Host CounterGame()
@@ -100,7 +115,6 @@ public class ScriptTests
     [InlineData("expect store presses 1", "store 'presses' is unset, not 1")]
     [InlineData("until active Nothing 0.5", "still not true after 0.5 s")]
     [InlineData("click Nothing", "no active object named 'Nothing'")]
-    [InlineData("send Counter Launch", "no component of 'Counter' has a method 'Launch'")]
     [InlineData("expect text Counter \"count 9\"", "'Counter' shows \"count 0\"")]
     public void A_failing_line_stops_the_run_and_says_why(string line, string reason)
     {
@@ -109,6 +123,59 @@ public class ScriptTests
         Assert.False(outcome.Succeeded);
         Assert.Equal(2, outcome.Failure!.Command.Line);
         Assert.Contains(reason, outcome.Failure.Reason);
+        Assert.False(outcome.Failure.IsBadInput);
+    }
+
+    [Theory]
+    [InlineData("send Counter Launch", "no component of 'Counter' has a public method 'Launch' taking no argument")]
+    // Only what an animation event or a button of the game would call: no private step, no lifecycle call, no engine or runtime method.
+    [InlineData("send Counter Secret", "has a public method 'Secret'")]
+    [InlineData("send Counter OnCreate", "has a public method 'OnCreate'")]
+    [InlineData("send Counter GetHashCode", "has a public method 'GetHashCode'")]
+    [InlineData("send Counter StartAt 3", "'StartAt' cannot take the argument '3' (IndexOutOfRangeException")]
+    [InlineData("send Counter StartAt 99999999999", "taking the argument '99999999999'")]
+    [InlineData("send Counter StartAt many", "taking the argument 'many'")]
+    public void A_send_the_game_cannot_take_is_a_fault_of_the_script(string line, string reason)
+    {
+        var host = CounterGame();
+        var outcome = HeadlessRunner.Run(host, ScriptParser.Parse("frames 1\n" + line + "\nexpect text Counter \"count 0\""));
+        Assert.Equal(2, outcome.Failure!.Command.Line);
+        Assert.Contains(reason, outcome.Failure.Reason);
+        Assert.True(outcome.Failure.IsBadInput);
+    }
+
+    [Fact]
+    public void A_send_reaches_a_public_method_of_the_game_with_its_argument()
+    {
+        var outcome = HeadlessRunner.Run(CounterGame(), ScriptParser.Parse("send Counter StartAt 2\nframes 1\nexpect text Counter \"count 20\""));
+        Assert.True(outcome.Succeeded, outcome.Failure?.ToString());
+    }
+
+    private sealed class UnsavedStore : MemoryStore
+    {
+        public override string? SaveFailure => "The last 3 changes to the progress store p.db could not be saved.";
+    }
+
+    [Fact]
+    public void A_run_whose_last_changes_were_not_saved_is_not_reported_ok()
+    {
+        var host = new Host(new HostOptions { Store = new UnsavedStore() });
+        var json = System.Text.Json.Nodes.JsonNode.Parse(RunReport.ToJson(host, new RunOutcome(null, Array.Empty<double>())))!;
+        Assert.Equal("failed", (string?)json["result"]);
+        Assert.Equal("The last 3 changes to the progress store p.db could not be saved.", (string?)json["error"]);
+    }
+
+    [Fact]
+    public void A_float_the_report_cannot_write_as_a_number_is_written_by_name()
+    {
+        var host = CounterGame();
+        host.Store.SetFloat("far", float.PositiveInfinity);
+        host.Store.SetFloat("lost", float.NaN);
+        host.Store.SetFloat("near", 1.5f);
+        var json = System.Text.Json.Nodes.JsonNode.Parse(RunReport.ToJson(host, new RunOutcome(null, Array.Empty<double>())))!;
+        Assert.Equal("Infinity", (string?)json["store"]!["far"]!["value"]);
+        Assert.Equal("NaN", (string?)json["store"]!["lost"]!["value"]);
+        Assert.Equal(1.5, (double?)json["store"]!["near"]!["value"]);
     }
 
     [Fact]

@@ -5,7 +5,7 @@ namespace Engine.Tests.Store;
 
 public class DamagedStoreTests
 {
-    public enum Damage { ZeroedHeader, Truncated, GarbageInAPage, MissingLog, TextFile, ForeignDatabase, EmptyFile, RowWithoutValue, RowOfUnknownType }
+    public enum Damage { ZeroedHeader, Truncated, GarbageInAPage, TextFile, ForeignDatabase, RowWithoutValue, RowOfUnknownType }
 
     private const int PageSize = 4096;
 
@@ -19,13 +19,12 @@ public class DamagedStoreTests
     };
 
     [Theory]
-    [InlineData(Damage.ZeroedHeader, "file is not a database")]
+    // A file whose header is gone is known as ours by the sound backup of ours beside it.
+    [InlineData(Damage.ZeroedHeader, "it is not a SQLite database")]
     [InlineData(Damage.Truncated, "malformed")]
     [InlineData(Damage.GarbageInAPage, "malformed")]
-    [InlineData(Damage.MissingLog, "write-ahead log is missing")]
-    [InlineData(Damage.TextFile, "file is not a database")]
+    [InlineData(Damage.TextFile, "it is not a SQLite database")]
     [InlineData(Damage.ForeignDatabase, "no progress table")]
-    [InlineData(Damage.EmptyFile, "no progress table")]
     [InlineData(Damage.RowWithoutValue, "the key \"key 1\" has no value")]
     [InlineData(Damage.RowOfUnknownType, "the key \"key 1\" holds no value of type 9")]
     public void ADamagedFileIsMovedAsideAndItsBackupRestored(Damage damage, string reason)
@@ -63,8 +62,8 @@ public class DamagedStoreTests
     public void ADamagedFileWithoutAUsableBackupGivesAnEmptyStore(bool damagedBackup, string reason)
     {
         using var folder = new StoreFolder();
-        MakeDamagedFile(folder, Damage.ZeroedHeader);
-        if (damagedBackup) File.WriteAllText(folder.BackupPath, "not a store");
+        MakeDamagedFile(folder, Damage.Truncated);
+        if (damagedBackup) File.Copy(folder.StorePath, folder.BackupPath, overwrite: true);
         else File.Delete(folder.BackupPath);
 
         using var store = folder.Open();
@@ -111,18 +110,6 @@ public class DamagedStoreTests
                 new Random(7).NextBytes(garbage);
                 Overwrite(path, new FileInfo(path).Length / PageSize / 2 * PageSize, garbage);
                 break;
-            case Damage.MissingLog:
-                // The file as it stands while a session runs: what that session wrote is only in the log.
-                var image = path + ".image";
-                using (var store = folder.Open())
-                {
-                    store.SetInt("stage", 5);
-                    store.Flush();
-                    File.Copy(path, image);
-                }
-                File.Move(image, path, overwrite: true);
-                Assert.False(File.Exists(path + "-wal"));
-                break;
             case Damage.TextFile:
                 File.WriteAllText(path, "stage=3\nLanguage=Turkish\n");
                 break;
@@ -136,21 +123,18 @@ public class DamagedStoreTests
             case Damage.RowOfUnknownType:
                 ExecuteSql(path, "UPDATE progress SET type = 9 WHERE key = 'key 1'");
                 break;
-            case Damage.EmptyFile:
-                File.WriteAllBytes(path, Array.Empty<byte>());
-                break;
         }
     }
 
     /// <summary>Puts a sound store holding the entries where the folder's backup belongs.</summary>
-    private static void WriteBackup(StoreFolder folder, IEnumerable<StoreEntry> entries)
+    internal static void WriteBackup(StoreFolder folder, IEnumerable<StoreEntry> entries)
     {
         using var other = new StoreFolder();
         other.Save(entries);
         File.Copy(other.StorePath, folder.BackupPath, overwrite: true);
     }
 
-    private static void ExecuteSql(string path, string sql)
+    internal static void ExecuteSql(string path, string sql)
     {
         using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
         connection.Open();

@@ -204,17 +204,21 @@ public class SqliteProgressStoreTests
     public void AFileThatCannotBeOpenedIsReportedAndTheGamePlaysOnFromMemory()
     {
         using var folder = new StoreFolder();
-        // A folder where the file should be: nothing can open it, and nothing may move it either.
-        Directory.CreateDirectory(folder.StorePath);
-        using var store = folder.Open();
+        // A plain file where the store's folder should be: no folder can be made there, and the file is not touched.
+        var blocker = Path.Combine(folder.Root, "notes.txt");
+        File.WriteAllText(blocker, "mine");
+        var path = Path.Combine(blocker, StoreFiles.FileName);
+        using var store = new SqliteProgressStore(path, folder.Reports.Add);
         store.SetInt("stage", 3);
         store.Flush();
 
         Assert.Equal(3, store.GetInt("stage"));
         var line = Assert.Single(folder.Reports);
-        Assert.Contains(folder.StorePath, line);
+        Assert.Contains(path, line);
         Assert.Contains("will not be saved", line);
-        Assert.True(Directory.Exists(folder.StorePath));
+        Assert.Equal("mine", File.ReadAllText(blocker));
+        store.Dispose();
+        Assert.Contains("were not saved", store.SaveFailure);
     }
 
     [Fact]

@@ -87,6 +87,32 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void What_the_store_says_at_opening_reaches_the_console_and_the_report()
+    {
+        var store = Temp("progress.db");
+        using (var seeded = Engine.StoreFiles.Open(store, _ => { })) seeded.SetInt("stage", 6);
+        // The backup is sound; the file loses its second half.
+        using (var file = File.OpenWrite(store)) file.SetLength(file.Length / 2);
+        var report = Temp("report.json");
+        var output = new StringWriter();
+        var previous = Console.Out;
+        Console.SetOut(output);
+        int code;
+        try
+        {
+            code = App.Program.Main(["--headless", "--online", "--store", store, "--report", report, "--script", Temp("frames.txt", "frames 2\nexpect store stage 6\n")]);
+        }
+        finally
+        {
+            Console.SetOut(previous);
+        }
+        Assert.Equal(0, code);
+        Assert.Contains($"The progress store {store} was damaged", output.ToString());
+        var log = JsonNode.Parse(File.ReadAllText(report))!["log"]!.AsArray();
+        Assert.Contains(log, l => ((string?)l)!.Contains("was damaged") && ((string?)l)!.Contains("was restored"));
+    }
+
+    [Fact]
     public void A_store_file_keeps_progress_between_runs()
     {
         var store = Temp("progress.db");

@@ -55,7 +55,7 @@ public class TranslationTableCheckTests
         },
         {
             "a language named twice",
-            Table("English\tGerman\tGerman", "Play\tSpielen\tSpiel"),
+            Table("English\tGerman\tGerman\tFrench", "Play\tSpielen\tSpiel\tJouer"),
             ["lang/test.tsv", "line 1", "column German", "duplicate language"]
         },
         {
@@ -63,13 +63,23 @@ public class TranslationTableCheckTests
             "",
             ["lang/test.tsv", "line 1", "header"]
         },
+        {
+            "a header and no rows",
+            Table(Header),
+            ["lang/test.tsv", "line 2", "no rows"]
+        },
+        {
+            "no column for a language the settings page offers",
+            Table("English\tGerman", "Play\tSpielen"),
+            ["lang/test.tsv", "line 1", "no column for French"]
+        },
     };
 
     [Theory]
     [MemberData(nameof(DamagedTables))]
     public void A_damaged_table_is_refused_naming_file_row_and_column(string damage, string text, string[] named)
     {
-        var refused = Assert.Throws<TranslationTableException>(() => TranslationTable.Parse(File, text));
+        var refused = Assert.Throws<TranslationTableException>(() => TranslationTable.Parse(File, text, ["English", "German", "French"]));
         Assert.True(refused.Problems.Count == 1, $"{damage}: {refused.Message}");
         Assert.All(named, part => Assert.Contains(part, refused.Problems[0]));
         Assert.Equal(File, refused.TablePath);
