@@ -26,5 +26,5 @@ public interface IProgressStore : IDisposable
     void Flush();
 
     /// <summary>Once the store is closed: why changes of this session are not on disk, or null when they all are (or the store keeps none by design).</summary>
-    string? SaveFailure { get; }
+    string? SaveFailure => null;
 }
