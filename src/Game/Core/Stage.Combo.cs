@@ -1,8 +1,9 @@
 using Engine;
+using Game.Player;
 
 namespace Game.Core;
 
-/// <summary>The combo check that every knife strike starts on the stage record.</summary>
+/// <summary>The kill window that the guards report their kills to, and the combo check that every knife strike starts on the stage record.</summary>
 public sealed partial class Stage
 {
     /// <summary>The combo check reads the kill window this long after the strike, when the strike's kills have been counted.</summary>
@@ -18,6 +19,17 @@ public sealed partial class Stage
 
     /// <summary>A strike effect's spray is over by then; its copy goes too, so strikes do not pile up in the stage.</summary>
     private const float StrikeEffectSeconds = 1f;
+
+    /// <summary>
+    /// A guard killed by the knife or the cheetah's head counts in the assassin's kill window, which then stays open
+    /// this long; the assassin is the one the scene finds by name, as the guards have always found him.
+    /// </summary>
+    public AssassinControl? CountKillInWindow(float seconds)
+    {
+        var assassin = SceneObjects.FindAssassin(this);
+        assassin?.CountKill(Clock.Time + seconds);
+        return assassin;
+    }
 
     /// <summary>
     /// The combo check, run on this record after every strike: the kills of the strike's window make a combo

@@ -79,13 +79,8 @@ public sealed partial class EnemyControl
         StartSequence(Olum(head));
     }
 
-    private void OpenKillWindow(float seconds)
-    {
-        ac = SceneObjects.FindAssassin(this);
-        if (ac == null) return;
-        ac.dusmansayisizamanlama = Clock.Time + seconds;
-        ac.DusmanSayisi++;
-    }
+    /// <summary>The kill is reported to the stage, which counts it in its assassin's kill window; the throes read the window later.</summary>
+    private void OpenKillWindow(float seconds) => ac = stage.CountKillInWindow(seconds);
 
     /// <summary>
     /// Leaving the death zone's area below the level: counted as a kill without the knife, and the guard is gone.

@@ -14,6 +14,13 @@ public sealed partial class AssassinControl
     public int DusmanSayisi;
     public float dusmansayisizamanlama;
 
+    /// <summary>One more kill in the window, which now ends at the given time.</summary>
+    public void CountKill(float windowEnd)
+    {
+        dusmansayisizamanlama = windowEnd;
+        DusmanSayisi++;
+    }
+
     /// <summary>The skin now in the hand, and the eight skins (store key "Knife" 0 to 7); skin 7 also shows <see cref="Mchka"/>.</summary>
     public GameObject? KnifeM;
     public GameObject? Knife0, Knife1, Knife2, Knife3, Knife4, Knife5, Knife6, Knife7;

@@ -1,4 +1,5 @@
 using Game.Player;
+using Game.UI;
 using static Game.Tests.Localisation.LocalisedGame;
 
 namespace Game.Tests.Localisation;

@@ -1,6 +1,7 @@
 using Engine;
 using Game.Core;
 using Game.Player;
+using Game.UI;
 
 namespace Game.Tests.Spine;
 

@@ -1,8 +1,8 @@
 using Engine;
 using Game.Core;
-using Game.UI;
+using Game.Player;
 
-namespace Game.Player;
+namespace Game.UI;
 
 /// <summary>The in-game controls on "OyunKontrol": the pause panel with its toggles, and the speedrun clock display.</summary>
 public sealed partial class OyunKontrol : Component

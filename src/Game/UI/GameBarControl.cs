@@ -1,6 +1,7 @@
 using Engine;
+using Game.Core;
 
-namespace Game.Core;
+namespace Game.UI;
 
 /// <summary>The home screen's row of page buttons; the missions button also dims the show and the menu music.</summary>
 public sealed class GameBarControl : Component

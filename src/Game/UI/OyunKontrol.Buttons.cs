@@ -1,6 +1,7 @@
 using Engine;
+using Game.Player;
 
-namespace Game.Player;
+namespace Game.UI;
 
 /// <summary>
 /// The on-screen direction, knife and drop buttons. They set the assassin's input flags, which his per-frame

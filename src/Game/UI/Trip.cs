@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Player;
+namespace Game.UI;
 
 /// <summary>The drop button of the in-game controls, shown while the assassin hangs: lets go of the ledge.</summary>
 public sealed class Trip : Component
