@@ -37,7 +37,10 @@ public sealed class GameContent
     public static GameContent Load(string assetsFolder, ITextMeasurer textMeasurer, bool renderMusic = false)
     {
         var sounds = SoundLibrary.Build();
-        var stages = StageLibrary.LoadAll(Path.Combine(assetsFolder, "stages"), new StageKit(sounds.Assassin));
+        var stages = StageLibrary.LoadAll(Path.Combine(assetsFolder, "stages"), new StageKit(sounds.Assassin)
+        {
+            Blasts = sounds.Blasts, Firecracker = sounds.Firecracker, Loops = sounds.Loops,
+        });
         var rendering = renderMusic ? MusicLibrary.StartRendering(ClipCache.ForThisBuild()) : null;
         var music = Enum.GetValues<MusicTrack>().ToDictionary(track => track, track =>
         {

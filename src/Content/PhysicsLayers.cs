@@ -13,11 +13,14 @@ public static class PhysicsLayers
     public const int Projectiles = PhysicsWorld.IgnoreRaycastLayer;
     public const int AssassinBody = 8;
     public const int Guards = 9;
+    /// <summary>Where a stopped key lies: on the ground among the props, no longer meeting figures or shots.</summary>
+    public const int LooseKeys = Game.Enemies.Keys.Key.LooseLayer;
 
     public static void Apply(PhysicsWorld world)
     {
         world.SetLayerCollision(AssassinBody, Guards, false);
         // Guards walking the same floor pass through one another instead of jamming.
         world.SetLayerCollision(Guards, Guards, false);
+        foreach (var layer in new[] { AssassinBody, Guards, Projectiles, LooseKeys }) world.SetLayerCollision(LooseKeys, layer, false);
     }
 }

@@ -3,7 +3,7 @@ using Game.UI;
 
 namespace Content.Stages;
 
-/// <summary>The controllers of the stage props that move: tutorial hints, wall switches and the doors they open.</summary>
+/// <summary>The controllers of the stage props that move: tutorial hints, wall switches, the doors they open, the saw levers and the robot.</summary>
 public static class PieceAnimations
 {
     public const string HintBool = UiNames.HintOn;
@@ -12,6 +12,8 @@ public static class PieceAnimations
     private static readonly Lazy<AnimatorController> HintOff = new(() => Hint(startOn: false));
     private static readonly Lazy<AnimatorController> HintOn = new(() => Hint(startOn: true));
     private static readonly Lazy<AnimatorController> Switch = new(BuildSwitch);
+    private static readonly Lazy<AnimatorController> SawLever = new(BuildSawLever);
+    private static readonly Lazy<AnimatorController> Robot = new(BuildRobot);
 
     /// <summary>A hint sign with bool "On": it pops up and pulses while on, and shrinks away when off.</summary>
     public static AnimatorController HintController(bool startOn) => startOn ? HintOn.Value : HintOff.Value;
@@ -19,12 +21,22 @@ public static class PieceAnimations
     /// <summary>A wall switch's throw, played once when the knife enables its controller: the lever flips, the lamp turns green.</summary>
     public static AnimatorController SwitchController() => Switch.Value;
 
-    /// <summary>A door that slides up by its height when its controller is enabled.</summary>
-    public static AnimatorController DoorController(float height)
+    /// <summary>A saw exit's lever, pulled down once when the knife enables its controller.</summary>
+    public static AnimatorController SawLeverController() => SawLever.Value;
+
+    /// <summary>The robot with bool "robot": its wheels turn while it rolls.</summary>
+    public static AnimatorController RobotController() => Robot.Value;
+
+    /// <summary>
+    /// A door that slides up by its height when its controller is enabled; with <paramref name="reveals"/>, the child of
+    /// that name behind it comes out as it finishes opening.
+    /// </summary>
+    public static AnimatorController DoorController(float height, string? reveals = null)
     {
-        var open = new ClipBuilder("Open", 0.9f)
-            .Position(PieceLooks.DoorLeaf, (0f, 0f, 0f), (0.15f, 0f, -0.05f), (0.9f, 0f, height))
-            .Build();
+        var clip = new ClipBuilder("Open", 0.9f)
+            .Position(PieceLooks.DoorLeaf, (0f, 0f, 0f), (0.15f, 0f, -0.05f), (0.9f, 0f, height));
+        if (reveals != null) clip.Active(reveals, (0f, false), (0.85f, true));
+        var open = clip.Build();
         return AnimatorController.Load(new ControllerDefinition("Door")
         {
             States = [new StateDefinition("Open", "Open")],
@@ -52,6 +64,38 @@ public static class PieceAnimations
             ],
             DefaultState = "Off",
         }, [off, show, pulse]);
+    }
+
+    private static AnimatorController BuildSawLever()
+    {
+        var pulled = new ClipBuilder("Pulled", 0.35f)
+            .Rotation(SawPieces.LeverPart, (0f, 35f), (0.15f, -60f), (0.35f, -50f))
+            .Build();
+        return AnimatorController.Load(new ControllerDefinition("SawLever")
+        {
+            States = [new StateDefinition("Pulled", "Pulled")],
+            DefaultState = "Pulled",
+        }, [pulled]);
+    }
+
+    private static AnimatorController BuildRobot()
+    {
+        var idle = new ClipBuilder("Idle", 1f, loop: true).Rotation("WheelBack", (0f, 0f), (1f, 0f)).Rotation("WheelFront", (0f, 0f), (1f, 0f)).Build();
+        var rolling = new ClipBuilder("Rolling", 0.8f, loop: true)
+            .Rotation("WheelBack", (0f, 0f), (0.8f, -360f))
+            .Rotation("WheelFront", (0f, 0f), (0.8f, -360f))
+            .Build();
+        return AnimatorController.Load(new ControllerDefinition("Robot")
+        {
+            Parameters = [Parameter.Bool("robot")],
+            States = [new StateDefinition("Idle", "Idle"), new StateDefinition("Rolling", "Rolling")],
+            Transitions =
+            [
+                new TransitionDefinition("Idle", "Rolling") { When = [Condition.If("robot")], Blend = 0.1f },
+                new TransitionDefinition("Rolling", "Idle") { When = [Condition.IfNot("robot")], Blend = 0.2f },
+            ],
+            DefaultState = "Idle",
+        }, [idle, rolling]);
     }
 
     private static AnimatorController BuildSwitch()

@@ -68,6 +68,9 @@ public static class PieceLooks
             case "Flint": PyreLooks.FlintStone(piece, size); break;
             case "Mine": HazardLooks.Mine(piece, size); break;
             case "ElectricWire": HazardLooks.Wire(piece, size); break;
+            case "SawDrain": SawPieces.DrainLook(piece, size); break;
+            case "Alarm": PropPieces.Alarm(piece, size, context.Kit); break;
+            case "Wheel": PropPieces.Wheel(piece, size, obj.Bool("Yon")); break;
         }
     }
 

@@ -6,8 +6,11 @@ public enum PropertyKind { Int, Float, Bool, String, Reference }
 /// <summary>A property a class of level object reads: required, or optional with a default.</summary>
 public sealed record PropertySpec(string Name, PropertyKind Kind, bool Required = true, string Default = "");
 
-/// <summary>What a class of level object is and which properties it reads.</summary>
-public sealed record ClassSpec(string Name, string Meaning, IReadOnlyList<PropertySpec> Properties);
+/// <summary>
+/// What a class of level object is and which properties it reads; a rule, when given, checks what the properties
+/// cannot say alone (the names the game finds a piece by, what a reference must point at) and returns the fault.
+/// </summary>
+public sealed record ClassSpec(string Name, string Meaning, IReadOnlyList<PropertySpec> Properties, Func<LevelMap, LevelObject, string?>? Rule = null);
 
 /// <summary>Every class a level file may use, with its properties; the one list the loader checks against.</summary>
 public static class StageClasses
@@ -57,6 +60,7 @@ public static class StageClasses
         }),
     }
     .Concat(CaptivesAndHazards)
+    .Concat(LastChapter)
     .ToDictionary(c => c.Name, StringComparer.Ordinal);
 
     /// <summary>The villagers and their dungeon, the pyre, the cheetah, mines and electric wires.</summary>
@@ -78,6 +82,36 @@ public static class StageClasses
         new ClassSpec("ElectricWire", "a live wire (\"ElectricWire\") along the object's long side: it electrocutes the assassin, also as he hangs", Array.Empty<PropertySpec>()),
     };
 
+    /// <summary>Rocket men, the saw puzzle, the boss and his robot with their cues, and the props of the last chapter.</summary>
+    private static IEnumerable<ClassSpec> LastChapter => new[]
+    {
+        new ClassSpec("RocketMan", "a rocket man, named \"RocketManControl\" or \"RocketManControlB\": turns about every 2 s + WatchExtra and fires at the assassin in the Watch units before him; only the knife kills him", new[]
+        {
+            new PropertySpec("Yon", PropertyKind.Bool, Required: false, Default: "false"),
+            new PropertySpec("WatchExtra", PropertyKind.Float, Required: false, Default: "0"),
+            new PropertySpec("Watch", PropertyKind.Float, Required: false, Default: "6"),
+        }, PieceRules.RocketMan),
+        new ClassSpec("SawPuzzle", "the saw puzzle \"TestereBolge\": its three exits release a saw every 3 s until the knife has struck them all, which opens its doors", new[]
+        {
+            new PropertySpec("Exit1", PropertyKind.Reference),
+            new PropertySpec("Exit2", PropertyKind.Reference),
+            new PropertySpec("Exit3", PropertyKind.Reference),
+            new PropertySpec("Door1", PropertyKind.Reference, Required: false, Default: "0"),
+            new PropertySpec("Door2", PropertyKind.Reference, Required: false, Default: "0"),
+        }, PieceRules.SawPuzzle),
+        new ClassSpec("SawExit", "a saw exit \"TestereCikis1\" to \"TestereCikis3\" whose saws travel the Way given (left, right or down); the knife pulls its lever", new[]
+        {
+            new PropertySpec("Way", PropertyKind.String, Required: false, Default: "left"),
+        }, PieceRules.SawExit),
+        new ClassSpec("SawDrain", "where saws end (\"TestereDelete\")", Array.Empty<PropertySpec>()),
+        new ClassSpec("Boss", "the boss \"BadMan\" on his throne, who throws keys once cued", new[] { new PropertySpec("FaceLeft", PropertyKind.Bool, Required: false, Default: "true") }),
+        new ClassSpec("Robot", "the robot \"Robot\" that rolls out on its cue and electrocutes the assassin at its front", new[] { new PropertySpec("FaceLeft", PropertyKind.Bool, Required: false, Default: "true") }),
+        new ClassSpec("Cue", "a trigger area the last stage's rules know by name: \"AssassinGeldi\", \"RobotAnimDurdurma\", \"RobotDurdurma\" or \"BadManZone\"", Array.Empty<PropertySpec>(), PieceRules.Cue),
+        new ClassSpec("Alarm", "a beacon whose siren (tag \"Alarm\") sounds until fireworks silence it", Array.Empty<PropertySpec>()),
+        new ClassSpec("Fireworks", "fireworks that silence the alarm and bang on; behind a Door they come out when it opens", new[] { new PropertySpec("Door", PropertyKind.Reference, Required: false, Default: "0") }, PieceRules.Fireworks),
+        new ClassSpec("Wheel", "a ship's wheel that turns slowly", new[] { new PropertySpec("Yon", PropertyKind.Bool, Required: false, Default: "false") }),
+    };
+
     /// <summary>Checks a map against the list: known classes, every required property of the right kind, references that resolve.</summary>
     public static void Validate(LevelMap map)
     {
@@ -89,6 +123,7 @@ public static class StageClasses
             if (!All.TryGetValue(obj.Class, out var cls))
                 throw LevelFileException.ForObject(map.File, obj, $"unknown class (known: {string.Join(", ", All.Keys)})");
             foreach (var rule in cls.Properties) CheckProperty(map, obj, obj.Properties, rule);
+            if (cls.Rule?.Invoke(map, obj) is { } fault) throw LevelFileException.ForObject(map.File, obj, fault);
         }
         CheckCaptivesAndHazards(map);
     }

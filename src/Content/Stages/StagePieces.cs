@@ -8,9 +8,18 @@ public static class StagePieces
 {
     public static GameObject Build(LevelObject obj, StageBuildContext context)
     {
-        if (obj.Class == "Guard") return Content.Enemies.GuardPiece.Build(obj, context);
-        if (obj.Class == "Villager") return Content.Enemies.VillagerPiece.Build(obj);
-        if (obj.Class == "Cheetah") return Content.Enemies.CheetahFigure.Build(obj);
+        switch (obj.Class)
+        {
+            case "Guard": return Content.Enemies.GuardPiece.Build(obj, context);
+            case "Villager": return Content.Enemies.VillagerPiece.Build(obj);
+            case "Cheetah": return Content.Enemies.CheetahFigure.Build(obj);
+            case "RocketMan": return Content.Enemies.RocketManPiece.Build(obj, context);
+            case "Boss": return Content.Enemies.BossPiece.Boss(obj);
+            case "Robot": return Content.Enemies.BossPiece.Robot(obj, context.Kit);
+            case "SawPuzzle": return SawPieces.Puzzle(obj, context);
+            case "SawExit": return SawPieces.Exit(obj, context);
+            case "Fireworks": return PropPieces.Fireworks(obj, context);
+        }
         var piece = new GameObject(NameOf(obj)) { Tag = TagOf(obj.Class) };
         piece.Transform.LocalPosition = StageBuildContext.At(obj);
         if (obj.Rotation != 0) piece.Transform.LocalEuler = new System.Numerics.Vector3(0, 0, -obj.Rotation);
@@ -30,6 +39,7 @@ public static class StagePieces
         // The pyre's stack is solid ground for its guard; the rest are areas the knife or the assassin meets.
         "Pyre" => false,
         "Flint" or "DungeonLever" or "CheetahTrigger" or "Mine" or "ElectricWire" => true,
+        "SawDrain" or "Cue" => true,
         _ => null,
     };
 
@@ -41,6 +51,7 @@ public static class StagePieces
         "Dungeon" => StageNames.Dungeon,
         "DungeonLever" => StageNames.DungeonLever,
         "Pyre" => StageNames.Pyre,
+        "SawDrain" => SawPieces.Drain,
         _ => string.IsNullOrEmpty(obj.Name) ? obj.Class : obj.Name,
     };
 

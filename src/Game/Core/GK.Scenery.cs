@@ -18,7 +18,8 @@ public sealed partial class GK
     public void ToprakKontrolGiris()
     {
         int stage = Progress.StageInPlay;
-        ShowOnly(Toprak, stage == 0 ? 0 : ChapterLook(stage), 0, 3);
+        // Every terrain, the two after-completion ones too: a stage shows one ground only.
+        ShowOnly(Toprak, stage == 0 ? 0 : ChapterLook(stage), 0, 5);
     }
 
     public void StartShowArkaplan() => ShowOnly(Arkaplan, 1, 0, 5);

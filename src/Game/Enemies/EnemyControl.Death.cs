@@ -283,20 +283,7 @@ public sealed partial class EnemyControl
     /// <summary>Colours the guard's blood after the selected knife skin.</summary>
     public void BloodColorControl()
     {
-        if (_gk == null) return;
-        int skin = Progress.Knife;
-        if (skin < 0 || skin >= _gk.knifecolor.Count) return;
-        var color = _gk.knifecolor[skin];
-        foreach (var pool in new[] { deathblood2, deathblood }) TintShapes(pool, color);
-        foreach (var drops in new[] { kan1, kan2, kanbody, kanayrikkafa, kankafa, deathblood })
-        {
-            var burst = drops.GetComponent<ParticleBurst>();
-            if (burst != null) burst.Color = color;
-        }
-    }
-
-    private static void TintShapes(GameObject pool, Color color)
-    {
-        foreach (var renderer in pool.GetComponents<ShapeRenderer>()) renderer.Color = color;
+        if (BloodTint.OfSkin(_gk, Progress) is not { } color) return;
+        BloodTint.Apply(color, new[] { deathblood2, deathblood }, new[] { kan1, kan2, kanbody, kanayrikkafa, kankafa, deathblood });
     }
 }

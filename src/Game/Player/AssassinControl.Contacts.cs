@@ -14,6 +14,8 @@ public sealed partial class AssassinControl
 {
     /// <summary>The scream of a fall into the death zone, in the general controller's list of voices.</summary>
     private const int FallScream = 7;
+    /// <summary>A boss kill keeps the kill window open this long.</summary>
+    public const float BossKillWindow = 0.1f;
 
     protected override void OnTriggerBegin(Contact contact)
     {
@@ -45,8 +47,55 @@ public sealed partial class AssassinControl
             StartSequence(Olum(other, tag));
         }
         if (tag == StageNames.CheetahTrigger) StartSequence(Tetik());
+        if (!Death) LastStageZones(other);
         // The last stage ends from its win test, so its exit does nothing.
         if (tag == StageNames.OpenExit && !nextlevel && stage.StageNo != Chapters.LastStage) LevelBitiris();
+    }
+
+    /// <summary>The last stage's cues: the robot's zone, the robot and the boss woken, the boss's zone, the throwing cue.</summary>
+    private void LastStageZones(GameObject other)
+    {
+        var robot = Find(LastChapterNames.Robot);
+        switch (other.Name)
+        {
+            case LastChapterNames.RobotZone:
+                var rolling = robot?.GetComponent<Robot>();
+                rolling?.Robotdurma();
+                StartSequence(ElectricDeath(other, AssassinNames.Causes.ElectricWire));
+                if (rolling != null)
+                {
+                    rolling.stoped = true;
+                    rolling.AssassinDeyme = true;
+                }
+                break;
+            case LastChapterNames.AssassinCame:
+                var wheels = robot?.GetComponent<Animator>();
+                if (wheels != null) wheels.Enabled = true;
+                robot?.GetComponent<Robot>()?.Basla();
+                Find(LastChapterNames.Boss)?.GetComponent<Animator>()?.SetTrigger(LastChapterNames.Parameters.GetUp);
+                other.SetActive(false);
+                break;
+            case LastChapterNames.BossZone:
+                animator.SetTrigger(AssassinNames.Parameters.Strike);
+                bicak = Clock.Time + StrikeSeconds;
+                Find(LastChapterNames.Boss)?.GetComponent<Badman>()?.Die(withoutBlood: false);
+                BossKilled();
+                break;
+            case LastChapterNames.RobotAnimationStop when robot?.GetComponent<Robot>() is { Durdu: true }:
+                other.SetActive(false);
+                var boss = Find(LastChapterNames.Boss)?.GetComponent<Badman>();
+                boss?.StartSequence(boss.AtisStart());
+                break;
+        }
+    }
+
+    /// <summary>The boss is down: a kill in the window, counted by the stage.</summary>
+    public void BossKilled()
+    {
+        DusmanSayisi++;
+        dusmansayisizamanlama = Clock.Time + BossKillWindow;
+        stage.EnemyDeath++;
+        stage.GameFinish();
     }
 
     protected override void OnTriggerEnd(Contact contact)

@@ -56,6 +56,53 @@ public sealed class Knife : Component
         }
         if (struck.Name == StageNames.DungeonLever && !dungeon) OpenDungeon(struck);
         if (StageNames.WallSwitches.Contains(struck.Name)) WallSwitch(struck);
+        LastChapterPieces(struck);
+    }
+
+    /// <summary>The rocket men, the saw exits and the boss's zone.</summary>
+    private void LastChapterPieces(GameObject struck)
+    {
+        if (struck.Tag == LastChapterNames.RocketManTag) RocketMan(LastChapterNames.RocketMan, struck);
+        if (struck.Tag == LastChapterNames.RocketManBTag) RocketMan(LastChapterNames.RocketManB, struck);
+        if (LastChapterNames.SawExits.Contains(struck.Name)) SawExit(struck);
+        if (struck.Name == LastChapterNames.BossZone) BossKill(struck);
+    }
+
+    /// <summary>The watch box goes first, so the dying rocket man cannot fire at the assassin who struck him.</summary>
+    private void RocketMan(string name, GameObject struck)
+    {
+        var rocketMan = Find(name)?.GetComponent<Rocketman>();
+        if (rocketMan == null) return;
+        rocketMan.IzlemeKutusu.Enabled = false;
+        rocketMan.Olum(struck);
+    }
+
+    /// <summary>A saw exit struck: its lever is pulled, its saws halt, and the third exit solves the puzzle.</summary>
+    private void SawExit(GameObject struck)
+    {
+        var box = struck.GetComponent<BoxCollider>();
+        if (box != null) box.Enabled = false;
+        var puzzle = Find(StageNames.SawZone)?.GetComponent<DeYonetim>();
+        if (puzzle == null) return;
+        puzzle.trinity++;
+        puzzle.TrinityControl();
+        char digit = struck.Name[^1];
+        var lever = Find(LastChapterNames.SawLever + digit)?.GetComponent<Animator>();
+        if (lever != null) lever.Enabled = true;
+        switch (digit)
+        {
+            case '1': puzzle.a = true; break;
+            case '2': puzzle.b = true; break;
+            default: puzzle.c = true; break;
+        }
+    }
+
+    /// <summary>The knife in the boss's zone: he falls (without blood when blood is off) and counts as a kill of the window.</summary>
+    private void BossKill(GameObject zone)
+    {
+        zone.SetActive(false);
+        Find(LastChapterNames.Boss)?.GetComponent<Badman>()?.Die(withoutBlood: !Progress.Of(this).BloodShown);
+        SceneObjects.FindAssassin(this)?.BossKilled();
     }
 
     /// <summary>The dungeon's lever: the bars go up, the villagers come out glad, and the win test runs again.</summary>

@@ -22,6 +22,14 @@ internal sealed class GuardField
 
     private GuardField() { }
 
+    /// <summary>The sounds the pieces are built with: the game's own, so loops and bangs can be heard.</summary>
+    public static readonly StageKit GameKit = new(GameRun.Content.Sounds.Assassin)
+    {
+        Blasts = GameRun.Content.Sounds.Blasts,
+        Firecracker = GameRun.Content.Sounds.Firecracker,
+        Loops = GameRun.Content.Sounds.Loops,
+    };
+
     /// <summary>The guards to neutralise before the exit opens.</summary>
     public int Death { get; set; } = 9;
 
@@ -87,7 +95,7 @@ internal sealed class GuardField
         store.SetFloat("SpeedRunRecord", 3600f);
         seed?.Invoke(store);
         var run = GameRun.Launch(store, development: development);
-        var template = StageLibrary.ToTemplate(Map());
+        var template = StageLibrary.ToTemplate(Map(), GameKit);
         run.GK.Stages[StageSlot] = template;
         run.Store.SetInt("stageno", StageSlot);
         run.GK.NewStage(StageSlot);

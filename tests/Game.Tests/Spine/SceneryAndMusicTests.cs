@@ -53,8 +53,9 @@ public class SceneryAndMusicTests
         run.GK.ArkaplanKontrol();
         run.GK.ToprakKontrolGiris();
         Assert.Equal(background, Shown(run.GK.Arkaplan));
-        Assert.True(run.GK.Toprak[terrain].ActiveSelf);
-        Assert.True(run.GK.Toprak[5].ActiveSelf, "the after-completion terrain stays shown during play");
+        // One ground only: after the last stage has been finished the home screen's terrain 5 gives way to the stage's.
+        Assert.Single(run.GK.Toprak, e => e.ActiveSelf);
+        Assert.Equal(terrain, Shown(run.GK.Toprak));
     }
 
     [Fact]
