@@ -9,7 +9,10 @@ public sealed partial class GK
 {
     private bool Vib;
 
-    /// <summary>The assassin's death: run on the assassin, whose stage this removes.</summary>
+    /// <summary>
+    /// The assassin's death: run on the assassin, so that a flow which takes his stage away during the fall ends it.
+    /// The restart waits for the pause panel to close, and gives way to the flow a press on the panel started.
+    /// </summary>
     public IEnumerable<Wait> AssassinDeath(int stage)
     {
         Clock.TimeScale = 1f;
@@ -22,6 +25,14 @@ public sealed partial class GK
         }
         if (speedrun) ResetSpeedrunProgress();
         yield return Wait.Seconds(2);
+        yield return Wait.Until(() => !PausePanelOpen);
+        if (!BeginStageFlow()) yield break;
+        // From here on GK runs the restart: it holds the stage flow, and GK lives as long as the scene.
+        StartSequence(AssassinDeathKapat(stage));
+    }
+
+    private IEnumerable<Wait> AssassinDeathKapat(int stage)
+    {
         GecisKapat();
         yield return Wait.Seconds(0.8);
         RemoveStage();
@@ -44,6 +55,7 @@ public sealed partial class GK
         if (!speedrun)
         {
             GecisGizle();
+            EndStageFlow();
             yield break;
         }
         if (stage >= Chapters.SecondChapterStart)
@@ -55,11 +67,18 @@ public sealed partial class GK
         RestartSpeedrunClock();
     }
 
-    /// <summary>A villager's death: run on the villager.</summary>
+    /// <summary>A villager's death: run on the villager; like the assassin's, the restart gives way to the pause panel.</summary>
     public IEnumerable<Wait> VillagerDeath(int stage)
     {
         Clock.TimeScale = 1f;
         yield return Wait.Seconds(2);
+        yield return Wait.Until(() => !PausePanelOpen);
+        if (!BeginStageFlow()) yield break;
+        StartSequence(VillagerDeathKapat(stage));
+    }
+
+    private IEnumerable<Wait> VillagerDeathKapat(int stage)
+    {
         GecisEkrani.SetActive(true);
         PlayClip(clip, 0);
         if (speedrun) ResetSpeedrunProgress();
@@ -83,6 +102,7 @@ public sealed partial class GK
             RestartSpeedrunClock();
         }
         GecisGizle();
+        EndStageFlow();
     }
 
     /// <summary>

@@ -27,6 +27,7 @@ public sealed partial class GK
         SpTime = 0;
         speedruntimer = true;
         GecisGizle();
+        EndStageFlow();
     }
 
     public void SpeedRunOpened()

@@ -8,6 +8,7 @@ public sealed partial class GK
 {
     public void NewStage(int stage)
     {
+        if (!BeginStageFlow()) return;
         Clock.TimeScale = 1f;
         StartSequence(NewStageBaslatma(stage));
     }
@@ -32,6 +33,7 @@ public sealed partial class GK
             replay = false;
         }
         GecisGizle();
+        EndStageFlow();
         RatePrompt();
     }
 
@@ -44,9 +46,10 @@ public sealed partial class GK
         if (iphone || android) Place(RateGate, OyunKontrol);
     }
 
-    /// <summary>Back to the home screen: run on the in-game controls.</summary>
+    /// <summary>Back to the home screen; run on GK, since its last step hides the in-game controls that asked for it.</summary>
     public IEnumerable<Wait> Menu()
     {
+        if (!BeginStageFlow()) yield break;
         GecisKapat();
         EagleAnim.SetBool(UiNames.TransitionOpen, false);
         yield return Wait.Seconds(0.8);
@@ -67,11 +70,13 @@ public sealed partial class GK
         Place(Ac, AcZone);
         yield return Wait.Seconds(0.3);
         GecisGizle();
+        EndStageFlow();
     }
 
     /// <summary>From the completion page: 1 plays the closing cinematic, 2 goes back to the menu.</summary>
     public IEnumerable<Wait> FinalMastered(int no)
     {
+        if (!BeginStageFlow()) yield break;
         GecisKapat();
         yield return Wait.Seconds(0.8);
         if (no == 2)
@@ -120,6 +125,17 @@ public sealed partial class GK
         GecisAc();
         yield return Wait.Seconds(0.3);
         GecisGizle();
+        EndStageFlow();
+    }
+
+    /// <summary>
+    /// The last stage was won but the completion page cannot be shown: said in the log, and the player goes back to
+    /// the home screen rather than being left on a stage without controls.
+    /// </summary>
+    public void CompletionPageMissing(string what)
+    {
+        Log.Error($"the completion page cannot be shown: {what}; back to the home screen");
+        StartSequence(FinalMastered(2));
     }
 
     /// <summary>The loading page's hand-over: run on the loading page.</summary>

@@ -48,6 +48,27 @@ public sealed partial class GK : Component
     public bool Show;
     public bool replay;
 
+    /// <summary>
+    /// A stage flow (a start from the map, a restart, the next stage, the way home) has begun and not yet opened the
+    /// screen again. Only one runs at a time: a second press or a death's restart in the meantime starts nothing, so
+    /// there is never more than one stage copy and never one left behind the home screen.
+    /// </summary>
+    public bool StageFlowUnderWay { get; private set; }
+
+    /// <summary>Claims the stage flow for a sequence that is about to close the screen; false while another one runs.</summary>
+    public bool BeginStageFlow()
+    {
+        if (StageFlowUnderWay) return false;
+        StageFlowUnderWay = true;
+        return true;
+    }
+
+    /// <summary>The flow has opened the screen again: the next one may begin.</summary>
+    public void EndStageFlow() => StageFlowUnderWay = false;
+
+    /// <summary>The pause panel is open, or opening.</summary>
+    public bool PausePanelOpen => Kontrol != null && Kontrol.GetBool(UiNames.State);
+
     private const float MenuCameraSize = 5f;
 
     public override int CreationOrder => -1000;

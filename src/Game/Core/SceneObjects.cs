@@ -26,7 +26,16 @@ public static class SceneObjects
     public static Stage StageRecord(Component from) =>
         FindStageRecord(from) ?? throw Missing<Stage>($"an object tagged \"{SceneNames.StageTag}\"");
 
-    public static Stage? FindStageRecord(Component from) => from.FindWithTag(SceneNames.StageTag)?.GetComponent<Stage>();
+    /// <summary>
+    /// The record of the stage copy the component belongs to: its own, even while the copy it replaces is still in
+    /// the scene; a component outside any copy (a page) gets the copy tagged "stage".
+    /// </summary>
+    public static Stage? FindStageRecord(Component from)
+    {
+        for (var obj = from.GameObject; obj != null; obj = obj.Parent)
+            if (obj.GetComponent<Stage>() is { } own) return own;
+        return from.FindWithTag(SceneNames.StageTag)?.GetComponent<Stage>();
+    }
 
     public static T Named<T>(Component from, string name) where T : class =>
         FindNamed<T>(from, name) ?? throw Missing<T>($"\"{name}\"");

@@ -102,7 +102,16 @@ public sealed partial class Stage : Component
         StageBarControl = SceneObjects.FindStageMap(this) ?? gk.sg;
     }
 
+    /// <summary>The in-game controls no longer point at a stage that is gone.</summary>
+    protected override void OnRemove()
+    {
+        if (gk != null && gk.ok.stage == this) gk.ok.stage = null;
+    }
+
     private bool IsLastStage => StageName == Progress.CircleKeys[Chapters.LastStage];
+
+    /// <summary>The stage is being taken away (a stage flow runs) or its assassin is dead and it restarts: the last stage is not ended now.</summary>
+    private bool Leaving => gk.StageFlowUnderWay || ac is { Death: true };
 
     /// <summary>This stage's circle state on the map: 0 locked, 1 open, 2 finished, 3 finished with the medal.</summary>
     private int CircleState => Progress.CircleState(StageName);
@@ -112,26 +121,30 @@ public sealed partial class Stage : Component
     {
         if (EnemyDeath == Death && Villager <= 0)
         {
-            if (IsLastStage && gk.speedrun)
-            {
-                gk.AwardTrophy('C');
-                HideControls();
-                gk.speedruntimer = false;
-                MedalControl();
-            }
-            else if (IsLastStage)
-            {
-                HideControls();
-                if (CircleState <= 2) MedalControl();
-                else NextLevel();
-            }
-            else
+            if (!IsLastStage)
             {
                 OpenExit();
                 if (gk.speedrun || CircleState <= 2) MedalControl();
             }
+            else if (!Leaving) EndLastStage();
         }
         if (Progress.HazardDeaths >= 100) gk.AwardTrophy('E');
+    }
+
+    /// <summary>The last stage ends from its win test: the controls go, and the medal test or the result brings the completion page.</summary>
+    private void EndLastStage()
+    {
+        if (gk.speedrun)
+        {
+            gk.AwardTrophy('C');
+            HideControls();
+            gk.speedruntimer = false;
+            MedalControl();
+            return;
+        }
+        HideControls();
+        if (CircleState <= 2) MedalControl();
+        else NextLevel();
     }
 
     /// <summary>The medal test; the last stage moves on from here whether or not the medal was earned.</summary>
@@ -152,6 +165,8 @@ public sealed partial class Stage : Component
     /// <summary>Writes the result into the store and moves on: the next stage, or after the last one the completion page.</summary>
     public void NextLevel()
     {
+        // A stage flow that began first (a replay, the way home) takes this stage away; the result is not kept.
+        if (gk.StageFlowUnderWay) return;
         if (gk.speedrun) CountSpeedrunMedal();
         else RecordProgress();
         int next = Progress.StageInPlay + 1;
@@ -160,7 +175,10 @@ public sealed partial class Stage : Component
         {
             gk.AwardTrophy('D');
             TrophyACheck();
-            if (gk.FinalMasteredPage != null && Find(SceneNames.FinalMasteredZone) is { } zone) Place(gk.FinalMasteredPage, zone);
+            var zone = Find(SceneNames.FinalMasteredZone);
+            if (gk.FinalMasteredPage == null) gk.CompletionPageMissing("GK has no FinalMasteredPage");
+            else if (zone == null) gk.CompletionPageMissing($"no active \"{SceneNames.FinalMasteredZone}\" to place it under");
+            else Place(gk.FinalMasteredPage, zone);
             return;
         }
         TrophyACheck();

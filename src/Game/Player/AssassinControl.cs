@@ -108,6 +108,14 @@ public sealed partial class AssassinControl : Component
         _cameInWhere = Transform.Position;
     }
 
+    /// <summary>The in-game controls no longer point at an assassin who is gone.</summary>
+    protected override void OnRemove()
+    {
+        if (gk == null || gk.ok.ac != this) return;
+        gk.ok.ac = null;
+        gk.ok.Assassin = null;
+    }
+
     /// <summary>Sets "speed" to 1 for the first frame a stage shows; the per-frame step rewrites the move right after.</summary>
     public IEnumerable<Wait> StartWalking()
     {

@@ -31,9 +31,13 @@ public sealed partial class OyunKontrol : Component
     /// <summary>The pause panel is open (or opening): no press reaches the assassin.</summary>
     public bool Paused => Kontrol != null && Kontrol.GetBool(UiNames.State);
 
-    /// <summary>The pause button: opens the panel and refreshes it; in the tutorial it also turns the hints off.</summary>
+    /// <summary>
+    /// The pause button: opens the panel and refreshes it; in the tutorial it also turns the hints off. Nothing
+    /// while a stage flow runs: the screen is closing over the stage, and a panel then would hold the flow up.
+    /// </summary>
     public void Settings()
     {
+        if (gk.StageFlowUnderWay) return;
         Kontrol.SetBool(UiNames.State, true);
         TusKontrol();
         DisableLabels();
@@ -49,8 +53,14 @@ public sealed partial class OyunKontrol : Component
         }
     }
 
-    /// <summary>Stops game time once the panel has opened (its opening animation calls this).</summary>
-    public void TimeScaleDurdurma() => Clock.TimeScale = 0f;
+    /// <summary>
+    /// Stops game time once the panel has opened (its opening animation calls this), unless a press on the panel
+    /// came first: Resume closed it, or Menu or Replay began a stage flow, which must run to its end.
+    /// </summary>
+    public void TimeScaleDurdurma()
+    {
+        if (Paused && !gk.StageFlowUnderWay) Clock.TimeScale = 0f;
+    }
 
     public void KapatVeResume()
     {
@@ -59,8 +69,10 @@ public sealed partial class OyunKontrol : Component
         Kontrol.SetBool(UiNames.State, false);
     }
 
+    /// <summary>The way home; a press while another stage flow runs does nothing.</summary>
     public void Menu()
     {
+        if (gk.StageFlowUnderWay) return;
         Clock.TimeScale = 1f;
         DisableLabels();
         gk.Show = false;
@@ -71,12 +83,15 @@ public sealed partial class OyunKontrol : Component
             gk.speedruntimer = false;
             Progress.StageInPlay = 0;
         }
-        StartSequence(gk.Menu());
+        // Run on GK: the sequence hides these controls on its way, which would end it if it ran here.
+        gk.StartSequence(gk.Menu());
         stage?.NotificationsDelete();
     }
 
+    /// <summary>The stage again (in a speedrun, the run again); a press while another stage flow runs does nothing.</summary>
     public void Replay()
     {
+        if (gk.StageFlowUnderWay) return;
         Clock.TimeScale = 1f;
         DisableLabels();
         if (gk.speedrun)

@@ -69,9 +69,10 @@ public sealed class StageBarControl : Component
         Translate(lr[1], lr[2]);
     }
 
+    /// <summary>The arrow to the next circle; it waits while a stage starts, so the stage started is the one chosen at the press.</summary>
     public void Next()
     {
-        if (stageno > Chapters.LastStage) return;
+        if (butontiklama || stageno > Chapters.LastStage) return;
         if (stageno == Chapters.LastStage) speedrundurum = true;
         RemoveTagged(SceneNames.ChapterPictureTag);
         circles[stageno].SetBool(UiNames.State, false);
@@ -82,7 +83,7 @@ public sealed class StageBarControl : Component
 
     public void Exit()
     {
-        if (stageno <= 0) return;
+        if (butontiklama || stageno <= 0) return;
         speedrundurum = false;
         RemoveTagged(SceneNames.ChapterPictureTag);
         circles[stageno].SetBool(UiNames.State, false);
@@ -99,8 +100,9 @@ public sealed class StageBarControl : Component
             OyunDurum.SetTrigger(UiNames.Warning);
             return;
         }
-        if (butontiklama) return;
-        StartSequence(Gecis());
+        if (butontiklama || !GK.BeginStageFlow()) return;
+        // Run on GK, which holds the stage flow until the screen opens and lives as long as the scene.
+        GK.StartSequence(Gecis(stageno));
         butontiklama = true;
     }
 
@@ -121,7 +123,7 @@ public sealed class StageBarControl : Component
         if (knifedurum > 4) reklamnotification.SetActive(false);
     }
 
-    private IEnumerable<Wait> Gecis()
+    private IEnumerable<Wait> Gecis(int chosen)
     {
         yield return Wait.Seconds(0.1);
         GK.GecisBaslat();
@@ -129,7 +131,7 @@ public sealed class StageBarControl : Component
         RemoveTagged(SceneNames.HomeAssassinTag);
         GameHome.SetActive(false);
         GK.Show = true;
-        if (stageno > Chapters.LastStage)
+        if (chosen > Chapters.LastStage)
         {
             GK.SpTime = 0;
             GK.speedruntimer = true;
@@ -141,11 +143,11 @@ public sealed class StageBarControl : Component
             GK.StartShowArkaplan();
             GK.GameMusicControl();
         }
-        else if (stageno >= 1)
+        else if (chosen >= 1)
         {
             GK.OyunKontrol.SetActive(true);
-            Place(GK.Stages[stageno]);
-            Progress.StageInPlay = stageno;
+            Place(GK.Stages[chosen]);
+            Progress.StageInPlay = chosen;
             GK.ArkaplanKontrol();
             GK.SpeedRunClosed();
             GK.GameMusicControl();
@@ -167,6 +169,7 @@ public sealed class StageBarControl : Component
         butontiklama = false;
         GK.Kontrol?.SetBool(UiNames.State, false);
         GK.GecisBitir();
+        GK.EndStageFlow();
     }
 
     /// <summary>Shows circle i: its chapter picture, highlight, texts, record panel and state icons.</summary>

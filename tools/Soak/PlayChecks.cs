@@ -1,0 +1,99 @@
+using Engine;
+using Game.Core;
+using Game.Player;
+using Game.UI;
+
+namespace Soak;
+
+/// <summary>
+/// What must hold after every frame of play, whatever the player does: at most one stage copy, no body at a
+/// position or speed that is not a number, game time running whenever no panel holds it, no counter below zero,
+/// and the player never left without a stage, the home screen or a page for long.
+/// </summary>
+public sealed class PlayChecks
+{
+    /// <summary>Longer than any transition of the game (the longest, a death, takes about 3.2 s).</summary>
+    public const double StrandedSeconds = 10;
+
+    private readonly Host _host;
+    private double _lastTime = -1;
+    private float _lastScale;
+    private double _strandedSince = -1;
+
+    public PlayChecks(Host host) => _host = host;
+
+    /// <summary>The most stage copies seen at once so far.</summary>
+    public int MostStageCopies { get; private set; }
+
+    /// <summary>The first thing that does not hold after this frame, or null.</summary>
+    public string? Check()
+    {
+        var scene = _host.Scenes.Active;
+        if (scene == null || scene.Name != Content.GameContent.MainScene) return null;
+        var clock = _host.Clock;
+        var stages = scene.FindAllWithTag("stage");
+        MostStageCopies = Math.Max(MostStageCopies, stages.Count);
+        if (stages.Count > 1) return $"{stages.Count} stage copies at once: {string.Join(", ", stages.Select(s => s.Name))}";
+
+        // A frame runs on the time scale left by the frame before it; a press during the frame changes the next one.
+        if (_lastScale > 0 && _lastTime >= 0 && clock.TimePrecise <= _lastTime) return "game time did not advance";
+        _lastTime = clock.TimePrecise;
+        _lastScale = clock.TimeScale;
+
+        var controls = scene.Find("OyunKontrol")?.GetComponent<OyunKontrol>();
+        bool panelOpen = controls != null && controls.Kontrol.GetBool("durum");
+        if (clock.TimeScale != 1f && !panelOpen) return $"time scale {clock.TimeScale} with no panel open";
+
+        var gk = scene.Find("GenelKontrol")?.GetComponent<GK>();
+        if (gk != null && (gk.SpTime < 0 || gk.SpeedrunMedal < 0)) return $"speedrun clock {gk.SpTime} or medals {gk.SpeedrunMedal} below zero";
+
+        foreach (var stageObject in stages)
+        {
+            var stage = stageObject.GetComponent<Stage>();
+            if (stage != null && Negative(stage) is { } counter) return $"{stageObject.Name}: {counter} below zero";
+            if (stage?.ac is { } assassin && assassin.DusmanSayisi < 0) return $"the kill window counts {assassin.DusmanSayisi}";
+        }
+
+        foreach (var component in scene.AllComponents)
+        {
+            if (component is not Rigidbody body || !body.IsActiveAndEnabled) continue;
+            var p = body.Position;
+            var v = body.Velocity;
+            if (!float.IsFinite(p.X) || !float.IsFinite(p.Y) || !float.IsFinite(v.X) || !float.IsFinite(v.Y))
+                return $"body '{body.GameObject.Name}' at ({p.X}, {p.Y}) moving ({v.X}, {v.Y})";
+        }
+
+        return Stranded(scene, stages.Count, clock.UnscaledTimePrecise);
+    }
+
+    /// <summary>Neither a stage in play, nor the home screen, nor a page over them: only a transition may leave the screen so, briefly.</summary>
+    private string? Stranded(Scene scene, int stageCopies, double now)
+    {
+        bool playing = stageCopies == 1 && scene.Find("OyunKontrol") != null;
+        bool home = scene.Find("GameHome") != null;
+        bool page = scene.FindWithTag("startshow") != null || scene.Find("Mastered(Clone)") != null;
+        if (playing || home || page)
+        {
+            _strandedSince = -1;
+            return null;
+        }
+        if (_strandedSince < 0) _strandedSince = now;
+        return now - _strandedSince > StrandedSeconds
+            ? $"for {StrandedSeconds} s no stage in play, no home screen and no page"
+            : null;
+    }
+
+    private static string? Negative(Stage s)
+    {
+        (string Name, int Value)[] counters =
+        {
+            ("EnemyDeath", s.EnemyDeath), ("Dusmangozukme", s.Dusmangozukme), ("DeathZoneDeath", s.DeathZoneDeath),
+            ("Kivilcim", s.Kivilcim), ("CheetahDeath", s.CheetahDeath), ("AnahtarSayisi", s.AnahtarSayisi),
+            ("combo", s.combo), ("combox2", s.combox2), ("combox3", s.combox3), ("combox4", s.combox4), ("combox", s.combox),
+            ("olumsirasi", s.olumsirasi), ("gormesirasi", s.gormesirasi),
+        };
+        foreach (var (name, value) in counters)
+            if (value < 0) return name;
+        return null;
+    }
+}

@@ -1,0 +1,6 @@
+namespace Soak;
+
+public static class Program
+{
+    public static int Main(string[] args) => 0;
+}
