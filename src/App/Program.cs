@@ -90,16 +90,19 @@ public static class Program
         if (script.Count == 0)
         {
             window.Run();
-            return new RunOutcome(null, Array.Empty<double>());
+            return new RunOutcome(null, new FrameTimes());
         }
         var runner = new ScriptRunner(host, script, window);
-        var frameMs = new List<double>();
+        var frameMs = new FrameTimes();
         var watch = Stopwatch.StartNew();
+        bool first = true;
         try
         {
             window.Run(() =>
             {
-                frameMs.Add(watch.Elapsed.TotalMilliseconds);
+                // A gap is measured from the frame before; the first call has none.
+                if (!first) frameMs.Add(watch.Elapsed.TotalMilliseconds);
+                first = false;
                 watch.Restart();
                 return runner.BeforeFrame();
             });
@@ -107,6 +110,6 @@ public static class Program
         catch (Exception fault) when (runner.TryBlameSend(fault))
         {
         }
-        return new RunOutcome(runner.Failure, frameMs.Skip(1).ToList());
+        return new RunOutcome(runner.Failure, frameMs);
     }
 }

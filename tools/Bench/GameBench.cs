@@ -22,17 +22,17 @@ public sealed class GameBench : IBenchmark
         var script = ScriptParser.ParseFile(route);
         Play(script);
 
-        var frames = new List<double>();
-        for (int pass = 0; pass < MeasuredPasses; pass++) frames.AddRange(Play(script));
+        var frames = new FrameTimes();
+        for (int pass = 0; pass < MeasuredPasses; pass++) frames.Add(Play(script));
 
         Figures.Print("frames", frames.Count);
-        Figures.Print("frames_per_s", frames.Count / (frames.Sum() / 1000.0));
-        Figures.Print("p50_ms", Figures.Percentile(frames, 50));
-        Figures.Print("p99_ms", Figures.Percentile(frames, 99));
-        Figures.Print("max_ms", frames.Max());
+        Figures.Print("frames_per_s", frames.Count / (frames.TotalMilliseconds / 1000.0));
+        Figures.Print("p50_ms", frames.Percentile(50));
+        Figures.Print("p99_ms", frames.Percentile(99));
+        Figures.Print("max_ms", frames.MaxMilliseconds);
     }
 
-    private static IReadOnlyList<double> Play(IReadOnlyList<ScriptCommand> script)
+    private static FrameTimes Play(IReadOnlyList<ScriptCommand> script)
     {
         using var host = Composition.CreateHost(new AppOptions { Headless = true, Online = true, Language = "en-US" });
         Composition.StartGame(host, headless: true);

@@ -35,14 +35,14 @@ public sealed class PlayChecks
         MostStageCopies = Math.Max(MostStageCopies, stages.Count);
         if (stages.Count > 1) return $"{stages.Count} stage copies at once: {string.Join(", ", stages.Select(s => s.Name))}";
 
+        var controls = scene.Find("OyunKontrol")?.GetComponent<OyunKontrol>();
+        bool panelOpen = controls != null && controls.Kontrol.GetBool("durum");
+        if (clock.TimeScale != 1f && !panelOpen) return $"time scale {clock.TimeScale} with no panel open";
+
         // A frame runs on the time scale left by the frame before it; a press during the frame changes the next one.
         if (_lastScale > 0 && _lastTime >= 0 && clock.TimePrecise <= _lastTime) return "game time did not advance";
         _lastTime = clock.TimePrecise;
         _lastScale = clock.TimeScale;
-
-        var controls = scene.Find("OyunKontrol")?.GetComponent<OyunKontrol>();
-        bool panelOpen = controls != null && controls.Kontrol.GetBool("durum");
-        if (clock.TimeScale != 1f && !panelOpen) return $"time scale {clock.TimeScale} with no panel open";
 
         var gk = scene.Find("GenelKontrol")?.GetComponent<GK>();
         if (gk != null && (gk.SpTime < 0 || gk.SpeedrunMedal < 0)) return $"speedrun clock {gk.SpTime} or medals {gk.SpeedrunMedal} below zero";

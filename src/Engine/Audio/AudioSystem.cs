@@ -12,10 +12,10 @@ public interface IAudioOutput
     void VolumeChanged(AudioSource source, float volume);
 }
 
-/// <summary>The audio model: records every play and forwards it to the output.</summary>
+/// <summary>The audio model: records every play (the latest ones are kept) and forwards it to the output.</summary>
 public sealed class AudioSystem
 {
-    private readonly List<SoundPlay> _plays = new();
+    private readonly Trail<SoundPlay> _plays = new();
     private readonly Clock _clock;
 
     public AudioSystem(Clock clock, IAudioOutput? output)
@@ -25,7 +25,7 @@ public sealed class AudioSystem
     }
 
     public IAudioOutput? Output { get; set; }
-    public IReadOnlyList<SoundPlay> Plays => _plays;
+    public Trail<SoundPlay> Plays => _plays;
 
     internal void OneShot(AudioSource source, AudioClip clip, float volumeScale)
     {

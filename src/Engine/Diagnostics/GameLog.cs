@@ -4,15 +4,15 @@ public enum LogLevel { Info, Warning, Error }
 
 public readonly record struct LogLine(double Time, LogLevel Level, string Text);
 
-/// <summary>The diagnostic lines of a run; they never change play. Hosts may echo them to the console.</summary>
+/// <summary>The diagnostic lines of a run (the latest ones are kept); they never change play. Hosts may echo every one to the console.</summary>
 public sealed class GameLog
 {
-    private readonly List<LogLine> _lines = new();
+    private readonly Trail<LogLine> _lines = new();
     private readonly Clock _clock;
 
     public GameLog(Clock clock) => _clock = clock;
 
-    public IReadOnlyList<LogLine> Lines => _lines;
+    public Trail<LogLine> Lines => _lines;
 
     public event Action<LogLine>? Written;
 

@@ -8,7 +8,7 @@ public static class HeadlessRunner
     public static RunOutcome Run(Host host, IReadOnlyList<ScriptCommand> script)
     {
         var runner = new ScriptRunner(host, script);
-        var frameMs = new List<double>();
+        var frameMs = new FrameTimes();
         var watch = new Stopwatch();
         while (runner.BeforeFrame())
         {

@@ -3,21 +3,21 @@ using System.Text.Json;
 
 namespace Engine;
 
-/// <summary>The outcome of a scripted run: whether it went through, and the wall time of every frame.</summary>
+/// <summary>The outcome of a scripted run: whether it went through, and the wall times of its frames.</summary>
 public sealed class RunOutcome
 {
-    public RunOutcome(ScriptFailure? failure, IReadOnlyList<double> frameMilliseconds)
+    public RunOutcome(ScriptFailure? failure, FrameTimes frameMilliseconds)
     {
         Failure = failure;
         FrameMilliseconds = frameMilliseconds;
     }
 
     public ScriptFailure? Failure { get; }
-    public IReadOnlyList<double> FrameMilliseconds { get; }
+    public FrameTimes FrameMilliseconds { get; }
     public bool Succeeded => Failure == null;
 }
 
-/// <summary>Writes the JSON report of a run: store, log, placed, removed, sounds, frames, frame_ms, result, error.</summary>
+/// <summary>Writes the JSON report of a run: store, log, placed, removed, sounds, dropped, frames, frame_ms, result, error.</summary>
 public static class RunReport
 {
     public static void Write(string path, Host host, RunOutcome outcome)
@@ -49,12 +49,18 @@ public static class RunReport
                 json.WriteEndObject();
             }
             json.WriteEndArray();
+            json.WriteStartObject("dropped");
+            json.WriteNumber("log", host.Log.Lines.Dropped);
+            json.WriteNumber("placed", host.Journal.Placed.Dropped);
+            json.WriteNumber("removed", host.Journal.Removed.Dropped);
+            json.WriteNumber("sounds", host.Audio.Plays.Dropped);
+            json.WriteEndObject();
             json.WriteNumber("frames", host.Clock.Frame);
             json.WriteStartObject("frame_ms");
             var ms = outcome.FrameMilliseconds;
-            json.WriteNumber("p50", Math.Round(Percentile(ms, 50), 3));
-            json.WriteNumber("p99", Math.Round(Percentile(ms, 99), 3));
-            json.WriteNumber("max", Math.Round(ms.Count == 0 ? 0 : ms.Max(), 3));
+            json.WriteNumber("p50", Math.Round(ms.Percentile(50), 3));
+            json.WriteNumber("p99", Math.Round(ms.Percentile(99), 3));
+            json.WriteNumber("max", Math.Round(ms.MaxMilliseconds, 3));
             json.WriteEndObject();
             // A run whose last changes never reached the disk did not go through, whatever the script says.
             var error = outcome.Failure?.ToString() ?? host.Store.SaveFailure;
@@ -106,14 +112,6 @@ public static class RunReport
             json.WriteEndObject();
         }
         json.WriteEndArray();
-    }
-
-    private static double Percentile(IReadOnlyList<double> values, double p)
-    {
-        if (values.Count == 0) return 0;
-        var sorted = values.Order().ToArray();
-        int index = (int)Math.Ceiling(p / 100.0 * sorted.Length) - 1;
-        return sorted[Math.Clamp(index, 0, sorted.Length - 1)];
     }
 
 }

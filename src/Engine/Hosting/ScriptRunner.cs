@@ -28,7 +28,7 @@ public sealed class ScriptRunner
     private int _next;
     private ScriptCommand? _waiting;
     private long _framesLeft;
-    private int _placedMark, _removedMark, _logMark;
+    private long _placedMark, _removedMark, _logMark;
     private ScriptCommand? _lastSendWithArgument;
 
     public ScriptRunner(Host host, IReadOnlyList<ScriptCommand> commands, IScreenCapture? capture = null)
@@ -66,9 +66,9 @@ public sealed class ScriptRunner
             case "frames":
                 return StartWaiting(command, long.Parse(w[1], CultureInfo.InvariantCulture));
             case "until":
-                _placedMark = _host.Journal.Placed.Count;
-                _removedMark = _host.Journal.Removed.Count;
-                _logMark = _host.Log.Lines.Count;
+                _placedMark = _host.Journal.Placed.Total;
+                _removedMark = _host.Journal.Removed.Total;
+                _logMark = _host.Log.Lines.Total;
                 _waiting = command;
                 _framesLeft = FramesFor(TimeoutOf(command));
                 return WaitGoesOn();
@@ -129,19 +129,14 @@ public sealed class ScriptRunner
         var w = command.Words;
         return w[1] switch
         {
-            "placed" => Since(_host.Journal.Placed, _placedMark).Any(e => e.Name == w[2]),
-            "removed" => Since(_host.Journal.Removed, _removedMark).Any(e => e.Name == w[2]),
+            "placed" => _host.Journal.Placed.Since(_placedMark).Any(e => e.Name == w[2]),
+            "removed" => _host.Journal.Removed.Since(_removedMark).Any(e => e.Name == w[2]),
             "active" => _host.Scenes.Active?.Find(w[2]) != null,
             "inactive" => _host.Scenes.Active?.Find(w[2]) == null,
-            "log" => Since(_host.Log.Lines, _logMark).Any(l => l.Text.Contains(w[2], StringComparison.Ordinal)),
+            "log" => _host.Log.Lines.Since(_logMark).Any(l => l.Text.Contains(w[2], StringComparison.Ordinal)),
             "store" => StoreHolds(w[2], w[3]),
             _ => false,
         };
-    }
-
-    private static IEnumerable<T> Since<T>(IReadOnlyList<T> list, int mark)
-    {
-        for (int i = mark; i < list.Count; i++) yield return list[i];
     }
 
     private double TimeoutOf(ScriptCommand command)

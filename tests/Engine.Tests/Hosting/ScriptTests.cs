@@ -160,7 +160,7 @@ public class ScriptTests
     public void A_run_whose_last_changes_were_not_saved_is_not_reported_ok()
     {
         var host = new Host(new HostOptions { Store = new UnsavedStore() });
-        var json = System.Text.Json.Nodes.JsonNode.Parse(RunReport.ToJson(host, new RunOutcome(null, Array.Empty<double>())))!;
+        var json = System.Text.Json.Nodes.JsonNode.Parse(RunReport.ToJson(host, new RunOutcome(null, new FrameTimes())))!;
         Assert.Equal("failed", (string?)json["result"]);
         Assert.Equal("The last 3 changes to the progress store p.db could not be saved.", (string?)json["error"]);
     }
@@ -172,7 +172,7 @@ public class ScriptTests
         host.Store.SetFloat("far", float.PositiveInfinity);
         host.Store.SetFloat("lost", float.NaN);
         host.Store.SetFloat("near", 1.5f);
-        var json = System.Text.Json.Nodes.JsonNode.Parse(RunReport.ToJson(host, new RunOutcome(null, Array.Empty<double>())))!;
+        var json = System.Text.Json.Nodes.JsonNode.Parse(RunReport.ToJson(host, new RunOutcome(null, new FrameTimes())))!;
         Assert.Equal("Infinity", (string?)json["store"]!["far"]!["value"]);
         Assert.Equal("NaN", (string?)json["store"]!["lost"]!["value"]);
         Assert.Equal(1.5, (double?)json["store"]!["near"]!["value"]);

@@ -75,7 +75,8 @@ public class CommandLineTests
         var (code, _) = Run("--headless", "--script", script, "--report", report, "--online");
         Assert.Equal(0, code);
         var json = JsonNode.Parse(File.ReadAllText(report))!.AsObject();
-        Assert.Equal(new[] { "store", "log", "placed", "removed", "sounds", "frames", "frame_ms", "result", "error" }, json.Select(p => p.Key));
+        Assert.Equal(new[] { "store", "log", "placed", "removed", "sounds", "dropped", "frames", "frame_ms", "result", "error" }, json.Select(p => p.Key));
+        Assert.Equal(0, (long)json["dropped"]!["placed"]!);
         Assert.Equal("int", (string?)json["store"]!["GameStart"]!["type"]);
         Assert.Equal(1, (int?)json["store"]!["GameStart"]!["value"]);
         Assert.Contains(json["log"]!.AsArray(), l => (string?)l == "İnternet bağlantısı var.");

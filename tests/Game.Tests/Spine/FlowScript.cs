@@ -57,7 +57,7 @@ internal sealed class FlowScript
         catch (Exception e)
         {
             fault ??= $"{e.GetType().Name}: {e.Message}";
-            outcome = new RunOutcome(null, Array.Empty<double>());
+            outcome = new RunOutcome(null, new FrameTimes());
         }
         return new FlowScript(run, outcome, fault);
     }
