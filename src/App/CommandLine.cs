@@ -22,6 +22,8 @@ public sealed record AppOptions
     public (int Width, int Height)? Windowed { get; init; }
     public string? Screenshot { get; init; }
     public string? Record { get; init; }
+    public string? Stage { get; init; }
+    public IReadOnlyList<string>? CheckStages { get; init; }
     public bool Development { get; init; }
     public bool Help { get; init; }
 
@@ -40,6 +42,8 @@ public sealed record AppOptions
           --screenshot FILE     PNG of the window when the script ends
           --record FILE         write what the player did as a script
           --dev                 development run: the guards' keys F, G, H and the sight-line view
+          --stage FILE          play that stage file at once, reloading it whenever it is saved
+          --check-stage FILE... check stage files and print what is wrong (exit 0 all sound, 1 not)
         """;
 
     public static AppOptions Parse(IReadOnlyList<string> args)
@@ -54,6 +58,12 @@ public sealed record AppOptions
                     throw new UsageException($"{arg} needs a value");
                 if (args[i + 1].Trim().Length == 0) throw new UsageException($"{arg} needs a value, not an empty word");
                 return args[++i];
+            }
+            List<string> Files()
+            {
+                var files = new List<string>();
+                while (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) files.Add(args[++i]);
+                return files.Count > 0 ? files : throw new UsageException($"{arg} needs at least one file");
             }
             options = arg switch
             {
@@ -70,6 +80,8 @@ public sealed record AppOptions
                 "--windowed" => options with { Windowed = ParseSize(Value()) },
                 "--screenshot" => options with { Screenshot = Value() },
                 "--record" => options with { Record = Value() },
+                "--stage" => options with { Stage = Value() },
+                "--check-stage" => options with { CheckStages = Files() },
                 "--dev" => options with { Development = true },
                 _ => throw new UsageException($"unknown argument '{arg}'"),
             };

@@ -50,11 +50,21 @@ public static class Composition
     /// <summary>Loads and checks the levels and the translation table; a bad one throws here, before any store or window is opened.</summary>
     public static void LoadContent(bool headless) => _ = (headless ? HeadlessContent : WindowContent).Value;
 
-    /// <summary>Registers the game's scenes and opens the entry scene.</summary>
-    public static void StartGame(Host host, bool headless)
+    /// <summary>Registers the game's scenes and opens the entry scene; with <paramref name="options"/>, its player stages and the stage to start in.</summary>
+    public static void StartGame(Host host, bool headless, AppOptions? options = null)
     {
-        (headless ? HeadlessContent : WindowContent).Value.Install(host);
+        var content = (headless ? HeadlessContent : WindowContent).Value;
+        if (options != null) content = content.With(PlayerStagesFolder(options), options.Stage == null ? null : Path.GetFullPath(options.Stage));
+        content.Install(host);
         host.Scenes.Load(GameContent.EntryScene);
+    }
+
+    /// <summary>The "stages" folder beside the store file; a headless run on a store of its own has none.</summary>
+    public static string? PlayerStagesFolder(AppOptions options)
+    {
+        if (options.Store == null && options.Headless) return null;
+        string? folder = Path.GetDirectoryName(Path.GetFullPath(options.Store ?? StoreFiles.DefaultPath()));
+        return folder == null ? null : Path.Combine(folder, Content.Stages.PlayerStages.FolderName);
     }
 
     // Text is measured with the real fonts, in the window and headless alike; the line breaker and physics warm up meanwhile.

@@ -30,6 +30,12 @@ public static class Program
             return 0;
         }
         var script = options.Script == null ? Array.Empty<ScriptCommand>() : ScriptParser.ParseFile(options.Script);
+        if (options.CheckStages != null) return StageChecker.Run(options.CheckStages);
+        if (options.Stage != null && StageChecker.Problem(options.Stage) is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            return 2;
+        }
         // A damaged level or table is refused before the store is opened or a window shown.
         Composition.LoadContent(options.Headless);
 
@@ -37,7 +43,7 @@ public static class Program
         // What the store said while it opened (a damaged file restored, a disk that cannot be written) is shown too.
         foreach (var line in host.Log.Lines) Console.WriteLine(Describe(line));
         host.Log.Written += line => Console.WriteLine(Describe(line));
-        Composition.StartGame(host, options.Headless);
+        Composition.StartGame(host, options.Headless, options);
 
         var outcome = options.Headless ? HeadlessRunner.Run(host, script) : RunInWindow(host, options, script);
         // Closed before the report, so the report knows whether the last changes reached the disk.

@@ -25,6 +25,20 @@ public sealed class GameContent
     }
 
     public IReadOnlyList<Template> Stages { get; }
+
+    /// <summary>The player's stage folder (the "stages" folder beside the store), read each time its page opens; null: none.</summary>
+    public string? PlayerStagesFolder { get; private init; }
+
+    /// <summary>A player's stage file to play at once, skipping the home screen, and to reload whenever it is saved; null: none.</summary>
+    public string? DirectStage { get; private init; }
+
+    /// <summary>The same content with a player's stage folder and a stage file to start in.</summary>
+    public GameContent With(string? playerStagesFolder, string? directStage = null) =>
+        new(Stages, Sounds, _music, Translations, TextMeasurer) { PlayerStagesFolder = playerStagesFolder, DirectStage = directStage };
+
+    /// <summary>What the player's stages are built with: the assassin's sounds.</summary>
+    public StageKit Kit => new(Sounds.Assassin);
+
     public SoundLibrary Sounds { get; }
     public TranslationTable Translations { get; }
     public ITextMeasurer TextMeasurer { get; }

@@ -48,6 +48,7 @@ public static class MainSceneBuilder
             rewardedKeyword = Links.RewardedKeyword,
         });
         controller.Add(new BackKey { gk = gk });
+        if (content.DirectStage != null) controller.Add(new StageFileWatcher { File = content.DirectStage, Kit = content.Kit, gk = gk });
 
         var scenery = new GameObject("Scenery");
         for (int look = 0; look < 6; look++)

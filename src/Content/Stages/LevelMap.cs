@@ -24,6 +24,15 @@ public sealed record LevelMap(
     public const float PixelsPerUnit = 32f;
 
     public LevelObject? ById(int id) => Objects.FirstOrDefault(o => o.Id == id);
+
+    /// <summary>A map property's text, or its default when the file leaves it out.</summary>
+    public string Text(string name) =>
+        Properties.TryGetValue(name, out var p) ? p.Value
+            : StageClasses.MapProperties.FirstOrDefault(s => s.Name == name)?.Default ?? throw new KeyNotFoundException($"maps have no property '{name}'");
+
+    public int Int(string name) => int.Parse(Text(name), System.Globalization.CultureInfo.InvariantCulture);
+
+    public float Float(string name) => float.Parse(Text(name), System.Globalization.CultureInfo.InvariantCulture);
 }
 
 /// <summary>Typed reads of a level object's properties, falling back to the class's defaults.</summary>

@@ -18,8 +18,11 @@ public static class StageClasses
     public static readonly IReadOnlyList<PropertySpec> MapProperties = new[]
     {
         new PropertySpec("StageName", PropertyKind.String),
-        new PropertySpec("StageNo", PropertyKind.Int),
+        // The eighteen stages' number; a player's stage leaves it out.
+        new PropertySpec("StageNo", PropertyKind.Int, Required: false, Default: "0"),
         new PropertySpec("Death", PropertyKind.Int),
+        // A player's stage: won within this many seconds earns its medal (0: the stage has no medal).
+        new PropertySpec("MedalSeconds", PropertyKind.Float, Required: false, Default: "0"),
     };
 
     public static readonly IReadOnlyDictionary<string, ClassSpec> All = new[]

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Content.Scenes;
 using Engine;
@@ -20,7 +19,8 @@ public static class StageLibrary
         for (int stage = 0; stage < StageCount; stage++)
         {
             var map = Load(Path.Combine(folder, FileName(stage)));
-            int number = int.Parse(map.Properties["StageNo"].Value, CultureInfo.InvariantCulture);
+            if (!map.Properties.ContainsKey("StageNo")) throw new LevelFileException(map.File, "map property 'StageNo' is missing");
+            int number = map.Int("StageNo");
             if (number != stage)
                 throw new LevelFileException(map.File, $"map property 'StageNo' is {number}, but the file is stage {stage}");
             templates.Add(ToTemplate(map, kit));
@@ -32,27 +32,33 @@ public static class StageLibrary
     {
         var map = TiledReader.Read(path);
         StageClasses.Validate(map);
+        StageChecks.Check(map);
         return map;
     }
 
     /// <summary>A template that builds the stage afresh for every copy, so each attempt starts with fresh counters.</summary>
-    public static Template ToTemplate(LevelMap map, StageKit? kit = null)
+    /// <remarks>A player's stage (<paramref name="playerStage"/>, its key) is named "PlayerStage" and keeps its own best time and medal.</remarks>
+    public static Template ToTemplate(LevelMap map, StageKit? kit = null, string? playerStage = null)
     {
-        string name = $"Stage{map.Properties["StageNo"].Value}";
+        string name = playerStage == null ? $"Stage{map.Int("StageNo")}" : PlayerStageTemplateName;
         var notices = Notices.Build();
-        return new Template(name, () => Build(map, name, notices, kit ?? StageKit.Silent));
+        return new Template(name, () => Build(map, name, notices, kit ?? StageKit.Silent, playerStage));
     }
 
-    private static GameObject Build(LevelMap map, string name, IReadOnlyList<Template?> notices, StageKit kit)
+    public const string PlayerStageTemplateName = "PlayerStage";
+
+    private static GameObject Build(LevelMap map, string name, IReadOnlyList<Template?> notices, StageKit kit, string? playerStage)
     {
         var root = new GameObject(name) { Tag = SceneNames.StageTag };
         root.Add(new Stage
         {
-            StageName = map.Properties["StageName"].Value,
-            StageNo = int.Parse(map.Properties["StageNo"].Value, CultureInfo.InvariantCulture),
-            Death = int.Parse(map.Properties["Death"].Value, CultureInfo.InvariantCulture),
+            StageName = map.Text("StageName"),
+            StageNo = map.Int("StageNo"),
+            Death = map.Int("Death"),
             Notifications = notices.ToList(),
             DesignArea = new System.Numerics.Vector2(map.Width, map.Height),
+            PlayerStageKey = playerStage,
+            MedalSeconds = map.Float("MedalSeconds"),
         });
         var context = new StageBuildContext(map, root, kit);
         foreach (var obj in map.Objects) context.Add(obj, StagePieces.Build(obj, context));

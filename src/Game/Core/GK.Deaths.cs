@@ -116,7 +116,7 @@ public sealed partial class GK
             StartShowArkaplan();
             Place(Stages[0]);
         }
-        else if (stage < Stages.Count) Place(Stages[stage]);
+        else if (PlayerStage != null || stage < Stages.Count) Place(StageTemplate(stage));
         GecisAc();
     }
 

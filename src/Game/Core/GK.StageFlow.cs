@@ -23,7 +23,7 @@ public sealed partial class GK
         yield return Wait.Seconds(0.2);
         ArkaplanKontrol();
         StageGameMusic();
-        Place(Stages[stage]);
+        Place(StageTemplate(stage));
         yield return Wait.Seconds(0.1);
         GecisAc(show: false);
         yield return Wait.Seconds(0.3);
@@ -39,7 +39,7 @@ public sealed partial class GK
 
     private void RatePrompt()
     {
-        if (RateGate == null || Progress.Rated) return;
+        if (RateGate == null || Progress.Rated || PlayerStage != null) return;
         int stageNo = Progress.StageInPlay;
         bool iphone = Device.Platform == DevicePlatform.IPhone && stageNo is 2 or 6 or 13;
         bool android = Device.Platform == DevicePlatform.Android && stageNo == 13;
@@ -177,6 +177,7 @@ public sealed partial class GK
     /// <summary>The way back from play: the menu's scenery, the in-game controls hidden, the home screen and a rebuilt map.</summary>
     private void ShowHomeScreen()
     {
+        PlayerStage = null;
         MenuArkaplanKontrol();
         ToprakKontrol();
         OyunKontrol.SetActive(false);

@@ -10,7 +10,7 @@ public sealed partial class GK
     /// <summary>Awards a trophy once: its notice under "TrophiesNotifications", its key and "CupControl" set.</summary>
     public void AwardTrophy(char letter)
     {
-        if (Progress.HasTrophy(letter)) return;
+        if (Progress.HasTrophy(letter) || PlayerStage != null) return;
         var notice = letter switch
         {
             'A' => A, 'B' => B, 'C' => C, 'D' => D, 'E' => E, 'F' => F, 'G' => G,

@@ -188,6 +188,24 @@ public sealed class Progress
     /// <summary>"NullDeath": the same count as "enemydeath", behind trophy F at 20.</summary>
     public int NullDeaths { get => _store.GetInt(NullDeathsKey); set => _store.SetInt(NullDeathsKey, value); }
 
+    // ---- a player's own stages, each under the key of its file ----
+
+    /// <summary>"PlayerStage:FILE:best": the fastest win of a player's stage in seconds; 0 while it has not been won.</summary>
+    public float PlayerStageBest(string stage) => _store.GetFloat(PlayerStageBestKey(stage));
+
+    public void SetPlayerStageBest(string stage, float seconds) => _store.SetFloat(PlayerStageBestKey(stage), seconds);
+
+    /// <summary>"PlayerStage:FILE:medal": the stage was once won within its medal time (written 1).</summary>
+    public bool PlayerStageMedal(string stage) => _store.GetInt(PlayerStageMedalKey(stage)) != 0;
+
+    public void SetPlayerStageMedal(string stage) => _store.SetInt(PlayerStageMedalKey(stage), 1);
+
+    public const string PlayerStagePrefix = "PlayerStage:";
+
+    public static string PlayerStageBestKey(string stage) => PlayerStagePrefix + stage + ":best";
+
+    public static string PlayerStageMedalKey(string stage) => PlayerStagePrefix + stage + ":medal";
+
     /// <summary>Empties the store (the scene's "Delete" setting only).</summary>
     public void EraseAll() => _store.DeleteAll();
 
@@ -221,6 +239,8 @@ public sealed class Progress
             new(GuardDeathsKey, StoreType.Int, "guards that went through their death sequence, lifetime", "EnemyControl.Olum", "0"),
             new(HazardDeathsKey, StoreType.Int, "guards neutralised by a fall or the cheetah, lifetime", "EnemyControl.CountNullDeath", "0"),
             new(NullDeathsKey, StoreType.Int, "the same count as \"enemydeath\"", "EnemyControl.CountNullDeath", "0"),
+            new(PlayerStageBestKey("FILE"), StoreType.Float, "a player's stage (FILE.tmj in the stage folder): its fastest win in seconds", "Stage.NextLevel of that stage", "0.0 (not won)"),
+            new(PlayerStageMedalKey("FILE"), StoreType.Int, "a player's stage: 1 once won within its MedalSeconds", "Stage.NextLevel of that stage", "0"),
         };
         for (int i = 0; i < CircleKeys.Count; i++)
         {

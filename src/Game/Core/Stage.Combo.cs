@@ -54,7 +54,7 @@ public sealed partial class Stage
             int size = Math.Min(kills, 5);
             PlaceNotice(ComboNotices[size - 2]);
             // The lifetime count grows by the combos made before this one in the same attempt.
-            Progress.LifetimeCombo += combo;
+            if (!IsPlayerStage) Progress.LifetimeCombo += combo;
             combo++;
             switch (size)
             {

@@ -100,6 +100,7 @@ public sealed partial class Stage : Component
         GameNotificationsPage = Find(SceneNames.GameNotifications);
         gk.ok.stage = this;
         StageBarControl = SceneObjects.FindStageMap(this) ?? gk.sg;
+        StartPlayerStageClock();
     }
 
     /// <summary>The in-game controls no longer point at a stage that is gone.</summary>
@@ -108,7 +109,7 @@ public sealed partial class Stage : Component
         if (gk != null && gk.ok.stage == this) gk.ok.stage = null;
     }
 
-    private bool IsLastStage => StageName == Progress.CircleKeys[Chapters.LastStage];
+    private bool IsLastStage => !IsPlayerStage && StageName == Progress.CircleKeys[Chapters.LastStage];
 
     /// <summary>The stage is being taken away (a stage flow runs) or its assassin is dead and it restarts: the last stage is not ended now.</summary>
     private bool Leaving => gk.StageFlowUnderWay || ac is { Death: true };
@@ -119,6 +120,11 @@ public sealed partial class Stage : Component
     /// <summary>The win test, after every kill and when the dungeon bars open: every guard down and no villager waiting.</summary>
     public void GameFinish()
     {
+        if (IsPlayerStage)
+        {
+            PlayerStageWinTest();
+            return;
+        }
         if (EnemyDeath == Death && Villager <= 0)
         {
             if (!IsLastStage)
@@ -167,6 +173,11 @@ public sealed partial class Stage : Component
     {
         // A stage flow that began first (a replay, the way home) takes this stage away; the result is not kept.
         if (gk.StageFlowUnderWay) return;
+        if (IsPlayerStage)
+        {
+            PlayerStageDone();
+            return;
+        }
         if (gk.speedrun) CountSpeedrunMedal();
         else RecordProgress();
         int next = Progress.StageInPlay + 1;

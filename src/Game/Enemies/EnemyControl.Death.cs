@@ -113,6 +113,8 @@ public sealed partial class EnemyControl
 
     private void CountNullDeath()
     {
+        // A player's own stage counts toward no trophy.
+        if (stage.IsPlayerStage) return;
         Progress.NullDeaths++;
         Progress.HazardDeaths++;
         NullEnemyKotrol();
@@ -161,9 +163,12 @@ public sealed partial class EnemyControl
         _gk?.PlayClip(_gk.sound, stage.olumsirasi);
         stage.olumsirasi++;
         stage.OlumSirasiSifirla();
-        int deaths = Progress.GuardDeaths + 1;
-        Progress.GuardDeaths = deaths;
-        if (!Progress.HasTrophy('E') && deaths >= TrophyEDeaths) _gk?.AwardTrophy('E');
+        if (!stage.IsPlayerStage)
+        {
+            int deaths = Progress.GuardDeaths + 1;
+            Progress.GuardDeaths = deaths;
+            if (!Progress.HasTrophy('E') && deaths >= TrophyEDeaths) _gk?.AwardTrophy('E');
+        }
         stage.EnemyDeath++;
         stage.GameFinish();
     }

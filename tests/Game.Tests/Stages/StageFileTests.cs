@@ -35,7 +35,8 @@ public class StageFileTests
          "properties":[{"name":"StageName","type":"string","value":"Test"},{"name":"StageNo","type":"int","value":0},{"name":"Death","type":"int","value":1}],
          "layers":[{"type":"objectgroup","name":"Level","objects":[
            {"id":1,"name":"Ground","type":"Ground","x":0,"y":128,"width":320,"height":32},
-           {"id":2,"name":"Exit","class":"Finish","x":288,"y":96,"width":32,"height":32}
+           {"id":2,"name":"Exit","class":"Finish","x":288,"y":96,"width":32,"height":32},
+           {"id":40,"name":"In","class":"Start","x":16,"y":80,"width":16,"height":48}
            OBJECT
          ]}]}
         """;

@@ -1,0 +1,74 @@
+using Engine;
+using Game.Core;
+
+namespace Content.Stages;
+
+/// <summary>
+/// The stage file given on the command line: started as soon as the main scene is up, skipping the home screen,
+/// and read again whenever it is saved; a sound file rebuilds the stage at once, a damaged one is named in the log
+/// and the stage in play goes on.
+/// </summary>
+public sealed class StageFileWatcher : Component
+{
+    public string File = "";
+    public StageKit Kit = StageKit.Silent;
+    public GK gk = null!;
+
+    /// <summary>How often the file's time and length are looked at, in seconds of real time.</summary>
+    public float PollSeconds = 0.25f;
+
+    private (DateTime Written, long Length) _seen;
+    private bool _started;
+    private float _sincePoll;
+
+    protected override void OnFrame()
+    {
+        if (!_started)
+        {
+            // The loading page hands over to the home screen; the stage starts once it has.
+            if (Find("LoadingPage") != null || Find("GecisEkrani") != null) return;
+            _started = true;
+            _seen = Stamp();
+            Start(reload: false);
+            return;
+        }
+        _sincePoll += Clock.UnscaledDeltaTime;
+        if (_sincePoll < PollSeconds) return;
+        _sincePoll = 0;
+        var stamp = Stamp();
+        if (stamp == _seen) return;
+        if (Start(reload: true)) _seen = stamp;
+    }
+
+    /// <returns>False when the stage could not be replaced yet and the change is to be tried again.</returns>
+    private bool Start(bool reload)
+    {
+        var read = PlayerStages.Read(File, Kit);
+        if (read.Stage == null)
+        {
+            Log.Warning(read.Error!);
+            return true;
+        }
+        if (!reload || gk.PlayerStage == null)
+        {
+            gk.PlayPlayerStage(read.Stage);
+            return true;
+        }
+        if (!gk.ReloadPlayerStage(read.Stage)) return false;
+        Log.Info($"{System.IO.Path.GetFileName(File)}: reloaded");
+        return true;
+    }
+
+    private (DateTime, long) Stamp()
+    {
+        try
+        {
+            var info = new FileInfo(File);
+            return info.Exists ? (info.LastWriteTimeUtc, info.Length) : (DateTime.MinValue, -1);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return (DateTime.MinValue, -1);
+        }
+    }
+}
