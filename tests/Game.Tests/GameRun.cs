@@ -22,7 +22,7 @@ internal sealed class GameRun
     /// <summary>Starts the game at its entry scene; by default runs until the home screen is up.</summary>
     public static GameRun Launch(IProgressStore? store = null, string language = "en-US", bool online = true,
         DevicePlatform platform = DevicePlatform.Other, bool toHome = true, Action<List<GameObject>>? adjustMainScene = null,
-        bool development = false, IRewardedAds? ads = null)
+        bool development = false, IRewardedAds? ads = null, INetworkStatus? network = null)
     {
         var host = new Host(new HostOptions
         {
@@ -30,7 +30,7 @@ internal sealed class GameRun
             Development = development,
             Store = store ?? new MemoryStore(),
             // The desktop's own reward card unless a test brings a scripted service.
-            Device = new DeviceServices { Language = language, Network = new FixedNetwork(online), Platform = platform, Ads = ads ?? new global::Content.Ads.RewardCardAds() },
+            Device = new DeviceServices { Language = language, Network = network ?? new FixedNetwork(online), Platform = platform, Ads = ads ?? new global::Content.Ads.RewardCardAds() },
         });
         Content.Install(host);
         if (adjustMainScene != null)

@@ -12,5 +12,5 @@ public static class Drawings
     }
 
     private static IEnumerable<Drawing> All() =>
-        Glyphs.All().Concat(SettingGlyphs.All()).Concat(Awards.All()).Concat(Knives.All()).Concat(Emblem.All()).Concat(ChapterPictures.All());
+        Glyphs.All().Concat(SettingGlyphs.All()).Concat(LinkGlyphs.All()).Concat(Awards.All()).Concat(Knives.All()).Concat(Emblem.All()).Concat(ChapterPictures.All());
 }

@@ -20,10 +20,11 @@ public static class CompletionPage
     {
         var root = Ui.Fill(Name, null);
         var body = Ui.Fill(SceneNames.MasteredPage, root);
-        var banner = Ui.Panel("Banner", body, new Vector2(0.5f, 1f), new Vector2(0f, -250f), new Vector2(1100f, 380f), Palette.Panel);
-        var title = Ui.Label("MasteredText", banner, "Mastered", new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(900f, 120f), 96f, Palette.Gold);
+        // Below the trophy notices, which pop in at the top of the screen.
+        var banner = Ui.Panel("Banner", body, Center, new Vector2(0f, 60f), new Vector2(1200f, 400f), Palette.Panel);
+        var title = Ui.Label("MasteredText", banner, "Mastered", new Vector2(0.5f, 1f), new Vector2(60f, -90f), new Vector2(760f, 130f), 96f, Palette.Gold);
         title.Translate();
-        var time = Ui.Label("CompletedText", banner, "", Center, new Vector2(0f, -10f), new Vector2(600f, 90f), 72f);
+        var time = Ui.Label("CompletedText", banner, "", Center, new Vector2(60f, -10f), new Vector2(600f, 90f), 72f);
 
         // After a first completion, and after a speedrun that set no record: the last stage's name with the won mark.
         var notice = Ui.Box("Notf", banner, new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(900f, 90f));
@@ -35,7 +36,7 @@ public static class CompletionPage
         Ui.Icon("StarRight", record, new Vector2(1f, 0.5f), new Vector2(-100f, 0f), 64f, "icon/star", Palette.Gold);
         Ui.Label("NewRecord", record, "New Record", Center, Vector2.Zero, new Vector2(560f, 80f), 56f, Palette.Gold).Translate();
 
-        var eagle = Ui.Icon("MasteredEagle", body, new Vector2(0.5f, 1f), new Vector2(0f, -620f), 260f, "emblem/eagle", Palette.Ink);
+        var eagle = Ui.Icon("MasteredEagle", banner, new Vector2(0f, 1f), new Vector2(190f, -110f), 220f, "emblem/eagle", Palette.Ink);
         eagle.Add(new Animator(MenuAnimations.Notice()));
         eagle.SetActive(false);
 

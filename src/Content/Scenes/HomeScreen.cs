@@ -16,9 +16,10 @@ public static class HomeScreen
     /// <summary>The game bar's pages after the missions page, in button order.</summary>
     private static readonly (string Template, Func<Template> Build, string Icon)[] BarPages =
     {
-        ("Medals", () => Templates.Page("Medals", "Medal Missions"), "icon/medal"),
+        (MissionsPages.MedalsName, MissionsPages.Medals, "icon/medal"),
         (KnifePage.Name, KnifePage.Build, "icon/knife-0"),
-        ("BestOf", () => Templates.Page("BestOf", "Best Of"), "icon/bestof"),
+        (BestOfPage.Name, BestOfPage.Build, "icon/bestof"),
+        (LinkPages.FollowName, LinkPages.FollowPage, "icon/link"),
         (SettingsPage.Name, SettingsPage.Build, "icon/gear"),
     };
 
@@ -65,6 +66,12 @@ public static class HomeScreen
         next.GameObject.Add(new ButtonYonEffect());
         next.Clicked += map.Next;
 
+        // The map's own way to the missions page, beside the game bar's.
+        var missions = Ui.Button("MapMissionsButton", frame, new Vector2(0f, 1f), new Vector2(80f, -80f), new Vector2(110f, 110f), Palette.PanelLight);
+        Ui.Icon("Icon", missions.GameObject, Center, Vector2.Zero, 80f, "icon/trophy", Palette.Gold);
+        missions.GameObject.Add(new ButtonPageEffect());
+        missions.Clicked += map.MissionsPage;
+
         var playHolder = Ui.Box("PlayHolder", page, new Vector2(0.5f, 0f), new Vector2(0f, 105f), new Vector2(480f, 130f));
         var play = Ui.Button("PlayButton", playHolder, Center, Vector2.Zero, new Vector2(480f, 130f), Palette.Crimson, "Play", 68f, SceneNames.PlayText);
         play.GameObject.Add(new ButtonPressEffect());
@@ -96,11 +103,11 @@ public static class HomeScreen
 
     private static GameBarControl BuildGameBar(GameObject home, GK gk, StageBarControl map)
     {
-        var barObject = Ui.Box("GameBar", home, new Vector2(1f, 1f), new Vector2(-420f, -90f), new Vector2(800f, 130f));
+        var barObject = Ui.Box("GameBar", home, new Vector2(1f, 1f), new Vector2(-500f, -90f), new Vector2(960f, 130f));
         var pages = Ui.Fill("Pages", home);
         var bar = barObject.Add(new GameBarControl { gk = gk, PageParent = pages });
         bar.Objeler.Add(null);
-        bar.Objeler.Add(Templates.Page("Missions", "Missions", missions: true));
+        bar.Objeler.Add(MissionsPages.MissionsPage());
         map.Missions = bar.Objeler[1];
 
         var missions = BarButton(barObject, "MissionsButton", 0, "icon/missions");

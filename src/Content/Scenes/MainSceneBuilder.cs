@@ -88,6 +88,7 @@ public static class MainSceneBuilder
         Ui.Fill(SceneNames.GameNotifications, canvasObject);
         Ui.Fill(SceneNames.TrophiesNotifications, canvasObject);
         gk.FinalMasteredPage = CompletionPage.Build();
+        gk.RateGate = LinkPages.RatePage();
         gk.CinematicPage = Ui.Fill("CinematicPage", canvasObject);
         gk.CinematicPage.SetActive(false);
         gk.CinematicButton = Ui.Box("CinematicButton", home.GameHome, new Vector2(0f, 0f), new Vector2(120f, 120f), new Vector2(140f, 140f));

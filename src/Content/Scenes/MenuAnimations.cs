@@ -73,6 +73,25 @@ public static class MenuAnimations
         }, new[] { open, closing });
     }
 
+    /// <summary>A sub-page shown and hidden inside a page: "durum" false slides it in, true slides it away.</summary>
+    public static AnimatorController SubPageSlide(string name, string path)
+    {
+        const float distance = 1300f;
+        var open = new ClipBuilder("Open", 0.4f).Position(path, (0f, distance, 0f), (0.4f, 0f, 0f)).Build();
+        var closing = new ClipBuilder("Closing", 0.3f).Position(path, (0f, 0f, 0f), (0.3f, distance, 0f)).Build();
+        return TwoWay(name, "durum", open, closing, startOn: false);
+    }
+
+    /// <summary>A trophy's spotlight: "durum" true fades its light in, and it breathes while lit.</summary>
+    public static AnimatorController Spotlight(Color light)
+    {
+        var dark = new ClipBuilder("Dark", 0.1f).Color("", (0f, light.WithAlpha(0f)), (0.1f, light.WithAlpha(0f))).Build();
+        var lit = new ClipBuilder("Lit", 2.4f, loop: true)
+            .Color("", (0f, light.WithAlpha(0.2f)), (1.2f, light.WithAlpha(0.34f)), (2.4f, light.WithAlpha(0.2f)))
+            .Build();
+        return TwoWay("Spot", "durum", dark, lit, startOn: false);
+    }
+
     /// <summary>A stage circle: "durum" true lifts and brightens the selected one.</summary>
     public static AnimatorController Circle()
     {

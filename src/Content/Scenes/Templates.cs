@@ -55,19 +55,4 @@ public static class Templates
         tick.Add(new Image { Sprite = Sprite.Procedural("icon/tick"), Color = Palette.Gold, RaycastTarget = false });
         return tick;
     });
-
-    /// <summary>A page whose contents come later: a titled panel over a dimmed backdrop and a close button.</summary>
-    public static Template Page(string name, string title, bool missions = false) => new(name, () =>
-    {
-        var page = Ui.Fill(name, null);
-        page.Add(new Image { Color = Palette.Backdrop });
-        var panel = Ui.Panel("Panel", page, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1400f, 820f), Palette.Panel);
-        Ui.Label("Title", panel, title, new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(1000f, 110f), 72f).Translate();
-        var close = Ui.Button("Close", panel, new Vector2(1f, 1f), new Vector2(-70f, -70f), new Vector2(100f, 100f), Palette.Crimson);
-        Ui.Icon("CloseIcon", close.GameObject, new Vector2(0.5f, 0.5f), Vector2.Zero, 56f, "icon/close", Palette.Ink);
-        close.GameObject.Add(new ButtonCloseEffect());
-        var placeholder = page.Add(new PlaceholderPage { anim = page.Add(new Animator(MenuAnimations.Page(name, "Panel")) { UpdateMode = AnimatorUpdateMode.Unscaled }), missions = missions });
-        close.Clicked += placeholder.Kapat;
-        return page;
-    });
 }

@@ -168,6 +168,9 @@ public sealed class Progress
     /// <summary>"Acup" to "Gcup": the trophy was won (written 1, never taken back).</summary>
     public bool HasTrophy(char letter) => _store.GetInt(TrophyKey(letter)) != 0;
 
+    /// <summary>The raw value under a trophy's key: the missions page lights a trophy only at exactly 1.</summary>
+    public int TrophyValue(char letter) => _store.GetInt(TrophyKey(letter));
+
     public void SetTrophyWon(char letter) => _store.SetInt(TrophyKey(letter), 1);
 
     public static string TrophyKey(char letter) =>

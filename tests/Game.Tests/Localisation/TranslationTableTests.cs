@@ -47,6 +47,14 @@ public class TranslationTableTests
         "Menu", "Replay", "Mastered", "Completed",
     ];
 
+    // Rows the game's own pages added after those: trophy F's condition as it is won, and the reward card.
+    private static readonly string[] AddedKeys =
+    [
+        "Neutralize 20 enemies without assassinating them", "Reward Video", "Watch to the end to get the knife",
+    ];
+
+    private static readonly string[] AllKeys = [.. Keys, .. AddedKeys];
+
     private static readonly string[] ToggleKeys =
         ["Vibrate:On", "Vibrate:Off", "Music:On", "Music:Off", "Sound:On", "Sound:Off", "Blood:On", "Blood:Off"];
 
@@ -83,14 +91,14 @@ public class TranslationTableTests
     {
         Assert.Equal(Languages, Table.Languages);
         Assert.Equal(117, Keys.Length);
-        Assert.Equal(Keys, Table.Keys);
+        Assert.Equal(AllKeys, Table.Keys);
     }
 
     [Theory]
     [MemberData(nameof(AllLanguages))]
     public void Every_key_has_a_trimmed_translation_in_every_language(string language)
     {
-        var missing = Keys.Where(k => !Table.TryTranslate(k, language, out var t) || t.Trim().Length == 0 || t != t.Trim()).ToList();
+        var missing = AllKeys.Where(k => !Table.TryTranslate(k, language, out var t) || t.Trim().Length == 0 || t != t.Trim()).ToList();
         Assert.Empty(missing);
     }
 
@@ -106,7 +114,7 @@ public class TranslationTableTests
     [Fact]
     public void The_English_column_is_the_keys_themselves()
     {
-        Assert.All(Keys, k => Assert.Equal(k, Table.Translate(k, "English")));
+        Assert.All(AllKeys, k => Assert.Equal(k, Table.Translate(k, "English")));
     }
 
     [Theory]
@@ -180,7 +188,7 @@ public class TranslationTableTests
     public void No_translation_equals_a_different_key()
     {
         var clashes = (from language in Languages
-                       from key in Keys
+                       from key in AllKeys
                        let cell = Table.Translate(key, language)
                        where cell != key && Table.IsKey(cell)
                        select $"{language} \"{key}\" is the key \"{cell}\"").ToList();
@@ -191,7 +199,7 @@ public class TranslationTableTests
     [MemberData(nameof(AllLanguages))]
     public void Translating_a_translated_text_changes_nothing(string language)
     {
-        Assert.All(Keys, k =>
+        Assert.All(AllKeys, k =>
         {
             var once = Table.Translate(k, language);
             Assert.Equal(once, Table.Translate(once, language));
@@ -224,7 +232,7 @@ public class TranslationTableTests
     {
         Assert.Contains(language, ShapedLanguages);
         var shaper = new ArabicShaper();
-        var unshaped = Keys
+        var unshaped = AllKeys
             .Select(k => (Key: k, Shown: shaper.Shape(Table.Translate(k, language))))
             .Where(s => s.Shown.Any(IsLetterWithForms))
             .Select(s => $"\"{s.Key}\" shows \"{s.Shown}\"")

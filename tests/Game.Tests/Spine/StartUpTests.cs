@@ -57,8 +57,9 @@ public class StartUpTests
         Assert.Equal(0, store.GetInt("GameStart"));
         Assert.Contains(run.Host.Log.Lines, l => l.Text == "İnternet bağlantısı YOK." && l.Level == LogLevel.Warning);
 
+        // "Try Again" plays the page out first: the entry scene opens again half a second later.
         run.Click("TryAgain");
-        run.Frames(2);
+        run.Seconds(0.6);
         Assert.Null(run.Find("NoInternet(Clone)"));
         run.Until(() => run.IsActive("NoInternet(Clone)"));
     }
