@@ -41,7 +41,7 @@ public sealed class BestOf : Component
             rekortext.SetActive(true);
             rekor.Text = Progress.RecordText;
         }
-        sbk = Find("StageKontrol")?.GetComponent<StageBarControl>() ?? throw new InvalidOperationException("the best-of page needs the stage map \"StageKontrol\"");
+        sbk = SceneObjects.Named<StageBarControl>(this, SceneNames.StageMap);
         // Only the eighteen stages have a medal here: the speedrun circle's state lights none.
         for (int i = 0; i < medal.Count && i < Chapters.StageCount; i++)
             if (Progress.CircleState(sbk.circlesname[i].Name) == Progress.FinishedWithMedal) medal[i].Color = acik;

@@ -97,7 +97,7 @@ public sealed class Knives : Component
     /// </summary>
     public IEnumerable<Wait> KapatX()
     {
-        var stage = FindWithTag(SceneNames.StageTag)?.GetComponent<Core.Stage>();
+        var stage = SceneObjects.FindStageRecord(this);
         if (gk.Show && stage != null) gk.NewStage(stage.StageNo);
         else gk.sg.KnivesAdControl();
         yield return Wait.Seconds(0.5);

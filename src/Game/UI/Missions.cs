@@ -30,7 +30,7 @@ public sealed class Missions : Component
 
     protected override void OnCreate()
     {
-        gk = Find("GenelKontrol")?.GetComponent<GK>() ?? throw new InvalidOperationException("the missions page needs the general controller \"GenelKontrol\"");
+        gk = SceneObjects.GeneralControl(this);
         MissionsPage.SetActive(false);
         for (int slot = 0; slot < SlotOrder.Length; slot++)
         {
@@ -76,7 +76,7 @@ public sealed class Missions : Component
     public void Kapat()
     {
         ShowDecoration(false);
-        gk.SetVolume("AC", 1f);
+        gk.SetVolume(SceneNames.HomeAssassinTag, 1f);
         gk.GecisX();
         StartSequence(KapatX());
     }
@@ -84,8 +84,8 @@ public sealed class Missions : Component
     public IEnumerable<Wait> KapatX()
     {
         yield return Wait.Seconds(0.5);
-        gk.SetVolume("MenuMusic", Progress.MusicOn ? GK.MusicVolume : 0f);
-        gk.SetVolume("MenuMusicLow", 0f);
+        gk.SetVolume(SceneNames.MenuMusicTag, Progress.MusicOn ? GK.MusicVolume : 0f);
+        gk.SetVolume(SceneNames.MenuMusicLowTag, 0f);
         Remove(CupsPage);
     }
 
@@ -112,7 +112,7 @@ public sealed class MedalPage : Component
 
     protected override void OnCreate()
     {
-        gk = Find("GenelKontrol")?.GetComponent<GK>() ?? throw new InvalidOperationException("the medal page needs the general controller \"GenelKontrol\"");
+        gk = SceneObjects.GeneralControl(this);
         var circles = gk.sg.circlesname;
         foreach (var medal in Medal)
         {

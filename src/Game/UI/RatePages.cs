@@ -26,7 +26,7 @@ public sealed class Rate : Component
 
     protected override void OnCreate()
     {
-        st = FindWithTag("stage")?.GetComponent<Stage>();
+        st = SceneObjects.FindStageRecord(this);
         if (rtbtn) return;
         RateButon.SetActive(true);
         rtbtn = true;
@@ -43,11 +43,11 @@ public sealed class Rate : Component
     {
         Progress.Rated = true;
         Progress.Knife = Knives.DarkKnife;
-        Find("OyunKontrol")?.GetComponent<OyunKontrol>()?.ac?.KnifeSprite();
+        SceneObjects.FindInGameControls(this)?.ac?.KnifeSprite();
         var platform = Device.Platform;
         Device.WebPages.Open(StorePages.For(platform));
         if (platform is DevicePlatform.IPhone or DevicePlatform.Android) Kapat();
-        var gk = Find("GenelKontrol")?.GetComponent<GK>();
+        var gk = SceneObjects.FindGeneralControl(this);
         if (gk != null && st != null) gk.NewStage(st.StageNo);
     }
 
@@ -112,7 +112,7 @@ public sealed class NoInternet : Component
 
     protected override void OnCreate()
     {
-        var show = FindWithTag("AC")?.GetComponent<AudioSource>();
+        var show = FindWithTag(SceneNames.HomeAssassinTag)?.GetComponent<AudioSource>();
         if (show != null) show.Volume = 0f;
     }
 
@@ -125,7 +125,7 @@ public sealed class NoInternet : Component
     public IEnumerable<Wait> KapatX()
     {
         yield return Wait.Seconds(0.5);
-        Find("Start")?.GetComponent<SceneStart>()?.Replay();
+        SceneObjects.FindNamed<SceneStart>(this, SceneNames.EntryScene)?.Replay();
         Remove(Settings);
     }
 }
