@@ -5,7 +5,7 @@ using Game.Enemies;
 namespace Content.Stages;
 
 /// <summary>
-/// The pyre ("FirelyWood"): a stack of logs with a stake and its cross-beam nailed on, a guard standing on top, and
+/// The pyre ("FirelyWood"): a stack of logs with a stake and its cross-beam nailed on, a guard standing on its top board, and
 /// the flint at its foot ("StoneFirely"). Its flames wait hidden over the stack from the bottom up; each one that
 /// is lit flickers and gives off smoke. The wood turns to charred logs when the fire has taken it.
 /// </summary>
@@ -38,6 +38,11 @@ public static class PyreLooks
     public static FireLyWood Pyre(GameObject piece, Vector2 size)
     {
         var half = size / 2f;
+        // The guard stands on the top board, which the assassin can hang from and climb onto like a ledge; he walks
+        // in front of the stack below it.
+        var board = Part(piece, "Top");
+        board.Tag = Game.Core.StageNames.Platform;
+        board.Add(new BoxCollider { Size = new Vector2(size.X, 0.24f), Offset = new Vector2(0f, half.Y - 0.12f) });
         var wood = Part(piece, "Wood");
         var black = Part(piece, "WoodBlack");
         black.SetActive(false);

@@ -72,7 +72,7 @@ public static class StageClasses
         new ClassSpec("Villager", "a captive villager (\"villager\"), freed when the dungeon opens; his death fails the stage", new[] { new PropertySpec("FaceLeft", PropertyKind.Bool, Required: false, Default: "false") }),
         new ClassSpec("Dungeon", "the cell \"Dungeon\" the villagers are held in, with its grille \"DungeonBar\"", Array.Empty<PropertySpec>()),
         new ClassSpec("DungeonLever", "the lever \"BarKol\" the knife strikes to open the dungeon, with its winch \"BarDumen\"", Array.Empty<PropertySpec>()),
-        new ClassSpec("Pyre", "the pyre \"FirelyWood\": solid stacked wood with its guard standing on top; the tenth strike on its flint burns him", new[] { new PropertySpec("Guard", PropertyKind.Reference) }),
+        new ClassSpec("Pyre", "the pyre \"FirelyWood\": stacked wood with its guard standing on the top board (a ledge); the tenth strike on its flint burns him", new[] { new PropertySpec("Guard", PropertyKind.Reference) }),
         new ClassSpec("Flint", "the pyre's flint (\"StoneFirely\"), which the knife strikes", Array.Empty<PropertySpec>()),
         new ClassSpec("Cheetah", "the cheetah \"Cheetah\": lies in wait, then runs along its facing killing the assassin (\"Cheetah\") and guards (its head \"Ckafa\")", new[]
         {

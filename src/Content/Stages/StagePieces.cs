@@ -36,8 +36,7 @@ public static class StagePieces
         // The exit blocks the way until the stage is won, which turns it into a trigger area.
         "Finish" => false,
         "ClimbZone" or "Block" or "DeathZone" or "StopZone" or "Stone" or "WallSwitch" or "HintZone" => true,
-        // The pyre's stack is solid ground for its guard; the rest are areas the knife or the assassin meets.
-        "Pyre" => false,
+        // Areas the knife or the assassin meets; the pyre's only solid part is the top board its guard stands on.
         "Flint" or "DungeonLever" or "CheetahTrigger" or "Mine" or "ElectricWire" => true,
         "SawDrain" or "Cue" => true,
         _ => null,
@@ -66,7 +65,6 @@ public static class StagePieces
         "DeathZone" => StageNames.DeathZone,
         "StopZone" => StageNames.GuardStop,
         "Stone" => StageNames.Stone,
-        "Pyre" => StageNames.Ground,
         "Flint" => StageNames.Flint,
         "CheetahTrigger" => StageNames.CheetahTrigger,
         "Mine" => StageNames.Mine,
