@@ -82,7 +82,7 @@ public static class Composition
     {
         // A headless run without --store plays on a store of its own that is never saved.
         if (options.Store == null && options.Headless) return new MemoryStore();
-        return StoreFiles.Open(options.Store, report);
+        return StoreFiles.Open(options.Store ?? GameIdentity.DefaultStorePath(), report);
     }
 
     private static string DeviceLanguage()

@@ -87,8 +87,9 @@ public static class Program
     {
         using var window = new DesktopRunner(host, new DesktopOptions
         {
+            Title = GameIdentity.Title,
             WindowSize = options.Windowed,
-            SettingsFile = WindowSettings.BesideStore(options.Store ?? StoreFiles.DefaultPath()).FilePath,
+            SettingsFile = WindowSettings.BesideStore(options.Store ?? GameIdentity.DefaultStorePath()).FilePath,
             ScreenshotFile = options.Screenshot,
             RecordFile = options.Record,
             Text = Composition.TextMeasurer(headless: false),

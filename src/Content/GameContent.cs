@@ -72,6 +72,7 @@ public sealed class GameContent
     public void Install(Host host)
     {
         PhysicsLayers.Apply(host.Physics);
+        SortingLayers.Apply(host);
         Art.Drawings.Register(host.Drawings);
         Rigs.RigDrawings.Install(host.Drawings);
         host.Scenes.Register(EntryScene, h => StartScene.Build(h, this));

@@ -3,7 +3,8 @@ namespace Engine.Desktop;
 /// <summary>What the command line asks of the window.</summary>
 public sealed record DesktopOptions
 {
-    public string Title { get; init; } = "Stick Assassin";
+    /// <summary>The window's title; the game names itself.</summary>
+    public string Title { get; init; } = "";
 
     /// <summary>A size for this run (--windowed WxH); without one the size last used, or 1280 × 720.</summary>
     public (int Width, int Height)? WindowSize { get; init; }

@@ -5,11 +5,17 @@ namespace Engine.Tests;
 /// <summary>A fresh headless host with one scene built from the given roots.</summary>
 internal static class TestGame
 {
+    /// <summary>Sorting layers like a game's: scenery, the default, thirty-one numbered figure layers, cut-outs, the front.</summary>
+    public static readonly SortingLayerList Layers = new(
+        new[] { "Background", "Default" }.Concat(Enumerable.Range(0, 31).Select(Numbered)).Concat(new[] { "Argen", "Foreground" }));
+
+    public static string Numbered(int number) => "Layer" + number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     public static Host Start(params GameObject[] roots) => Start(1, roots);
 
     public static Host Start(ulong seed, params GameObject[] roots)
     {
-        var host = new Host(new HostOptions { Seed = seed });
+        var host = new Host(new HostOptions { Seed = seed, SortingLayers = Layers });
         host.Scenes.Register("Test", _ => roots);
         host.Scenes.Load("Test");
         return host;

@@ -115,7 +115,7 @@ internal sealed class FigureScene : IDisposable
 
     public FigureScene(FigureKind kind, bool facesLeft = false, bool withFloor = false)
     {
-        Host = new Host(new HostOptions { Seed = 1 });
+        Host = new Host(new HostOptions { SortingLayers = global::Content.SortingLayers.List, Seed = 1 });
         Rig = StickFigure.Build(kind);
         if (facesLeft) Rig.Root.Transform.LocalRotation = EngineMath.FromEuler(0f, 180f, 0f);
         var cameraObject = new GameObject("Main Camera");

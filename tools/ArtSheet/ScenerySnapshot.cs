@@ -9,7 +9,7 @@ internal sealed class ScenerySnapshot(int look, Vector2 pixels)
 {
     public IEnumerable<(Shape Shape, Matrix3x2 Map, Color Color)> Items()
     {
-        using var host = new Host(new HostOptions { Seed = 1 });
+        using var host = new Host(new HostOptions { SortingLayers = global::Content.SortingLayers.List, Seed = 1 });
         var cameraObject = new GameObject("Main Camera");
         var camera = cameraObject.Add(new Camera { Size = 5f, ViewportSize = pixels });
         host.Scenes.Register("Look", _ => [cameraObject, Scenery.Background(look), Scenery.Terrain(look)]);

@@ -25,7 +25,7 @@ public sealed class EngineBench : IBenchmark
 
     public void Run(string[] args)
     {
-        var host = new Host(new HostOptions { Seed = 1 });
+        var host = new Host(new HostOptions { SortingLayers = global::Content.SortingLayers.List, Seed = 1 });
         host.Scenes.Register("Bench", _ => Enumerable.Range(0, Objects).Select(i =>
         {
             var obj = new GameObject($"Object{i}") { Tag = i % 10 == 0 ? "Tenth" : GameObject.Untagged };

@@ -54,7 +54,7 @@ public sealed class PhysicsBench : IBenchmark
 
     public void Run(string[] args)
     {
-        var host = new Host(new HostOptions { Seed = 1 });
+        var host = new Host(new HostOptions { SortingLayers = global::Content.SortingLayers.List, Seed = 1 });
         PhysicsWorld.WarmUp();
         var shots = new List<GameObject>();
         host.Physics.SetLayerCollision(ProjectileLayer, ProjectileLayer, false);

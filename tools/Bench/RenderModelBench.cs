@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Content;
 using Engine;
 
 namespace Bench;
@@ -17,7 +18,7 @@ public sealed class RenderModelBench : IBenchmark
 
     public void Run(string[] args)
     {
-        var host = new Host(new HostOptions { Seed = 1 });
+        var host = new Host(new HostOptions { SortingLayers = global::Content.SortingLayers.List, Seed = 1 });
         host.Scenes.Register("Bench", _ => Build());
         host.Scenes.Load("Bench");
         host.Frames(WarmupFrames);

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Content.Rigs;
+using Content;
 using Engine;
 
 namespace Bench;
@@ -50,7 +51,7 @@ public sealed class RigBench : IBenchmark
             rig.Root.Transform.LocalPosition = new Vector3(i * 2.5f, 0f, 0f);
             return rig;
         }).ToList();
-        using var host = new Host(new HostOptions { Seed = 1 });
+        using var host = new Host(new HostOptions { SortingLayers = global::Content.SortingLayers.List, Seed = 1 });
         host.Scenes.Register("Rigs", _ => rigs.Select(r => r.Root).ToList());
         host.Scenes.Load("Rigs");
         var animators = rigs.SelectMany(r => r.Legs == null ? [r.Animator] : new[] { r.Animator, r.Legs }).ToList();

@@ -32,7 +32,7 @@ public sealed class WindowBench : IBenchmark
         Figures.Print("first_frame_s", firstFrame);
         Figures.Print("startup_s", homeScreen);
 
-        var host = new Host(new HostOptions { Seed = 1 });
+        var host = new Host(new HostOptions { SortingLayers = global::Content.SortingLayers.List, Seed = 1 });
         host.Drawings.Add(new Drawing("sun", new[] { new DrawingPart(Shape.Circle(0.5f), Color.FromHex("#FFD27A")), new DrawingPart(Shape.Circle(0.32f), Color.FromHex("#FFF1C9")) }));
         host.Scenes.Register("Stage", _ => BenchStage.Build(FigureCount));
         host.Scenes.Load("Stage");

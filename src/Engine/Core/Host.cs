@@ -8,6 +8,9 @@ public sealed class HostOptions
     public DeviceServices? Device { get; init; }
     public IAudioOutput? AudioOutput { get; init; }
 
+    /// <summary>The game's sorting layers, back to front; without them only the default layer exists.</summary>
+    public SortingLayerList? SortingLayers { get; init; }
+
     /// <summary>A development run: the game may offer its builders' keys and views, which a player's game never shows.</summary>
     public bool Development { get; init; }
 
@@ -30,6 +33,7 @@ public sealed class Host : IDisposable
         options ??= new HostOptions();
         FrameTime = options.FrameTime;
         Development = options.Development;
+        SortingLayers = options.SortingLayers ?? SortingLayerList.DefaultOnly;
         Clock = new Clock();
         Random = new RandomSource(options.Seed);
         Input = new Input();
@@ -45,6 +49,9 @@ public sealed class Host : IDisposable
     }
 
     public float FrameTime { get; }
+
+    /// <summary>The sorting layers renderers are drawn in; the game's content installs its own list.</summary>
+    public SortingLayerList SortingLayers { get; set; }
 
     /// <summary>Started as a development run (the command line's --dev).</summary>
     public bool Development { get; }

@@ -7,7 +7,7 @@ public sealed class ShapeRenderer : Renderer
 {
     public ShapeRenderer() { }
 
-    public ShapeRenderer(Shape shape, Color color, string sortingLayer = SortingLayers.Default, int order = 0)
+    public ShapeRenderer(Shape shape, Color color, string sortingLayer = SortingLayerList.Default, int order = 0)
     {
         Shape = shape;
         Color = color;

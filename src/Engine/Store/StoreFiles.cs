@@ -2,22 +2,21 @@ using System.Runtime.InteropServices;
 
 namespace Engine;
 
-/// <summary>Where the game's progress store file lives, and opening it.</summary>
+/// <summary>Where a game's progress store file lives, and opening it.</summary>
 public static class StoreFiles
 {
-    public const string GameFolder = "StickAssassin";
     public const string FileName = "progress.db";
 
-    /// <summary>The store in the user's data folder (the XDG data home on Linux).</summary>
-    public static string DefaultPath() =>
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), GameFolder, FileName);
+    /// <summary>The store in the game's own folder of the user's data folder (the XDG data home on Linux).</summary>
+    public static string DefaultPath(string gameFolder) =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), gameFolder, FileName);
 
     /// <summary>The backup copy kept beside a store file.</summary>
     public static string BackupPath(string path) => path + ".bak";
 
-    /// <summary>Opens the store at the path, or at the default path; lines about damage or failed saves go to the report (standard error when none is given).</summary>
-    public static SqliteProgressStore Open(string? path, Action<string>? report = null) =>
-        new(path ?? DefaultPath(), report ?? Console.Error.WriteLine);
+    /// <summary>Opens the store at the path; lines about damage or failed saves go to the report (standard error when none is given).</summary>
+    public static SqliteProgressStore Open(string path, Action<string>? report = null) =>
+        new(path, report ?? Console.Error.WriteLine);
 
     /// <summary>True for a device, a pipe or a socket: paths .NET reports as ordinary files, which no store may be opened in.</summary>
     public static bool IsSpecialFile(string path)

@@ -10,6 +10,6 @@ public sealed class ABTest : Component
     protected override void OnCreate()
     {
         ren = GetComponent<SpriteRenderer>();
-        if (ren != null) ren.SortingLayer = SortingLayers.Argen;
+        if (ren != null) ren.SortingLayer = ShowNames.CutOutLayer;
     }
 }

@@ -15,6 +15,9 @@ public static class ShowNames
     public const string Sleep = "yatma";
     /// <summary>Bools of the finale after a first completion.</summary>
     public const string Finale = "final", FinaleHold = "final1";
+    /// <summary>The sorting layer of the show's cut-outs, in front of every figure's layer.</summary>
+    public const string CutOutLayer = "Argen";
+
     /// <summary>Bool of the opening show's figures: on to the next pose.</summary>
     public const string Next = "a";
 }

@@ -80,7 +80,9 @@ public class RenderListTests
     [Fact]
     public void An_unknown_sorting_layer_fails_naming_it()
     {
-        var renderer = new ShapeRenderer();
+        var dot = Dot("dot", "Default", 0);
+        TestGame.Start(CameraObject(), dot);
+        var renderer = dot.GetComponent<ShapeRenderer>()!;
         var error = Assert.Throws<ArgumentException>(() => renderer.SortingLayer = "Layer31");
         Assert.Contains("'Layer31'", error.Message);
     }
@@ -127,7 +129,7 @@ public class RenderListTests
         var roots = new List<GameObject> { CameraObject() };
         for (int i = 0; i < 50; i++)
         {
-            var limb = Dot("limb" + i, SortingLayers.Numbered(i % 31), 50 - i, new Vector3(i % 7, i % 3, 0f));
+            var limb = Dot("limb" + i, TestGame.Numbered(i % 31), 50 - i, new Vector3(i % 7, i % 3, 0f));
             limb.Add(new SpriteRenderer { Sprite = Sprite.Procedural("eye") });
             roots.Add(limb);
         }

@@ -185,7 +185,7 @@ public class SqliteProgressStoreTests
     public void MissingFoldersOnTheWayToTheFileAreCreated()
     {
         using var folder = new StoreFolder();
-        var path = Path.Combine(folder.Root, "data", StoreFiles.GameFolder, StoreFiles.FileName);
+        var path = Path.Combine(folder.Root, "data", "StickAssassin", StoreFiles.FileName);
         using (var store = new SqliteProgressStore(path, folder.Reports.Add))
             store.SetInt("GameStart", 1);
         Assert.True(File.Exists(path));
@@ -197,7 +197,7 @@ public class SqliteProgressStoreTests
     public void TheDefaultFileIsInTheGamesFolderUnderTheUsersDataFolder()
     {
         var data = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
-        Assert.Equal(Path.Combine(data, "StickAssassin", "progress.db"), StoreFiles.DefaultPath());
+        Assert.Equal(Path.Combine(data, "StickAssassin", "progress.db"), StoreFiles.DefaultPath("StickAssassin"));
     }
 
     [Fact]

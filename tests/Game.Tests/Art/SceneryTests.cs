@@ -1,5 +1,6 @@
 using System.Numerics;
 using Content.Art;
+using Content;
 using Engine;
 
 namespace Game.Tests.Art;

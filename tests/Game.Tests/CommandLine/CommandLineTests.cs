@@ -57,6 +57,13 @@ public class CommandLineTests
         Assert.Contains(message, error);
     }
 
+    [Fact]
+    public void The_players_progress_file_is_in_the_games_own_folder()
+    {
+        var data = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+        Assert.Equal(Path.Combine(data, "StickAssassin", "progress.db"), App.GameIdentity.DefaultStorePath());
+    }
+
     [Theory]
     [InlineData(new string[0], false)]
     [InlineData(new[] { "--dev" }, true)]

@@ -55,7 +55,7 @@ public sealed class ReplayRecorderTests
     {
         var seen = new List<string>();
         log = seen;
-        var host = new Host(new HostOptions { Seed = 1 });
+        var host = new Host(new HostOptions { SortingLayers = global::Content.SortingLayers.List, Seed = 1 });
         host.Scenes.Register("Replay", _ =>
         {
             var watcher = new GameObject("Watcher");

@@ -53,7 +53,7 @@ public sealed class ShadowTests
     /// <summary>A white canvas and a clear box that casts a black shadow straight down onto it (no offset), so the shadow alone shows.</summary>
     private static Host ShadowScene(Vector2 size, float radius)
     {
-        var host = new Host(new HostOptions { Seed = 1 });
+        var host = new Host(new HostOptions { SortingLayers = global::Content.SortingLayers.List, Seed = 1 });
         host.Scenes.Register("Shadow", _ =>
         {
             var canvas = new GameObject("Canvas");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Content;
 using Engine;
 
 namespace Game.Tests.Desktop;
@@ -11,7 +12,7 @@ internal static class SmallScene
 
     public static Host Start(IVibration? vibration = null)
     {
-        var host = new Host(new HostOptions { Seed = 3, Device = new DeviceServices { Vibration = vibration ?? new RecordingVibration() } });
+        var host = new Host(new HostOptions { SortingLayers = global::Content.SortingLayers.List, Seed = 3, Device = new DeviceServices { Vibration = vibration ?? new RecordingVibration() } });
         host.Drawings.Add(new Drawing("sun", new[]
         {
             new DrawingPart(Shape.Circle(0.5f), Color.FromHex("#FFD27A")),

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Content.Animations;
 using Content.Rigs;
+using Content;
 using Engine;
 
 namespace Game.Tests.Rigs;

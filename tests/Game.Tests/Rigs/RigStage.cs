@@ -16,7 +16,7 @@ internal sealed class RigStage : IDisposable
         var floor = new GameObject("Floor");
         floor.Transform.LocalPosition = new Vector3(0f, -0.5f, 0f);
         floor.Add(new BoxCollider { Size = new Vector2(60f, 1f) });
-        Host = new Host(new HostOptions { Seed = 7 });
+        Host = new Host(new HostOptions { SortingLayers = global::Content.SortingLayers.List, Seed = 7 });
         Host.Scenes.Register("Rig", _ => [floor, Rig.Root]);
         Host.Scenes.Load("Rig");
     }

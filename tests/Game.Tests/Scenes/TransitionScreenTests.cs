@@ -20,7 +20,7 @@ public class TransitionScreenTests
         var canvasObject = new GameObject("Canvas");
         var canvas = canvasObject.Add(new Canvas { ScreenSize = new Vector2(width, height) });
         var built = TransitionScreen.Build(canvasObject);
-        var host = new Host(new HostOptions { Seed = 1 });
+        var host = new Host(new HostOptions { SortingLayers = global::Content.SortingLayers.List, Seed = 1 });
         host.Scenes.Register("T", _ => [canvasObject]);
         host.Scenes.Load("T");
         var top = built.Screen.FindChild("Top")!.GetComponent<RectTransform>()!;

@@ -1,3 +1,4 @@
+using Content;
 using Engine;
 using Game.Show;
 
@@ -27,7 +28,7 @@ public class ShowPartsTests
             figure.SetParent(cast);
         }
         cast.Add(new ShowSc { assassin = characters["assassin"], boss = characters["boss"], heliassassin = characters["heliassassin"] });
-        using var host = new Host(new HostOptions { Seed = 1 });
+        using var host = new Host(new HostOptions { SortingLayers = global::Content.SortingLayers.List, Seed = 1 });
         host.Scenes.Register("T", _ => [cast]);
         host.Scenes.Load("T");
         // Start from the other value so a call that does nothing cannot pass.
@@ -45,7 +46,7 @@ public class ShowPartsTests
         var obj = new GameObject("Cutout");
         var sprite = obj.Add(new SpriteRenderer { SortingLayer = SortingLayers.Default });
         var test = obj.Add(new ABTest());
-        using var host = new Host(new HostOptions { Seed = 1 });
+        using var host = new Host(new HostOptions { SortingLayers = global::Content.SortingLayers.List, Seed = 1 });
         host.Scenes.Register("T", _ => [obj]);
         host.Scenes.Load("T");
         Assert.Same(sprite, test.ren);
@@ -66,7 +67,7 @@ public class ShowPartsTests
     [Fact]
     public void Every_track_of_the_show_finds_what_it_animates()
     {
-        using var host = new Host(new HostOptions { Seed = 1 });
+        using var host = new Host(new HostOptions { SortingLayers = global::Content.SortingLayers.List, Seed = 1 });
         var show = PlacedShow(host);
         var animators = show.GetComponentsInChildren<Animator>();
         Assert.Contains(animators, a => a.GameObject.Name == "StarterScene");
@@ -78,7 +79,7 @@ public class ShowPartsTests
     [Fact]
     public void The_scenes_draw_on_the_show_layer_under_their_fade()
     {
-        using var host = new Host(new HostOptions { Seed = 1 });
+        using var host = new Host(new HostOptions { SortingLayers = global::Content.SortingLayers.List, Seed = 1 });
         var show = PlacedShow(host);
         foreach (var scene in new[] { "StarterScene", "HelicopterSene" })
             foreach (var renderer in show.FindChild(scene)!.GetComponentsInChildren<Renderer>())

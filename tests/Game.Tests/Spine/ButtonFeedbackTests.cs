@@ -64,7 +64,7 @@ public class ButtonFeedbackTests
     {
         var store = new MemoryStore();
         store.SetInt("sound", sound);
-        var host = new Host(new HostOptions { Seed = 1, Store = store });
+        var host = new Host(new HostOptions { SortingLayers = global::Content.SortingLayers.List, Seed = 1, Store = store });
         var start = new GameObject("StartButton");
         var button = start.Add(new Button());
         var se = start.Add(new SoundEffects { ses = start.Add(new AudioSource()), clip = { new AudioClip("start-sting", new float[100], 44100) } });

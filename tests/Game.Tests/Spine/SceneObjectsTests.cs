@@ -10,7 +10,7 @@ public class SceneObjectsTests
     /// <summary>A scene with nothing but the probe, or the probe beside a "GenelKontrol" without its controller.</summary>
     private static Probe ProbeIn(bool withBareGeneralControl)
     {
-        var host = new Host(new HostOptions { Seed = 1 });
+        var host = new Host(new HostOptions { SortingLayers = global::Content.SortingLayers.List, Seed = 1 });
         var probe = new Probe();
         host.Scenes.Register("Bare", _ =>
         {

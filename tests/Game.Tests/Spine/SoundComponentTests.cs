@@ -12,7 +12,7 @@ public class SoundComponentTests
         {
             var store = new MemoryStore();
             store.SetInt("sound", sound);
-            Host = new Host(new HostOptions { Seed = 1, Store = store });
+            Host = new Host(new HostOptions { SortingLayers = global::Content.SortingLayers.List, Seed = 1, Store = store });
             Object = new GameObject("Player");
             Source = Object.Add(new AudioSource());
             foreach (var component in components) Object.Add(component);
