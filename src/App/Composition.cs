@@ -63,7 +63,7 @@ public static class Composition
     public static string? PlayerStagesFolder(AppOptions options)
     {
         if (options.Store == null && options.Headless) return null;
-        string? folder = Path.GetDirectoryName(Path.GetFullPath(options.Store ?? StoreFiles.DefaultPath()));
+        string? folder = Path.GetDirectoryName(Path.GetFullPath(options.Store ?? GameIdentity.DefaultStorePath()));
         return folder == null ? null : Path.Combine(folder, Content.Stages.PlayerStages.FolderName);
     }
 
