@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Content.Localisation;
 using Content.Stages;
 using Engine;
@@ -39,13 +40,15 @@ public static class Program
         // A damaged level or table is refused before the store is opened or a window shown.
         Composition.LoadContent(options.Headless);
 
+        using var ending = new OutsideEnding();
         using var host = Composition.CreateHost(options);
         // What the store said while it opened (a damaged file restored, a disk that cannot be written) is shown too.
         foreach (var line in host.Log.Lines) Console.WriteLine(Describe(line));
         host.Log.Written += line => Console.WriteLine(Describe(line));
         Composition.StartGame(host, options.Headless, options);
 
-        var outcome = options.Headless ? HeadlessRunner.Run(host, script) : RunInWindow(host, options, script);
+        var outcome = options.Headless ? HeadlessRunner.Run(host, script, ending.Token) : RunInWindow(host, options, script, ending.Token);
+        if (ending.Signal is { } signal) host.Log.Info($"Ended by {signal}.");
         // Closed before the report, so the report knows whether the last changes reached the disk.
         host.Store.Dispose();
         if (options.Report != null && !WriteReport(options.Report, host, outcome)) return 2;
@@ -83,7 +86,7 @@ public static class Program
     };
 
     /// <summary>Plays in the window; with a script the script drives the input, and frame times are the gaps between frames.</summary>
-    private static RunOutcome RunInWindow(Host host, AppOptions options, IReadOnlyList<ScriptCommand> script)
+    private static RunOutcome RunInWindow(Host host, AppOptions options, IReadOnlyList<ScriptCommand> script, CancellationToken stop)
     {
         using var window = new DesktopRunner(host, new DesktopOptions
         {
@@ -93,6 +96,7 @@ public static class Program
             ScreenshotFile = options.Screenshot,
             RecordFile = options.Record,
             Text = Composition.TextMeasurer(headless: false),
+            Stop = stop,
         });
         if (script.Count == 0)
         {
@@ -117,6 +121,43 @@ public static class Program
         catch (Exception fault) when (runner.TryBlameSend(fault))
         {
         }
+        runner.EndEarly(stop.IsCancellationRequested ? "the run was ended from outside" : "the window was closed");
         return new RunOutcome(runner.Failure, frameMs);
+    }
+}
+
+/// <summary>
+/// SIGTERM, SIGINT and SIGHUP (a session logging out, Ctrl+C) end the run as the window's close button
+/// does, so the store is closed cleanly, a recording completed and the report written. A second signal
+/// while the first is being handled ends the process at once.
+/// </summary>
+internal sealed class OutsideEnding : IDisposable
+{
+    private readonly CancellationTokenSource _stop = new();
+    private readonly List<PosixSignalRegistration> _registrations = new();
+
+    public OutsideEnding()
+    {
+        foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP })
+            _registrations.Add(PosixSignalRegistration.Create(signal, Handle));
+    }
+
+    public CancellationToken Token => _stop.Token;
+
+    /// <summary>The signal that ended the run, or null.</summary>
+    public string? Signal { get; private set; }
+
+    private void Handle(PosixSignalContext context)
+    {
+        if (_stop.IsCancellationRequested) return;
+        Signal = context.Signal.ToString();
+        context.Cancel = true;
+        _stop.Cancel();
+    }
+
+    public void Dispose()
+    {
+        foreach (var registration in _registrations) registration.Dispose();
+        _stop.Dispose();
     }
 }

@@ -27,6 +27,9 @@ public sealed record DesktopOptions
     /// <summary>Where image sprites are loaded from.</summary>
     public string AssetsDirectory { get; init; } = Path.Combine(AppContext.BaseDirectory, "assets");
 
+    /// <summary>Ends the run as the close button does once cancelled: how a signal from outside reaches the window.</summary>
+    public CancellationToken Stop { get; init; }
+
     /// <summary>Where the window's own lines (no sound device, a missing picture) go; standard error when null.</summary>
     public TextWriter? Report { get; init; }
 }

@@ -8,8 +8,9 @@ namespace Engine.Desktop;
 /// Runs a host in a desktop window. The game advances in fixed frames of the host's frame time,
 /// paced against real time (catch-up capped at five frames), and each pass then draws the world,
 /// the interface on top, and scales the picture into the window. F11 or Alt+Enter switch borderless
-/// fullscreen; Escape reaches the game as a key and never closes the window; the close button ends
-/// the run with the store flushed; sound pauses while the window is in the background.
+/// fullscreen; Escape reaches the game as a key and never closes the window; the close button, or the
+/// stop token (a signal from outside), ends the run with the store flushed and a recording complete;
+/// sound pauses while the window is in the background.
 /// Construct it to open the window, hand it to a script runner as its screen capture, then <see cref="Run"/>.
 /// </summary>
 public sealed class DesktopRunner : IScreenCapture, IDisposable
@@ -39,6 +40,7 @@ public sealed class DesktopRunner : IScreenCapture, IDisposable
         _settings = options.SettingsFile == null ? null : new WindowSettings(options.SettingsFile);
         _windowedSize = options.WindowSize ?? _settings?.Load() ?? (WindowSettings.DefaultWidth, WindowSettings.DefaultHeight);
 
+        DisplayCheck.EnsureWindowCanOpen();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (options.VSync ? ConfigFlags.VSyncHint : 0));
         Raylib.InitWindow(_windowedSize.Width, _windowedSize.Height, options.Title);
@@ -89,7 +91,7 @@ public sealed class DesktopRunner : IScreenCapture, IDisposable
         long last = Stopwatch.GetTimestamp();
         Draw(0f);
         bool over = false;
-        while (!over && !Raylib.WindowShouldClose())
+        while (!over && !Raylib.WindowShouldClose() && !_options.Stop.IsCancellationRequested)
         {
             _input.CollectEvents(forGame: scriptStep == null);
             HandleWindowKeys();

@@ -161,6 +161,19 @@ public sealed class ScriptRunner
         return true;
     }
 
+    /// <summary>The run stopped before the script was over (the window closed, a signal): that is a failure of the script, not a pass.</summary>
+    public void EndEarly(string why)
+    {
+        if (IsOver) return;
+        var at = _waiting ?? (_next > 0 ? _commands[_next - 1] : _commands.Count > 0 ? _commands[0] : null);
+        if (at == null)
+        {
+            IsOver = true;
+            return;
+        }
+        Fail(at, $"{why} before the script was over");
+    }
+
     /// <summary>
     /// An index or range fault escaping a frame after the script sent a method an argument is the argument's
     /// fault (a stage number beyond the last stage, most often, used by the sequence the method started):

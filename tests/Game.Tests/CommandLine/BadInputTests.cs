@@ -198,21 +198,7 @@ public class BadInputTests
             return new AppCopy(root);
         }
 
-        public (int Code, string Output, string Error) Run(params string[] args)
-        {
-            var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = Root };
-            start.ArgumentList.Add(Path.Combine(Root, "Assassin.dll"));
-            foreach (var arg in args) start.ArgumentList.Add(arg);
-            using var process = Process.Start(start)!;
-            var output = process.StandardOutput.ReadToEndAsync();
-            var error = process.StandardError.ReadToEndAsync();
-            if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
-            {
-                process.Kill(entireProcessTree: true);
-                Assert.Fail("the game did not end within two minutes");
-            }
-            return (process.ExitCode, output.Result, error.Result);
-        }
+        public (int Code, string Output, string Error) Run(params string[] args) => GameProcess.Run(args, Root);
 
         public void Dispose() => Directory.Delete(Root, recursive: true);
     }
