@@ -12,15 +12,20 @@ internal static unsafe class DisplayCheck
     private const string X11 = "libX11.so.6";
     private const string Gl = "libGL.so.1";
 
+    // Asked once per process: a window that opened once can open again, and a context made and dropped
+    // before every window of a long test run was seen to make a later one fail.
+    private static bool _answered;
+
     public static void EnsureWindowCanOpen()
     {
-        if (!OperatingSystem.IsLinux()) return;
+        if (!OperatingSystem.IsLinux() || _answered) return;
         var name = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(name))
             throw new WindowUnavailableException("There is no display to open the game window on (DISPLAY is not set); --headless plays without one.");
         try
         {
             Check(name);
+            _answered = true;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
