@@ -34,7 +34,7 @@ public class StoreCrashTests
             int last = kill.Written[^1].N;
             _output.WriteLine($"run {run}: {kill.Written.Count} writes seen, n = {durable} was due on disk, n = {stored} was, the last written was {last}");
             Assert.True(stored >= durable,
-                $"run {run}: the store holds n = {stored}, but n = {durable} was written more than 50 ms before the kill");
+                $"run {run}: the store holds n = {stored}, but n = {durable} was written more than 50 ms before the kill; the store said: {string.Join(" | ", folder.Reports)}; the writer said: {kill.Errors}");
             // The write after the last printed line may have been committed just before the kill.
             Assert.True(stored <= last + 1, $"run {run}: the store holds n = {stored}, beyond the last write {last}");
             Assert.Empty(folder.Reports);
