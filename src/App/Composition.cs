@@ -9,6 +9,9 @@ namespace App;
 /// <summary>Puts a game together from the command line's choices: store, device, content.</summary>
 public static class Composition
 {
+    /// <summary>The player's key bindings, beside the progress store.</summary>
+    public const string ControlsFileName = "controls.txt";
+
     public static Host CreateHost(AppOptions options)
     {
         var device = new DeviceServices
@@ -19,6 +22,10 @@ public static class Composition
             Vibration = options.Headless ? new RecordingVibration() : new DesktopVibration(),
             WebPages = options.Headless ? new RecordingWebPages() : new SystemWebPageOpener(),
             Ads = new Content.Ads.RewardCardAds(),
+            // Like the store, a headless run without --store keeps its key bindings to itself.
+            Controls = options.Store == null && options.Headless
+                ? new MemorySettingsText()
+                : SettingsTextFile.BesideStore(options.Store ?? StoreFiles.DefaultPath(), ControlsFileName),
         };
         // The store opens before the host has a log: what it says about the file meanwhile is logged once the host exists.
         Host? created = null;

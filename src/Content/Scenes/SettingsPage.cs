@@ -4,7 +4,7 @@ using Game.UI;
 
 namespace Content.Scenes;
 
-/// <summary>The settings page the game bar places: four toggles, the language button and the privacy-policy link.</summary>
+/// <summary>The settings page the game bar places: four toggles, the controls and language buttons and the privacy-policy link.</summary>
 public static class SettingsPage
 {
     public const string Name = "Settings";
@@ -37,9 +37,14 @@ public static class SettingsPage
         settings.VibrationText = vibration;
         settings.BloodText = blood;
 
-        var language = Ui.Button("LanguageButton", panel, Center, new Vector2(0f, -160f), new Vector2(640f, 110f), Palette.Crimson, "English", 50f, "LanguageText");
+        var language = Ui.Button("LanguageButton", panel, Center, new Vector2(320f, -160f), ToggleSize, Palette.Crimson, "English", 50f, "LanguageText");
         language.GameObject.Add(new ButtonPressEffect());
         language.Clicked += settings.LanguageButton;
+
+        var controls = Ui.Button("ControlsButton", panel, Center, new Vector2(-320f, -160f), ToggleSize, Palette.PanelLight, "Controls", 46f, "ControlsText");
+        controls.GameObject.Add(new ButtonPressEffect());
+        controls.Clicked += settings.ControlsButton;
+        settings.ControlsPage = ControlsPage.Build();
 
         var privacy = Ui.Button("PrivacyPolicyButton", panel, Center, new Vector2(0f, -300f), new Vector2(640f, 70f), Palette.Panel, "Privacy Policy", 36f, "PrivacyPolicyText");
         privacy.Caption().Color = Palette.InkDim;
@@ -47,7 +52,7 @@ public static class SettingsPage
         privacy.Clicked += settings.PrivacyPolicyButton;
 
         // Disabled until the page has written the toggles' keys (the page enables them at its creation).
-        settings.lr = new[] { title, sound, language.Caption(), music, vibration, blood, privacy.Caption() }
+        settings.lr = new[] { title, sound, language.Caption(), music, vibration, blood, privacy.Caption(), controls.Caption() }
             .Select(label => label.Translate(enabled: false))
             .ToList();
         return page;

@@ -18,9 +18,12 @@ public interface INetworkStatus
     bool IsReachable();
 }
 
-/// <summary>The device as the game sees it: vibration, web pages, language, platform, network and rewarded ads.</summary>
+/// <summary>The device as the game sees it: vibration, web pages, language, platform, network, rewarded ads and the player's key bindings file.</summary>
 public sealed class DeviceServices
 {
+    /// <summary>Where the player's key bindings are kept; the desktop keeps them in a file beside the store.</summary>
+    public ISettingsText Controls { get; init; } = new MemorySettingsText();
+
     public IVibration Vibration { get; init; } = new RecordingVibration();
     public IWebPageOpener WebPages { get; init; } = new RecordingWebPages();
     public INetworkStatus Network { get; init; } = new FixedNetwork(true);

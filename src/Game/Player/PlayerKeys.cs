@@ -3,38 +3,29 @@ using Engine;
 namespace Game.Player;
 
 /// <summary>
-/// The keys as the assassin sees them: each action held, pressed or released through its bound keys, and
+/// The keys as the assassin sees them: each action held, pressed or released through the keys bound to it, and
 /// nothing at all while the game is paused. A key still held when play resumes counts as released then,
 /// and stays out of play until it is let go, so a walk or a strike begun under the pause panel never
 /// carries on into the stage.
 /// </summary>
 public sealed class PlayerKeys
 {
-    private static readonly IReadOnlyDictionary<PlayerAction, Key[]> Defaults = new Dictionary<PlayerAction, Key[]>
-    {
-        [PlayerAction.Left] = new[] { Key.A, Key.Left },
-        [PlayerAction.Right] = new[] { Key.D, Key.Right },
-        [PlayerAction.Up] = new[] { Key.W, Key.Up },
-        [PlayerAction.Down] = new[] { Key.S, Key.Down },
-        [PlayerAction.Strike] = new[] { Key.Q, Key.Space },
-    };
-
     private readonly Input _input;
     private readonly Clock _clock;
     private readonly Func<bool> _paused;
+    private readonly KeyBindings _bindings;
     private readonly HashSet<Key> _heldThrough = new();
     private readonly HashSet<Key> _releasedOnResume = new();
     private long _frame = -1;
     private bool _pausedNow;
 
-    public PlayerKeys(Input input, Clock clock, Func<bool> paused)
+    public PlayerKeys(Input input, Clock clock, KeyBindings bindings, Func<bool> paused)
     {
+        _bindings = bindings;
         _input = input;
         _clock = clock;
         _paused = paused;
     }
-
-    public IReadOnlyList<Key> KeysOf(PlayerAction action) => Defaults[action];
 
     public bool Held(PlayerAction action) => Any(action, IsHeld);
 
@@ -48,7 +39,7 @@ public sealed class PlayerKeys
     private bool Any(PlayerAction action, Func<Key, bool> test)
     {
         Refresh();
-        foreach (var key in Defaults[action])
+        foreach (var key in _bindings.KeysOf(action))
             if (test(key)) return true;
         return false;
     }
@@ -69,8 +60,8 @@ public sealed class PlayerKeys
         _releasedOnResume.Clear();
         if (_pausedNow)
         {
-            foreach (var keys in Defaults.Values)
-                foreach (var key in keys)
+            foreach (var action in KeyBindings.Actions)
+                foreach (var key in _bindings.KeysOf(action))
                     if (_input.IsHeld(key)) _heldThrough.Add(key);
             return;
         }

@@ -25,8 +25,12 @@ public sealed partial class OyunKontrol : Component
     private const float MusicOnVolume = 0.3f;
 
     /// <summary>The keys as the assassin reads them: silent while the pause panel is open.</summary>
-    public PlayerKeys Keys => _keys ??= new PlayerKeys(Input, Clock, () => Paused);
+    public PlayerKeys Keys => _keys ??= new PlayerKeys(Input, Clock, Bindings, () => Paused);
     private PlayerKeys? _keys;
+
+    /// <summary>The player's keys, read once from the controls file; the controls page changes and saves them.</summary>
+    public KeyBindings Bindings => _bindings ??= KeyBindings.Parse(Device.Controls.Load());
+    private KeyBindings? _bindings;
 
     /// <summary>The pause panel is open (or opening): no press reaches the assassin.</summary>
     public bool Paused => Kontrol != null && Kontrol.GetBool(UiNames.State);

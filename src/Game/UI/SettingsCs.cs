@@ -5,7 +5,7 @@ namespace Game.UI;
 
 /// <summary>
 /// The settings page: the sound, music, vibration and blood toggles (0 on, 1 off in the store), the
-/// language button and the privacy-policy link. Every press re-translates the page and the home screen's labels.
+/// controls page, the language button and the privacy-policy link. Every press re-translates the page and the home screen's labels.
 /// </summary>
 public sealed class SettingsCs : Component
 {
@@ -14,7 +14,7 @@ public sealed class SettingsCs : Component
 
     private const int ConfirmationClip = 1;
     private const float CloseSeconds = 0.5f;
-    private static readonly IReadOnlyList<int> FixedKeyLabels = new[] { 0, 2, 6 };
+    private static readonly IReadOnlyList<int> FixedKeyLabels = new[] { 0, 2, 6, 7 };
 
     public GameObject Settings = null!;
 
@@ -26,7 +26,7 @@ public sealed class SettingsCs : Component
     public TextLabel MusicText = null!;
     public TextLabel BloodText = null!;
 
-    /// <summary>The page's seven translated labels: the four toggles, and fixed keys at 0, 2 (the language button) and 6.</summary>
+    /// <summary>The page's translated labels: the four toggles, and fixed keys at 0, 2 (the language button), 6 and 7 (the controls button).</summary>
     public List<LanguageR> lr = new();
 
     /// <summary>The privacy policy's address, a setting.</summary>
@@ -104,6 +104,14 @@ public sealed class SettingsCs : Component
             map.Chaptertext.Text = map.circlesname[map.stageno].Name;
             Find(SceneNames.ChapterNameText)?.GetComponent<LanguageR>()?.ReLanguage();
         }
+    }
+
+    /// <summary>The controls page, placed over this one.</summary>
+    public Template? ControlsPage;
+
+    public void ControlsButton()
+    {
+        if (ControlsPage != null) Place(ControlsPage, Settings.Parent ?? Settings);
     }
 
     public void PrivacyPolicyButton() => Device.WebPages.Open(PrivacyPolicy);

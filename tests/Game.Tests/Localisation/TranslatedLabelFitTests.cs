@@ -4,7 +4,10 @@ using Game.UI;
 
 namespace Game.Tests.Localisation;
 
-/// <summary>With the real fonts, every translated label of the home screen, the settings page and the pause panel fits its box in every language.</summary>
+/// <summary>
+/// With the real fonts, every translated label of the home screen, the settings and controls pages and the pause
+/// panel fits its box in every language, the controls page's message and its wait for a key among them.
+/// </summary>
 public class TranslatedLabelFitTests : IClassFixture<TextFixture>
 {
     private readonly TextFixture _text;
@@ -22,9 +25,16 @@ public class TranslatedLabelFitTests : IClassFixture<TextFixture>
         run.Frames(1);
         run.GK.ok.Settings();
         run.Click("SettingsButton");
+        run.Click("ControlsButton");
+        // A taken key brings the message; the next key button then waits for a key.
+        run.Click("LeftKeyButton");
+        run.Host.Input.Tap(Key.D);
+        run.Frames(1);
+        run.Click("RightKeyButton");
 
         var labels = run.Scene.AllComponents.OfType<LanguageR>().Where(t => t.GameObject.ActiveInHierarchy).Select(t => t.tx).ToList();
-        Assert.Superset(new HashSet<string> { "PlayText", "StageText", "ChapterNameText", "LanguageText", "BloodText", "PausedText", "ReplayText" },
+        Assert.Superset(new HashSet<string> { "PlayText", "StageText", "ChapterNameText", "LanguageText", "BloodText", "PausedText", "ReplayText",
+                "ControlsText", "StrikeActionText", "UpPadText", "RightKeyText", "MessageText", "ResetText", "GamepadText" },
             labels.Select(l => l.GameObject.Name).ToHashSet());
         var problems = new List<string>();
         foreach (var label in labels)

@@ -47,10 +47,12 @@ public class TranslationTableTests
         "Menu", "Replay", "Mastered", "Completed",
     ];
 
-    // Rows the game's own pages added after those: trophy F's condition as it is won, and the reward card.
+    // Rows the game's own pages added after those: trophy F's condition as it is won, the reward card and the controls page.
     private static readonly string[] AddedKeys =
     [
         "Neutralize 20 enemies without assassinating them", "Reward Video", "Watch to the end to get the knife",
+        "Controls", "Keyboard", "Gamepad", "Walk left", "Walk right", "Jump, climb", "Drop", "Strike", "Press a key",
+        "That key is taken", "Reset to defaults", "D-pad", "D-pad, A",
     ];
 
     private static readonly string[] AllKeys = [.. Keys, .. AddedKeys];
