@@ -25,7 +25,7 @@ public static class Composition
             // Like the store, a headless run without --store keeps its key bindings to itself.
             Controls = options.Store == null && options.Headless
                 ? new MemorySettingsText()
-                : SettingsTextFile.BesideStore(options.Store ?? StoreFiles.DefaultPath(), ControlsFileName),
+                : SettingsTextFile.BesideStore(options.Store ?? GameIdentity.DefaultStorePath(), ControlsFileName),
         };
         // The store opens before the host has a log: what it says about the file meanwhile is logged once the host exists.
         Host? created = null;
