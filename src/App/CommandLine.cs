@@ -92,6 +92,7 @@ public sealed record AppOptions
             throw new UsageException($"script '{options.Script}' does not exist");
         if (options.Report != null) CheckWritable("--report", options.Report);
         if (options.Record != null) CheckWritable("--record", options.Record);
+        if (options.Screenshot != null) CheckWritable("--screenshot", options.Screenshot);
         if (options.Store != null && Directory.Exists(options.Store))
             throw new UsageException($"--store '{options.Store}' is a folder; give the store's file");
         return options;

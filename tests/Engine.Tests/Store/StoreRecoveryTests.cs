@@ -137,7 +137,7 @@ public class StoreRecoveryTests
         return File.ReadAllBytes(path + "-wal");
     }
 
-    public enum NotAStore { TextFile, ForeignDatabase, HeaderlessWithoutBackup, Folder, Pipe }
+    public enum NotAStore { TextFile, ForeignDatabase, HeaderlessWithoutBackup, Folder, Pipe, Device }
 
     [Theory]
     [InlineData(NotAStore.TextFile, "it is not a SQLite database")]
@@ -145,6 +145,7 @@ public class StoreRecoveryTests
     [InlineData(NotAStore.HeaderlessWithoutBackup, "it is not a SQLite database")]
     [InlineData(NotAStore.Folder, "is a folder")]
     [InlineData(NotAStore.Pipe, "is not a regular file")]
+    [InlineData(NotAStore.Device, "is not a regular file")]
     public void APathThatHoldsNoStoreOfOursIsRefusedAndLeftAsItIs(NotAStore what, string reason)
     {
         using var folder = new StoreFolder();
@@ -168,6 +169,18 @@ public class StoreRecoveryTests
                 break;
             case NotAStore.Pipe:
                 using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", path)) mkfifo.WaitForExit();
+                break;
+            case NotAStore.Device:
+                // A node of the null device of its own, in the test's folder; making one needs root.
+                using (var mknod = System.Diagnostics.Process.Start("mknod", $"{path} c 1 3"))
+                {
+                    mknod.WaitForExit();
+                    if (mknod.ExitCode != 0)
+                    {
+                        Console.WriteLine("mknod needs root: the device case is passed over.");
+                        return;
+                    }
+                }
                 break;
         }
         var before = Snapshot(folder.Root);
