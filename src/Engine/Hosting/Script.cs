@@ -41,6 +41,7 @@ public static class ScriptParser
         ["until"] = (2, 4),
         ["expect"] = (2, 3),
         ["screenshot"] = (1, 1),
+        ["state"] = (0, 0),
     };
 
     /// <summary>The longest a wait, a run of frames or a timeout may last: an hour of game time.</summary>

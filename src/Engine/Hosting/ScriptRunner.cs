@@ -95,6 +95,9 @@ public sealed class ScriptRunner
                 if (_capture == null) _host.Log.Info($"screenshot {w[1]} skipped: no window");
                 else _capture.TakeScreenshot(w[1]);
                 return true;
+            case "state":
+                _host.Log.Info("state " + StateHash.Of(_host));
+                return true;
             default:
                 return Fail(command, "unknown command");
         }

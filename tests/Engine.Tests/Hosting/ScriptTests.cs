@@ -111,6 +111,19 @@ public class ScriptTests
         Assert.Contains("\"removed\":[{\"name\":\"Counter\"", first);
     }
 
+    [Fact]
+    public void State_logs_the_fingerprint_of_the_game_as_it_is_then()
+    {
+        var host = CounterGame();
+        var outcome = HeadlessRunner.Run(host, ScriptParser.Parse("state\nclick Counter\nframes 1\nstate"));
+        Assert.True(outcome.Succeeded, outcome.Failure?.ToString());
+        var states = host.Log.Lines.Select(l => l.Text).Where(t => t.StartsWith("state ", StringComparison.Ordinal)).ToList();
+        Assert.Equal(2, states.Count);
+        // The press wrote to the store in between, so the two fingerprints differ; the last is the game's now.
+        Assert.NotEqual(states[0], states[1]);
+        Assert.Equal("state " + StateHash.Of(host), states[1]);
+    }
+
     [Theory]
     [InlineData("expect store presses 1", "store 'presses' is unset, not 1")]
     [InlineData("until active Nothing 0.5", "still not true after 0.5 s")]

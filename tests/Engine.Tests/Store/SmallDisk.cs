@@ -4,7 +4,7 @@ namespace Engine.Tests.Store;
 
 /// <summary>
 /// A tiny file system of its own (a tmpfs mount) for a store that meets a full or read-only disk; unmounted
-/// afterwards. Mounting needs root, as CI has; elsewhere the test says so and passes over.
+/// afterwards. Mounting needs root, as CI has; elsewhere the test is reported as skipped, saying why.
 /// </summary>
 internal sealed class SmallDisk : IDisposable
 {
@@ -13,13 +13,12 @@ internal sealed class SmallDisk : IDisposable
     public string Root { get; }
     public string StorePath => Path.Combine(Root, StoreFiles.FileName);
 
-    public static SmallDisk? Mount(int kilobytes)
+    public static SmallDisk Mount(int kilobytes)
     {
         var root = Directory.CreateTempSubdirectory("small-disk-").FullName;
         if (Run("mount", "-t", "tmpfs", "-o", $"size={kilobytes}k", "tmpfs", root) == 0) return new SmallDisk(root);
         Directory.Delete(root);
-        Console.WriteLine("A tmpfs could not be mounted (not root?): the full and read-only disk cases are passed over.");
-        return null;
+        throw new SkipException("a tmpfs could not be mounted (not root?): the full and read-only disk cases need one");
     }
 
     public void MakeReadOnly() => Assert.Equal(0, Run("mount", "-o", "remount,ro", Root));

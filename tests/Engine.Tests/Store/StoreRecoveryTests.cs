@@ -204,13 +204,12 @@ public class StoreOnABadDiskTests
 {
     public enum Disk { ReadOnly, Full }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData(Disk.ReadOnly)]
     [InlineData(Disk.Full)]
     public void ADiskThatTakesNoWritesStillGivesTheProgressAndSaysChangesAreNotSaved(Disk disk)
     {
         using var small = SmallDisk.Mount(kilobytes: 256);
-        if (small == null) return;
         var saved = Enumerable.Range(0, 20).Select(i => new StoreEntry($"key {i}", StoreType.Int, i)).OrderBy(e => e.Key, StringComparer.Ordinal).ToList();
         var reports = new List<string>();
         using (var store = new SqliteProgressStore(small.StorePath, reports.Add))

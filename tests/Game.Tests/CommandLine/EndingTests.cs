@@ -34,10 +34,10 @@ public class EndingTests
         Assert.Equal(7, reopened.GetInt("probe"));
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_signal_ends_a_window_run_with_the_recording_complete()
     {
-        if (!WindowCollection.HasDisplay()) return;
+        WindowCollection.RequireDisplay();
         var folder = Folder();
         var store = Path.Combine(folder, "progress.db");
         var record = Path.Combine(folder, "played.txt");

@@ -14,7 +14,7 @@ public sealed class ShadowTests
     private const float Softness = 40f;
     private const float PixelsPerUnit = 0.5f;
 
-    [Theory]
+    [SkippableTheory]
     // width, height, corner radius, how far in from the box's corner along its diagonal the probe sits, whether the shadow covers it
     // A round button: its box's corner lies outside its round shadow.
     [InlineData(240f, 240f, 120f, 16f, false)]
@@ -26,7 +26,7 @@ public sealed class ShadowTests
     [InlineData(360f, 140f, 28f, 16f, true)]
     public void A_shadow_follows_the_corners_of_its_box(float width, float height, float radius, float inset, bool shadowed)
     {
-        if (!WindowCollection.HasDisplay()) return;
+        WindowCollection.RequireDisplay();
         var shot = Path.Combine(WindowCollection.OutputFolder(), $"shadow-{width}x{height}-r{radius}.png");
         using (var host = ShadowScene(new Vector2(width, height), radius))
         using (var window = new DesktopRunner(host, new DesktopOptions { WindowSize = (960, 540), VSync = false }))

@@ -6,13 +6,9 @@ public sealed class WindowCollection
 {
     public const string Name = "Window";
 
-    /// <summary>True under a display; without one (a plain terminal) the window tests say so and pass over.</summary>
-    public static bool HasDisplay()
-    {
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return true;
-        Console.WriteLine("DISPLAY is not set: the window tests are passed over (CI starts Xvfb and sets it).");
-        return false;
-    }
+    /// <summary>Without a display (a plain terminal) a window test is reported as skipped, saying why.</summary>
+    public static void RequireDisplay() =>
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "DISPLAY is not set: no window can open (CI starts Xvfb and sets it)");
 
     /// <summary>Where screenshots go so they can be looked at after a run.</summary>
     public static string OutputFolder()

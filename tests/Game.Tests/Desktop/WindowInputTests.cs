@@ -49,10 +49,10 @@ public sealed class WindowInputTests
         typist.Join();
     }
 
-    [Fact]
+    [SkippableFact]
     public void Every_instant_tap_is_a_press_in_the_next_frame()
     {
-        if (!WindowCollection.HasDisplay()) return;
+        WindowCollection.RequireDisplay();
         const int taps = 20;
         var (host, counter) = CountingScene(Key.Q);
         using (host)
@@ -72,12 +72,12 @@ public sealed class WindowInputTests
         Assert.Equal(InputDevice.Keyboard, counter.LastDevice);
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("F11", null)]
     [InlineData("Return", "Alt_L")]
     public void An_instant_tap_switches_full_screen_every_time(string keysym, string? heldWith)
     {
-        if (!WindowCollection.HasDisplay()) return;
+        WindowCollection.RequireDisplay();
         var (host, _) = CountingScene(Key.Q);
         var states = new List<bool>();
         using (host)

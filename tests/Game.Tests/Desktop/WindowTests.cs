@@ -7,10 +7,10 @@ namespace Game.Tests.Desktop;
 [Collection(WindowCollection.Name)]
 public sealed class WindowTests
 {
-    [Fact]
+    [SkippableFact]
     public void The_game_opens_on_its_home_screen_in_the_window()
     {
-        if (!WindowCollection.HasDisplay()) return;
+        WindowCollection.RequireDisplay();
         var shot = Path.Combine(WindowCollection.OutputFolder(), "home-screen.png");
         var folder = Directory.CreateTempSubdirectory("window-game-");
         try
@@ -42,7 +42,7 @@ public sealed class WindowTests
         Assert.True(picture.Variance(0, 0, 1024, 576) > 100.0, "the home screen is nearly one flat colour");
     }
 
-    [Theory]
+    [SkippableTheory]
     // A 16:9 window shows the picture edge to edge.
     [InlineData(800, 450, false)]
     // A square window keeps the picture at 4:3 with black bars above and below.
@@ -51,7 +51,7 @@ public sealed class WindowTests
     [InlineData(900, 300, true)]
     public void The_window_shows_the_scene_at_its_own_size(int width, int height, bool bars)
     {
-        if (!WindowCollection.HasDisplay()) return;
+        WindowCollection.RequireDisplay();
         var shot = Path.Combine(WindowCollection.OutputFolder(), $"small-scene-{width}x{height}.png");
         using (var host = SmallScene.Start())
         using (var window = new DesktopRunner(host, new DesktopOptions { WindowSize = (width, height), ScreenshotFile = shot, VSync = false }))
@@ -76,10 +76,10 @@ public sealed class WindowTests
         Assert.NotEqual((0, 0, 0), (middle.R, middle.G, middle.B));
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_label_is_drawn_in_white_on_its_panel()
     {
-        if (!WindowCollection.HasDisplay()) return;
+        WindowCollection.RequireDisplay();
         var shot = Path.Combine(WindowCollection.OutputFolder(), "label.png");
         using (var host = SmallScene.Start())
         using (var window = new DesktopRunner(host, new DesktopOptions { WindowSize = (960, 540), VSync = false }))
@@ -104,10 +104,10 @@ public sealed class WindowTests
         Assert.True(crimson > 5000, $"only {crimson} crimson pixels: the panel is not there");
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_vibration_shakes_the_world_but_not_the_interface()
     {
-        if (!WindowCollection.HasDisplay()) return;
+        WindowCollection.RequireDisplay();
         var folder = WindowCollection.OutputFolder();
         var still = Path.Combine(folder, "shake-still.png");
         var shaking = Path.Combine(folder, "shake-moving.png");

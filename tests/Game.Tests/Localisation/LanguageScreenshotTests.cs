@@ -17,11 +17,11 @@ public sealed class LanguageScreenshotTests
 
     public static TheoryData<string> AllLanguages => new(Languages.Order);
 
-    [Theory]
+    [SkippableTheory]
     [MemberData(nameof(AllLanguages))]
     public void The_home_screen_and_the_settings_page_show_the_language(string language)
     {
-        if (!WindowCollection.HasDisplay()) return;
+        WindowCollection.RequireDisplay();
         var folder = WindowCollection.OutputFolder();
         string home = Path.Combine(folder, $"lang-{language}-home.png");
         string settings = Path.Combine(folder, $"lang-{language}-settings.png");
