@@ -9,3 +9,8 @@ run() {
 }
 run dotnet src/App/bin/Release/net10.0/Assassin.dll --windowed 1280x720 --store "$store" --online \
   --script tools/screens/screens.txt
+# The stages in play, each from a fresh store.
+for play in tools/screens/play-*.txt; do
+  store=$(mktemp -d)/progress.db
+  run dotnet src/App/bin/Release/net10.0/Assassin.dll --windowed 1280x720 --store "$store" --online --script "$play"
+done

@@ -100,9 +100,11 @@ public static class DungeonLooks
 
     private static AnimatorController WinchController() => WinchTurn.Value;
 
-    /// <summary>The grille rises by the cell's height, slow at first as the winch takes its weight.</summary>
+    /// <summary>The grille rolls up into the lintel, slow at first as the winch takes its weight.</summary>
     private static AnimatorController GrilleController(float height) => Once("DungeonBar", new ClipBuilder("Open", 1.2f)
-        .Position(Grille, (0f, 0f, 0f), (0.3f, 0f, 0.1f), (1.2f, 0f, height - 0.15f)).Build());
+        .Position(Grille, (0f, 0f, 0f), (0.3f, 0f, 0.06f), (1.2f, 0f, height / 2f - 0.12f))
+        .Scale(Grille, (0f, 1f, 1f), (0.3f, 1f, 0.95f), (1.2f, 1f, 0.06f))
+        .Build());
 
     private static AnimatorController Once(string name, AnimationClip clip) =>
         AnimatorController.Load(new ControllerDefinition(name) { States = [new StateDefinition("Open", "Open")], DefaultState = "Open" }, [clip]);
