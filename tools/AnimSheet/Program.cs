@@ -4,7 +4,7 @@ using Engine;
 using SkiaSharp;
 
 // Renders rig animations to PNG contact sheets, a row per controller state and a column per frame:
-//   dotnet run --project tools/AnimSheet                         every rig into docs/animation/
+//   dotnet run --project tools/AnimSheet                         every rig and animated stage piece into docs/animation/
 //   dotnet run --project tools/AnimSheet -- Assassin Walk Jump    some states of one rig
 //   dotnet run --project tools/AnimSheet -- Assassin --ragdoll    the rig falling as a ragdoll
 //     options: --frames N (8), --cell PIXELS (150), --out FILE.png
@@ -23,6 +23,7 @@ if (options.Kind == null)
         Write(kind, [], ragdoll: false, Path.Combine(folder, $"{kind}.png"));
         if (kind.HasRagdoll()) Write(kind, [], ragdoll: true, Path.Combine(folder, $"{kind}-ragdoll.png"));
     }
+    foreach (var (file, title, rows) in PieceSheets.All()) WriteRows(title, rows, options.Frames, Path.Combine(folder, file));
     return 0;
 }
 string name = options.Ragdoll ? $"{options.Kind}-ragdoll" : $"{options.Kind}{(options.States.Count > 0 ? "-" + string.Join("-", options.States) : "")}";
@@ -37,7 +38,12 @@ void Write(FigureKind kind, IReadOnlyCollection<string> states, bool ragdoll, st
     string title = ragdoll
         ? $"{kind}: going limp, then falling as a ragdoll ({rows.Count} deaths)"
         : $"{kind}: {rows.Count} states, {frames} frames each (one pass of a loop; start to end of a one-shot)";
-    using var bitmap = new RigSheet(kind, title, rows, frames, options.Cell, typeface).Render(drawings);
+    WriteRows(title, rows, frames, path);
+}
+
+void WriteRows(string title, IReadOnlyList<SheetRow> rows, int frames, string path)
+{
+    using var bitmap = new RigSheet(title, rows, frames, options.Cell, typeface).Render(drawings);
     using var file = File.Create(path);
     bitmap.Encode(file, SKEncodedImageFormat.Png, 100);
     Console.WriteLine($"{Path.GetRelativePath(root, path)}: {rows.Count} rows");

@@ -6,8 +6,8 @@ using SkiaSharp;
 
 namespace AnimSheet;
 
-/// <summary>Renders rows of frames of one rig, every cell at the same scale, the ground line at y = 0.</summary>
-internal sealed class RigSheet(FigureKind kind, string title, IReadOnlyList<SheetRow> rows, int frames, int cell, SKTypeface typeface)
+/// <summary>Renders rows of frames of one rig or piece, every cell at the same scale, the ground line at y = 0.</summary>
+internal sealed class RigSheet(string title, IReadOnlyList<SheetRow> rows, int frames, int cell, SKTypeface typeface)
 {
     private const int LabelWidth = 150;
     private const int HeaderHeight = 44;
@@ -40,7 +40,7 @@ internal sealed class RigSheet(FigureKind kind, string title, IReadOnlyList<Shee
             float top = HeaderHeight + r * (cell + CaptionHeight);
             canvas.DrawText(row.Label, 10f, top + cell / 2f, SKTextAlign.Left, label, ink);
             canvas.DrawText(row.Caption, 10f, top + cell / 2f + 18f, SKTextAlign.Left, small, ink);
-            row.Sample(kind, frames, (frame, caption, items, focus) =>
+            row.Sample(frames, (frame, caption, items, focus) =>
             {
                 var box = new SKRect(LabelWidth + frame * cell, top, LabelWidth + (frame + 1) * cell, top + cell);
                 var window = focus is float x ? world with { Min = world.Min + new Vector2(x, 0f) } : world;
@@ -75,7 +75,7 @@ internal sealed class RigSheet(FigureKind kind, string title, IReadOnlyList<Shee
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
         foreach (var row in rows)
-            row.Sample(kind, frames, (_, _, items, _) =>
+            row.Sample(frames, (_, _, items, _) =>
             {
                 foreach (var item in items)
                 {

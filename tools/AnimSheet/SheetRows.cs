@@ -12,14 +12,14 @@ internal abstract record SheetRow(string Label, string Caption)
     /// Hands over, for each column, its caption, what the figure draws then (back to front), and the x its cell
     /// should centre on when the figure travels (null: every cell shows the same window).
     /// </summary>
-    public abstract void Sample(FigureKind kind, int frames, Action<int, string, IReadOnlyList<RenderItem>, float?> use);
+    public abstract void Sample(int frames, Action<int, string, IReadOnlyList<RenderItem>, float?> use);
 
     /// <summary>The world window of every cell, around the focus when there is one; null: the box all frames fit in.</summary>
     public virtual Rect? Window => null;
 }
 
 /// <summary>A state of a rig's controller: the clips it plays together (a guard's body and legs) at their rates, applied at exact times.</summary>
-internal sealed record ClipRow(string State, IReadOnlyList<(AnimationClip Clip, float Rate)> Clips)
+internal sealed record ClipRow(FigureKind Kind, string State, IReadOnlyList<(AnimationClip Clip, float Rate)> Clips)
     : SheetRow(State, $"{Clips[0].Clip.Length:0.##} s{(Clips[0].Clip.Loop ? " loop" : "")}")
 {
     /// <summary>A loop's frames spread over one pass, a one-shot's run from its start to its end.</summary>
@@ -29,9 +29,9 @@ internal sealed record ClipRow(string State, IReadOnlyList<(AnimationClip Clip, 
         return main.Loop ? frame * main.Length / frames : frame * main.Length / Math.Max(frames - 1, 1);
     }
 
-    public override void Sample(FigureKind kind, int frames, Action<int, string, IReadOnlyList<RenderItem>, float?> use)
+    public override void Sample(int frames, Action<int, string, IReadOnlyList<RenderItem>, float?> use)
     {
-        using var scene = new FigureScene(kind);
+        using var scene = new FigureScene(Kind);
         // The clips are applied by hand at exact times, so the animators stay out of it.
         scene.Rig.Animator.Enabled = false;
         if (scene.Rig.Legs != null) scene.Rig.Legs.Enabled = false;
@@ -56,7 +56,7 @@ internal sealed record ClipRow(string State, IReadOnlyList<(AnimationClip Clip, 
                 var (legs, rate) = LegsFor(state.Name);
                 clips.Add((RigControllers.GuardLegs.FindState(legs)!.Clip!, rate));
             }
-            rows.Add(new ClipRow(state.Name, clips));
+            rows.Add(new ClipRow(kind, state.Name, clips));
         }
         return rows;
     }
@@ -74,7 +74,7 @@ internal sealed record ClipRow(string State, IReadOnlyList<(AnimationClip Clip, 
 }
 
 /// <summary>A death: the figure plays a state for a moment, goes limp with a push on its chest, and is shown as the ragdoll falls.</summary>
-internal sealed record RagdollRow(string State, Vector2 Push, bool FacesLeft)
+internal sealed record RagdollRow(FigureKind Kind, string State, Vector2 Push, bool FacesLeft)
     : SheetRow($"{State}{(FacesLeft ? " (left)" : "")}", $"push {Push.X:0}, {Push.Y:0}")
 {
     private static readonly float[] Times = [0f, 0.1f, 0.25f, 0.45f, 0.7f, 1f, 1.5f, 2.5f, 4f, 6f];
@@ -82,9 +82,9 @@ internal sealed record RagdollRow(string State, Vector2 Push, bool FacesLeft)
     /// <summary>Room for a body thrown up and about, centred on its hips.</summary>
     public override Rect? Window => new Rect(-1.9f, -0.2f, 3.8f, 3.8f);
 
-    public override void Sample(FigureKind kind, int frames, Action<int, string, IReadOnlyList<RenderItem>, float?> use)
+    public override void Sample(int frames, Action<int, string, IReadOnlyList<RenderItem>, float?> use)
     {
-        using var scene = new FigureScene(kind, FacesLeft, withFloor: true);
+        using var scene = new FigureScene(Kind, FacesLeft, withFloor: true);
         scene.Rig.Animator.Play(State);
         scene.Host.Frames(6);
         scene.Rig.GoLimp();
@@ -103,24 +103,59 @@ internal sealed record RagdollRow(string State, Vector2 Push, bool FacesLeft)
     public static IReadOnlyList<SheetRow> Of(FigureKind kind)
     {
         string state = RigControllers.For(kind).DefaultState.Name;
-        return [new RagdollRow(state, Vector2.Zero, false), new RagdollRow(state, new Vector2(-12f, 18f), true), new RagdollRow(state, new Vector2(60f, 80f), false)];
+        return [new RagdollRow(kind, state, Vector2.Zero, false), new RagdollRow(kind, state, new Vector2(-12f, 18f), true), new RagdollRow(kind, state, new Vector2(60f, 80f), false)];
     }
 }
 
-/// <summary>A headless host with one fresh figure and a camera wide enough to see it all; optionally a floor at y = 0.</summary>
+/// <summary>A stage piece with animators of its own (the cheetah, a flame, a mine, a wire, the dungeon): each animator's clip for the row, applied at exact times.</summary>
+internal sealed record PieceRow(string Label, string Caption, Func<GameObject> Build, string? State = null, float Length = 0f) : SheetRow(Label, Caption)
+{
+    public override void Sample(int frames, Action<int, string, IReadOnlyList<RenderItem>, float?> use)
+    {
+        using var scene = new FigureScene(Build());
+        var clips = new List<(GameObject Owner, AnimationClip Clip)>();
+        foreach (var animator in scene.Root.GetComponentsInChildren<Animator>(includeInactive: true))
+        {
+            var controller = animator.Controller!;
+            var state = State != null ? controller.FindState(State) ?? controller.DefaultState : controller.DefaultState;
+            if (state.Clip != null) clips.Add((animator.GameObject, state.Clip));
+            animator.Enabled = false;
+        }
+        float length = Length > 0f ? Length : clips.Max(c => c.Clip.Length);
+        bool loop = clips.All(c => c.Clip.Loop);
+        for (int frame = 0; frame < frames; frame++)
+        {
+            float time = loop ? frame * length / frames : frame * length / Math.Max(frames - 1, 1);
+            foreach (var (owner, clip) in clips) clip.Apply(owner, clip.Loop ? time % clip.Length : MathF.Min(time, clip.Length));
+            use(frame, $"{time:0.00}", scene.Drawn(), null);
+        }
+    }
+}
+
+/// <summary>A headless host with one fresh figure or piece and a camera wide enough to see it all; optionally a floor at y = 0.</summary>
 internal sealed class FigureScene : IDisposable
 {
     private readonly Camera _camera;
     private readonly RenderList _list = new();
+    private readonly Rig? _rig;
 
-    public FigureScene(FigureKind kind, bool facesLeft = false, bool withFloor = false)
+    public FigureScene(FigureKind kind, bool facesLeft = false, bool withFloor = false) : this(StickFigure.Build(kind), facesLeft, withFloor)
+    {
+    }
+
+    private FigureScene(Rig rig, bool facesLeft, bool withFloor) : this(rig.Root, withFloor)
+    {
+        _rig = rig;
+        if (facesLeft) rig.Root.Transform.LocalRotation = EngineMath.FromEuler(0f, 180f, 0f);
+    }
+
+    public FigureScene(GameObject root, bool withFloor = false)
     {
         Host = new Host(new HostOptions { SortingLayers = global::Content.SortingLayers.List, Seed = 1 });
-        Rig = StickFigure.Build(kind);
-        if (facesLeft) Rig.Root.Transform.LocalRotation = EngineMath.FromEuler(0f, 180f, 0f);
+        Root = root;
         var cameraObject = new GameObject("Main Camera");
         _camera = cameraObject.Add(new Camera { Size = 50f });
-        var roots = new List<GameObject> { cameraObject, Rig.Root };
+        var roots = new List<GameObject> { cameraObject, root };
         if (withFloor)
         {
             var floor = new GameObject("Floor");
@@ -133,7 +168,8 @@ internal sealed class FigureScene : IDisposable
     }
 
     public Host Host { get; }
-    public Rig Rig { get; }
+    public GameObject Root { get; }
+    public Rig Rig => _rig ?? throw new InvalidOperationException("this sheet shows a piece, not a figure");
 
     public IReadOnlyList<RenderItem> Drawn()
     {

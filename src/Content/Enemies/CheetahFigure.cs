@@ -152,8 +152,9 @@ public static class CheetahFigure
             .Rotation(Body + "/" + Tail + "/Tip", (0f, 10f), (0.6f, 45f), (0.9f, 5f), (1.8f, 30f), (2.4f, 10f));
         foreach (var (name, _, _, front) in Legs)
         {
-            clip.Rotation(LegPath(name), (0f, front ? 35f : -50f), (2.4f, front ? 35f : -50f));
-            clip.Rotation(KneePath(name), (0f, front ? -70f : 95f), (2.4f, front ? -70f : 95f));
+            // Folded so the paws rest on the ground under the lowered body.
+            clip.Rotation(LegPath(name), (0f, front ? 50f : -50f), (2.4f, front ? 50f : -50f));
+            clip.Rotation(KneePath(name), (0f, front ? -100f : 100f), (2.4f, front ? -100f : 100f));
         }
         return clip.Build();
     }
