@@ -8,7 +8,8 @@ namespace Soak;
 /// <summary>
 /// What must hold after every frame of play, whatever the player does: at most one stage copy, no body at a
 /// position or speed that is not a number, game time running whenever no panel holds it, no counter below zero,
-/// and the player never left without a stage, the home screen or a page for long.
+/// no error in the log, and the player never left without a stage, the home screen or a page, nor under the
+/// transition screen, for long.
 /// </summary>
 public sealed class PlayChecks
 {
@@ -19,6 +20,8 @@ public sealed class PlayChecks
     private double _lastTime = -1;
     private float _lastScale;
     private double _strandedSince = -1;
+    private double _coveredSince = -1;
+    private long _logSeen;
 
     public PlayChecks(Host host) => _host = host;
 
@@ -29,14 +32,18 @@ public sealed class PlayChecks
     public string? Check()
     {
         var scene = _host.Scenes.Active;
-        if (scene == null || scene.Name != Content.GameContent.MainScene) return null;
+        if (scene == null || scene.Name != SceneNames.MainScene) return null;
         var clock = _host.Clock;
-        var stages = scene.FindAllWithTag("stage");
+        foreach (var line in _host.Log.Lines.Since(_logSeen))
+            if (line.Level == LogLevel.Error) return $"error in the log: {line.Text}";
+        _logSeen = _host.Log.Lines.Total;
+
+        var stages = scene.FindAllWithTag(SceneNames.StageTag);
         MostStageCopies = Math.Max(MostStageCopies, stages.Count);
         if (stages.Count > 1) return $"{stages.Count} stage copies at once: {string.Join(", ", stages.Select(s => s.Name))}";
 
-        var controls = scene.Find("OyunKontrol")?.GetComponent<OyunKontrol>();
-        bool panelOpen = controls != null && controls.Kontrol.GetBool("durum");
+        var controls = scene.Find(SceneNames.InGameControls)?.GetComponent<OyunKontrol>();
+        bool panelOpen = controls is { Paused: true };
         if (clock.TimeScale != 1f && !panelOpen) return $"time scale {clock.TimeScale} with no panel open";
 
         // A frame runs on the time scale left by the frame before it; a press during the frame changes the next one.
@@ -44,7 +51,7 @@ public sealed class PlayChecks
         _lastTime = clock.TimePrecise;
         _lastScale = clock.TimeScale;
 
-        var gk = scene.Find("GenelKontrol")?.GetComponent<GK>();
+        var gk = scene.Find(SceneNames.GeneralControl)?.GetComponent<GK>();
         if (gk != null && (gk.SpTime < 0 || gk.SpeedrunMedal < 0)) return $"speedrun clock {gk.SpTime} or medals {gk.SpeedrunMedal} below zero";
 
         foreach (var stageObject in stages)
@@ -63,15 +70,27 @@ public sealed class PlayChecks
                 return $"body '{body.GameObject.Name}' at ({p.X}, {p.Y}) moving ({v.X}, {v.Y})";
         }
 
-        return Stranded(scene, stages.Count, clock.UnscaledTimePrecise);
+        return Stranded(scene, stages.Count, clock.UnscaledTimePrecise) ?? Covered(scene, clock.UnscaledTimePrecise);
+    }
+
+    /// <summary>The transition screen stays up no longer than a transition takes: longer, and the flow behind it is stuck.</summary>
+    private string? Covered(Scene scene, double now)
+    {
+        if (scene.Find(SceneNames.TransitionScreen) == null)
+        {
+            _coveredSince = -1;
+            return null;
+        }
+        if (_coveredSince < 0) _coveredSince = now;
+        return now - _coveredSince > StrandedSeconds ? $"the transition screen has been up for {StrandedSeconds} s" : null;
     }
 
     /// <summary>Neither a stage in play, nor the home screen, nor a page over them: only a transition may leave the screen so, briefly.</summary>
     private string? Stranded(Scene scene, int stageCopies, double now)
     {
-        bool playing = stageCopies == 1 && scene.Find("OyunKontrol") != null;
+        bool playing = stageCopies == 1 && scene.Find(SceneNames.InGameControls) != null;
         bool home = scene.Find("GameHome") != null;
-        bool page = scene.FindWithTag("startshow") != null || scene.Find("Mastered(Clone)") != null;
+        bool page = scene.FindWithTag(SceneNames.OpeningShowTag) != null || scene.Find(SceneNames.MasteredCopy) != null;
         if (playing || home || page)
         {
             _strandedSince = -1;

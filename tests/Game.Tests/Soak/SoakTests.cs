@@ -52,7 +52,7 @@ public class SoakTests
         }
     }
 
-    public enum Broken { TwoStageCopies, TimeStoppedWithThePanelClosed, BodyNotANumber, CounterBelowZero, KillWindowBelowZero, NoWayOn }
+    public enum Broken { TwoStageCopies, TimeStoppedWithThePanelClosed, BodyNotANumber, CounterBelowZero, KillWindowBelowZero, NoWayOn, CoverLeftUp }
 
     [Theory]
     [InlineData(Broken.TwoStageCopies, "2 stage copies")]
@@ -61,25 +61,31 @@ public class SoakTests
     [InlineData(Broken.CounterBelowZero, "combo below zero")]
     [InlineData(Broken.KillWindowBelowZero, "kill window counts -1")]
     [InlineData(Broken.NoWayOn, "no stage in play, no home screen and no page")]
+    [InlineData(Broken.CoverLeftUp, "the transition screen has been up")]
     public void The_checks_catch_what_must_never_happen(Broken broken, string expected)
     {
-        var run = SpineGame.PlayStage(1);
+        // On the home screen nothing takes the cover down; in a stage the guards would, by a death's restart.
+        var run = broken == Broken.CoverLeftUp ? GameRun.Launch(SpineGame.Progress(1)) : SpineGame.PlayStage(1);
         var checks = new PlayChecks(run.Host);
-        run.Frames(1);
-        Assert.Null(checks.Check());
-        var stage = run.Scene.FindWithTag("stage")!;
-        var record = stage.GetComponent<Stage>()!;
+        for (int i = 0; i < 60; i++)
+        {
+            run.Frames(1);
+            Assert.Null(checks.Check());
+        }
+        var stage = run.Scene.FindWithTag("stage");
+        var record = stage?.GetComponent<Stage>();
         switch (broken)
         {
             case Broken.TwoStageCopies: run.Scene.Place(run.GK.Stages[2]); break;
             case Broken.TimeStoppedWithThePanelClosed: run.Host.Clock.TimeScale = 0; break;
-            case Broken.BodyNotANumber: record.ac!.Transform.Position = new Vector3(float.NaN, 1, 0); break;
-            case Broken.CounterBelowZero: record.combo = -1; break;
+            case Broken.BodyNotANumber: record!.ac!.Transform.Position = new Vector3(float.NaN, 1, 0); break;
+            case Broken.CounterBelowZero: record!.combo = -1; break;
             case Broken.KillWindowBelowZero:
-                record.ac!.DusmanSayisi = -1;
+                record!.ac!.DusmanSayisi = -1;
                 record.ac.dusmansayisizamanlama = float.MaxValue;
                 break;
-            case Broken.NoWayOn: run.Scene.Remove(stage); break;
+            case Broken.NoWayOn: run.Scene.Remove(stage!); break;
+            case Broken.CoverLeftUp: run.GK.GecisEkrani.SetActive(true); break;
         }
         string? found = null;
         for (int i = 0; i < (PlayChecks.StrandedSeconds + 1) * 60 && found == null; i++)
