@@ -21,7 +21,7 @@ public sealed record Activity(int Deaths, int StageCopies, int HomeScreens, int 
         new(a.Deaths + b.Deaths, a.StageCopies + b.StageCopies, a.HomeScreens + b.HomeScreens, a.Pauses + b.Pauses, a.Lines + b.Lines);
 }
 
-/// <summary>The process's working set and managed heap after so many seconds of game time.</summary>
+/// <summary>The process's working set, and its managed heap after a full collection (what is really kept), after so many seconds of game time.</summary>
 public sealed record MemorySample(double GameSeconds, long WorkingSetBytes, long ManagedBytes);
 
 /// <summary>One stage played by one seeded bot on its own headless game, until it has played the given game time there or met a fault.</summary>
@@ -132,7 +132,7 @@ public static class SoakJob
     private static MemorySample Sample(double gameSeconds)
     {
         using var process = Process.GetCurrentProcess();
-        return new MemorySample(gameSeconds, process.WorkingSet64, GC.GetTotalMemory(forceFullCollection: false));
+        return new MemorySample(gameSeconds, process.WorkingSet64, GC.GetTotalMemory(forceFullCollection: true));
     }
 
     /// <summary>The exception and the first lines of where it came from.</summary>

@@ -35,12 +35,12 @@ public sealed class Summary
         var did = _results.Select(r => r.Activity).Aggregate(new Activity(0, 0, 0, 0, 0), (a, b) => a + b);
         text.AppendLine(c, $"the bots: {did.Lines} presses, {did.Pauses} pauses, {did.Deaths} deaths, {did.StageCopies} stage copies placed, {did.HomeScreens} returns home");
         text.AppendLine(c, $"peak memory of a worker process: {(_results.Count == 0 ? 0 : _results.Max(r => r.PeakWorkingSetBytes) >> 20)} MB");
-        text.AppendLine("stage  hours  jobs  faults  working set at the first and last sample (MB)");
+        text.AppendLine("stage  hours  jobs  faults  managed heap at the first and last sample of each job (MB)");
         foreach (var stage in _results.GroupBy(r => r.Stage))
         {
             var samples = stage.SelectMany(r => r.Memory).ToList();
             string memory = samples.Count == 0 ? "-" : string.Join(", ", stage.Where(r => r.Memory.Count > 0)
-                .Select(r => $"{r.Memory[0].WorkingSetBytes >> 20}→{r.Memory[^1].WorkingSetBytes >> 20}"));
+                .Select(r => $"{r.Memory[0].ManagedBytes >> 20}→{r.Memory[^1].ManagedBytes >> 20}"));
             text.AppendLine(c, $"{stage.Key,5}  {stage.Sum(r => r.SecondsOnStage) / 3600,5:0.00}  {stage.Count(),4}  {stage.Count(r => r.Fault != null),6}  {memory}");
         }
         if (Faults.Count == 0) text.AppendLine("no fault");
