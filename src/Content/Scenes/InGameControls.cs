@@ -96,7 +96,7 @@ public static class InGameControls
         string[] captions = { "Resume", "Menu", "Replay" };
         for (int i = 0; i < actions.Length; i++)
         {
-            var button = Ui.Button(captions[i] + "Button", panel, new Vector2(0.5f, 0f), new Vector2((i - 1) * 270f, 110f), new Vector2(240f, 120f),
+            var button = Ui.Button(captions[i] + "Button", panel, new Vector2(0.5f, 0f), new Vector2((i - 1) * 280f, 110f), new Vector2(264f, 120f),
                 i == 0 ? Palette.Crimson : Palette.PanelLight, captions[i], 46f, captions[i] + "Text");
             button.GameObject.Add(new ButtonPressEffect());
             button.Clicked += actions[i];

@@ -82,8 +82,8 @@ public static class LinkPages
         }
 
         var makers = Ui.Box("GameDevelopText", panel, new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(1000f, 80f));
-        Ui.Label("Developers", makers, "Developers", new Vector2(0f, 0.5f), new Vector2(260f, 0f), new Vector2(480f, 64f), 34f, Palette.InkDim, TextAlignment.MiddleRight).Translate();
-        Ui.Label("Maker", makers, "Quellbrand", new Vector2(1f, 0.5f), new Vector2(-260f, 0f), new Vector2(480f, 64f), 40f, Palette.Gold, TextAlignment.MiddleLeft).Translate();
+        Ui.Label("Developers", makers, "Developers", new Vector2(0f, 0.5f), new Vector2(250f, 0f), new Vector2(460f, 64f), 34f, Palette.InkDim, TextAlignment.MiddleRight).Translate();
+        Ui.Label("Maker", makers, "Quellbrand", new Vector2(1f, 0.5f), new Vector2(-250f, 0f), new Vector2(460f, 64f), 40f, Palette.Gold, TextAlignment.MiddleLeft).Translate();
         follow.GameDevelopText = makers;
         return page;
     });

@@ -1,3 +1,5 @@
+using Content.Ads;
+using Content.Scenes;
 using Engine;
 using Game.Tests.Text;
 using Game.UI;
@@ -5,11 +7,15 @@ using Game.UI;
 namespace Game.Tests.Localisation;
 
 /// <summary>
-/// With the real fonts, every translated label of the home screen, the settings and controls pages and the pause
-/// panel fits its box in every language, the controls page's message and its wait for a key among them.
+/// With the real fonts, every translated label of the home screen, its pages (the settings and controls pages, the
+/// controls page's message and its wait for a key among them), the pause panel, the completion page, the reward
+/// card and the offline page fits its box in every language, at no less than half its size.
 /// </summary>
 public class TranslatedLabelFitTests : IClassFixture<TextFixture>
 {
+    /// <summary>A label that only fits below this share of its size wants a shorter word or a wider box.</summary>
+    private const float SmallestShare = 0.5f;
+
     private readonly TextFixture _text;
 
     public TranslatedLabelFitTests(TextFixture text) => _text = text;
@@ -32,10 +38,44 @@ public class TranslatedLabelFitTests : IClassFixture<TextFixture>
         run.Frames(1);
         run.Click("RightKeyButton");
 
-        var labels = run.Scene.AllComponents.OfType<LanguageR>().Where(t => t.GameObject.ActiveInHierarchy).Select(t => t.tx).ToList();
+        var labels = ActiveLabels(run);
         Assert.Superset(new HashSet<string> { "PlayText", "StageText", "ChapterNameText", "LanguageText", "BloodText", "PausedText", "ReplayText",
                 "ControlsText", "StrikeActionText", "UpPadText", "RightKeyText", "MessageText", "ResetText", "GamepadText" },
             labels.Select(l => l.GameObject.Name).ToHashSet());
+        Assert.Empty(Problems(labels));
+    }
+
+    [Theory]
+    [MemberData(nameof(AllLanguages))]
+    public void Every_label_of_the_other_pages_fits_its_box(string language)
+    {
+        var run = LocalisedGame.Launch(language);
+        var bar = run.Get<GameBarControl>("GameBar");
+        foreach (var page in bar.Objeler.OfType<Template>().Where(t => t.Name != SettingsPage.Name)) run.Scene.Place(page, bar.PageParent);
+        var canvas = run.Find("Canvas")!;
+        var mastered = run.Scene.Place(run.GK.FinalMasteredPage!, run.Find("FinalMasteredZone")!);
+        run.Scene.Place(run.GK.RateGate!, canvas);
+        run.Scene.Place(RewardCard.Template, canvas);
+        run.Scene.Place(LinkPages.OfflinePage(GameRun.Content.Translations), canvas);
+        run.Frames(1);
+        // The hidden views: the medal missions list, the record form, the completion notices and the finisher show.
+        run.Find("Missions(Clone)")!.GetComponent<Missions>()!.MissionsAc();
+        run.Find("BestOf(Clone)")!.GetComponent<BestOf>()!.Form.SetActive(true);
+        foreach (var part in new[] { "Notf", "NotfRecord", SceneNamesFinisher }) mastered.FindDescendant(part)!.SetActive(true);
+
+        var labels = ActiveLabels(run);
+        Assert.Superset(new HashSet<string> { "Condition", "Text", "Explain", "ToRank", "Unlock", "RateText", "Hint", "OutOfPlay", "Developers", "NewRecord" },
+            labels.Select(l => l.GameObject.Name).ToHashSet());
+        Assert.Empty(Problems(labels));
+    }
+
+    private const string SceneNamesFinisher = Game.Core.SceneNames.FinisherShow;
+
+    private static List<TextLabel> ActiveLabels(GameRun run) =>
+        run.Scene.AllComponents.OfType<LanguageR>().Where(t => t.GameObject.ActiveInHierarchy).Select(t => t.tx).ToList();
+
+    private List<string> Problems(IEnumerable<TextLabel> labels)
+    {
         var problems = new List<string>();
         foreach (var label in labels)
         {
@@ -45,8 +85,9 @@ public class TranslatedLabelFitTests : IClassFixture<TextFixture>
             if (Squeezed(string.Concat(layout.Lines.Select(l => l.Text))) != Squeezed(label.Text)) problems.Add($"{where}: lines cut off");
             problems.AddRange(layout.Lines.Where(line => line.Width > box.Width + 0.5f).Select(line => $"{where}: '{line.Text}' is {line.Width} wide"));
             if (layout.Lines.Count * layout.LineHeight > box.Height + 0.5f) problems.Add($"{where}: {layout.Lines.Count} lines of {layout.LineHeight} are too tall");
+            if (layout.FontSize < label.MaxSize * SmallestShare) problems.Add($"{where}: shrunk below half of {label.MaxSize}");
         }
-        Assert.Empty(problems);
+        return problems;
     }
 
     private static string Squeezed(string text) => new(text.Where(c => !char.IsWhiteSpace(c)).ToArray());

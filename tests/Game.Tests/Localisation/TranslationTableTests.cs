@@ -113,6 +113,21 @@ public class TranslationTableTests
         Assert.Equal(expected, actual);
     }
 
+    // The state word agrees with the setting's noun: "Música" and "Vibración" are feminine, "Sonido" is not.
+    [Theory]
+    [InlineData("Spanish", "Music:On", "Música:Activada")]
+    [InlineData("Spanish", "Vibrate:Off", "Vibración:Desactivada")]
+    [InlineData("Spanish", "Sound:On", "Sonido:Activado")]
+    [InlineData("Portuguese", "Music:Off", "Música:Desligada")]
+    [InlineData("Portuguese", "Vibrate:On", "Vibração:Ligada")]
+    [InlineData("Portuguese", "Sound:On", "Som:Ligado")]
+    [InlineData("French", "Music:On", "Musique:Activée")]
+    [InlineData("Italian", "Vibrate:Off", "Vibrazione:Spenta")]
+    public void A_toggle_s_state_agrees_with_its_noun(string language, string key, string cell)
+    {
+        Assert.Equal(cell, Table.Translate(key, language));
+    }
+
     [Fact]
     public void The_English_column_is_the_keys_themselves()
     {
