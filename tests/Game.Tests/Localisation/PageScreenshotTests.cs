@@ -21,11 +21,11 @@ public sealed class PageScreenshotTests
 
     public static TheoryData<string> Languages => new() { "English", "Arabic", "Hindi", "Thai", "Japanese" };
 
-    [Theory]
+    [SkippableTheory]
     [MemberData(nameof(Languages))]
     public void Every_page_draws_its_title_in_the_language(string language)
     {
-        if (!WindowCollection.HasDisplay()) return;
+        WindowCollection.RequireDisplay();
         var folder = WindowCollection.OutputFolder();
         var store = LocalisedGame.Store(language);
         store.SetInt("stage", 17);
