@@ -22,8 +22,9 @@ internal sealed class GameRun
     /// <summary>Starts the game at its entry scene; by default runs until the home screen is up.</summary>
     public static GameRun Launch(IProgressStore? store = null, string language = "en-US", bool online = true,
         DevicePlatform platform = DevicePlatform.Other, bool toHome = true, Action<List<GameObject>>? adjustMainScene = null,
-        bool development = false, IRewardedAds? ads = null, INetworkStatus? network = null)
+        bool development = false, IRewardedAds? ads = null, INetworkStatus? network = null, GameContent? content = null)
     {
+        var installed = content ?? Content;
         var host = new Host(new HostOptions
         {
             Seed = 1,
@@ -32,11 +33,11 @@ internal sealed class GameRun
             // The desktop's own reward card unless a test brings a scripted service.
             Device = new DeviceServices { Language = language, Network = network ?? new FixedNetwork(online), Platform = platform, Ads = ads ?? new global::Content.Ads.RewardCardAds() },
         });
-        Content.Install(host);
+        installed.Install(host);
         if (adjustMainScene != null)
             host.Scenes.Register(GameContent.MainScene, h =>
             {
-                var roots = global::Content.Scenes.MainSceneBuilder.Build(h, Content).ToList();
+                var roots = global::Content.Scenes.MainSceneBuilder.Build(h, installed).ToList();
                 adjustMainScene(roots);
                 return roots;
             });

@@ -71,6 +71,7 @@ public static class MainSceneBuilder
         gk.StageKontrol = home.StageKontrol;
         gk.GameHome = home.GameHome;
         gk.AcZone = home.AcZone;
+        PlayerStagesScreen.Install(home, gk, content);
 
         var ok = InGameControls.Build(canvasObject, gk);
         gk.ok = ok;
