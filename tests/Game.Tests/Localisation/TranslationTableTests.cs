@@ -53,6 +53,8 @@ public class TranslationTableTests
         "Neutralize 20 enemies without assassinating them", "Reward Video", "Watch to the end to get the knife",
         "Controls", "Keyboard", "Gamepad", "Walk left", "Walk right", "Jump, climb", "Drop", "Strike", "Press a key",
         "That key is taken", "Reset to defaults", "D-pad", "D-pad, A",
+        // The page of the player's own stages.
+        "Player Stages", "No stages in the folder yet", "Best", "Medal",
     ];
 
     private static readonly string[] AllKeys = [.. Keys, .. AddedKeys];
