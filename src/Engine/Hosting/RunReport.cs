@@ -24,13 +24,21 @@ public static class RunReport
     {
         var directory = Path.GetDirectoryName(Path.GetFullPath(path));
         if (directory != null) Directory.CreateDirectory(directory);
-        File.WriteAllText(path, ToJson(host, outcome));
+        // Written straight to the file: a long run's report is never held whole in memory.
+        using var file = File.Create(path);
+        WriteTo(file, host, outcome);
     }
 
     public static string ToJson(Host host, RunOutcome outcome)
     {
         using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+        WriteTo(buffer, host, outcome);
+        return System.Text.Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    private static void WriteTo(Stream stream, Host host, RunOutcome outcome)
+    {
+        using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
         {
             json.WriteStartObject();
             WriteStore(json, host.Store);
@@ -69,7 +77,6 @@ public static class RunReport
             else json.WriteString("error", error);
             json.WriteEndObject();
         }
-        return System.Text.Encoding.UTF8.GetString(buffer.ToArray());
     }
 
     private static void WriteStore(Utf8JsonWriter json, IProgressStore store)
