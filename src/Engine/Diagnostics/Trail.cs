@@ -9,8 +9,8 @@ namespace Engine;
 /// </summary>
 public sealed class Trail<T> : IReadOnlyList<T>
 {
-    /// <summary>Far more than any scripted route adds (a stage won from launch adds a few hundred).</summary>
-    public const int DefaultCapacity = 50_000;
+    /// <summary>Far more than any scripted route adds (a stage won from launch adds a few hundred); hours of play fill it.</summary>
+    public const int DefaultCapacity = 10_000;
 
     private readonly List<T> _items = new();
     private readonly int _capacity;

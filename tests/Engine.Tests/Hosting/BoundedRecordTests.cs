@@ -95,7 +95,9 @@ public class BoundedRecordTests
             return new[] { busy };
         });
         host.Scenes.Load("Busy");
-        var script = ScriptParser.Parse($"frames {Trail<int>.DefaultCapacity + 1000}\nuntil log \"frame 51005\" 1\n");
+        int frames = Trail<int>.DefaultCapacity + 1000;
+        // The line of a frame still to come is seen, though the trail has long been dropping its oldest.
+        var script = ScriptParser.Parse($"frames {frames}\nuntil log \"frame {frames + 5}\" 1\n");
         var outcome = HeadlessRunner.Run(host, script);
         Assert.True(outcome.Succeeded, outcome.Failure?.ToString());
         foreach (var (count, total) in new[] { (host.Log.Lines.Count, host.Log.Lines.Total), (host.Journal.Placed.Count, host.Journal.Placed.Total),
