@@ -66,9 +66,9 @@ public static class MenuAnimations
         var closing = new ClipBuilder("Closing", 0.3f).Position(path, (0f, 0f, 0f), (0.3f, 0f, -distance)).Build();
         return AnimatorController.Load(new ControllerDefinition(name)
         {
-            Parameters = new[] { Parameter.Bool("durum") },
+            Parameters = new[] { Parameter.Bool(UiNames.State) },
             States = new[] { new StateDefinition(open.Name, open.Name), new StateDefinition(closing.Name, closing.Name) },
-            Transitions = new[] { new TransitionDefinition(open.Name, closing.Name) { When = new[] { Condition.If("durum") }, Blend = 0f } },
+            Transitions = new[] { new TransitionDefinition(open.Name, closing.Name) { When = new[] { Condition.If(UiNames.State) }, Blend = 0f } },
             DefaultState = open.Name,
         }, new[] { open, closing });
     }
@@ -79,7 +79,7 @@ public static class MenuAnimations
         const float distance = 1300f;
         var open = new ClipBuilder("Open", 0.4f).Position(path, (0f, distance, 0f), (0.4f, 0f, 0f)).Build();
         var closing = new ClipBuilder("Closing", 0.3f).Position(path, (0f, 0f, 0f), (0.3f, distance, 0f)).Build();
-        return TwoWay(name, "durum", open, closing, startOn: false);
+        return TwoWay(name, UiNames.State, open, closing, startOn: false);
     }
 
     /// <summary>A trophy's spotlight: "durum" true fades its light in, and it breathes while lit.</summary>
@@ -89,7 +89,7 @@ public static class MenuAnimations
         var lit = new ClipBuilder("Lit", 2.4f, loop: true)
             .Color("", (0f, light.WithAlpha(0.2f)), (1.2f, light.WithAlpha(0.34f)), (2.4f, light.WithAlpha(0.2f)))
             .Build();
-        return TwoWay("Spot", "durum", dark, lit, startOn: false);
+        return TwoWay("Spot", UiNames.State, dark, lit, startOn: false);
     }
 
     /// <summary>A stage circle: "durum" true lifts and brightens the selected one.</summary>

@@ -66,7 +66,7 @@ public sealed class BestOf : Component
 
     public void Kapat()
     {
-        animator.SetBool("durum", true);
+        animator.SetBool(UiNames.State, true);
         StartSequence(KapatX());
     }
 

@@ -38,7 +38,7 @@ public sealed class Missions : Component
             Copas[slot].SetActive(true);
             Stars[slot].SetActive(true);
             Badge(SlotOrder[slot]).Color = mycolor;
-            Spot[slot].SetBool("durum", true);
+            Spot[slot].SetBool(UiNames.State, true);
         }
     }
 
@@ -60,7 +60,7 @@ public sealed class Missions : Component
 
     public void MissionsPageKapama()
     {
-        MissionsPageAnim.SetBool("durum", true);
+        MissionsPageAnim.SetBool(UiNames.State, true);
         StartSequence(MissionsPageKapamaSn());
     }
 
@@ -69,7 +69,7 @@ public sealed class Missions : Component
     {
         yield return Wait.Seconds(0.5);
         MissionsPage.SetActive(false);
-        MissionsPageAnim.SetBool("durum", false);
+        MissionsPageAnim.SetBool(UiNames.State, false);
         ShowDecoration(true);
     }
 
@@ -123,7 +123,7 @@ public sealed class MedalPage : Component
 
     public void Kapat()
     {
-        animator.SetBool("durum", true);
+        animator.SetBool(UiNames.State, true);
         StartSequence(KapatX());
     }
 

@@ -53,7 +53,7 @@ public sealed class Rate : Component
 
     public void Kapat()
     {
-        an.SetBool("durum", true);
+        an.SetBool(UiNames.State, true);
         StartSequence(KapatX());
     }
 
@@ -93,7 +93,7 @@ public sealed class RateAndFollowCs : Component
 
     public void Kapat()
     {
-        animator.SetBool("durum", true);
+        animator.SetBool(UiNames.State, true);
         StartSequence(KapatX());
     }
 
@@ -118,7 +118,7 @@ public sealed class NoInternet : Component
 
     public void Kapat()
     {
-        animator.SetBool("durum", true);
+        animator.SetBool(UiNames.State, true);
         StartSequence(KapatX());
     }
 
