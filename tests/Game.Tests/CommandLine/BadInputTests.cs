@@ -23,6 +23,12 @@ public class BadInputTests
         { new("a guard without its weapon", a => EditFirstObject(a, "stage01.tmj", "Guard", o => RemoveProperty(o, "Weapon"))), ["stage01.tmj", "(Guard)", "property 'Weapon' is missing"] },
         { new("a guard speed that is no number", a => EditFirstObject(a, "stage01.tmj", "Guard", o => SetProperty(o, "Speed", "float", "fast"))), ["stage01.tmj", "(Guard)", "'Speed' should be float, not 'fast'"] },
         { new("a stop zone that does not exist", a => EditFirstObject(a, "stage01.tmj", "Guard", o => SetProperty(o, "Stop1", "object", 9999))), ["stage01.tmj", "(Guard)", "refers to object 9999, which does not exist"] },
+        // Numbers no stage can hold, refused before anything is built from them.
+        { new("a ground 1e30 units wide", a => EditFirstObject(a, "stage02.tmj", "Ground", o => o["width"] = 1e30)), ["stage02.tmj", "(Ground)", "'width' is 1E+30, beyond the largest stage"] },
+        { new("a coordinate that is text", a => EditFirstObject(a, "stage02.tmj", "Wall", o => o["x"] = "left")), ["stage02.tmj", "(Wall)", "'x' should be a number, not 'left'"] },
+        { new("a guard speed that is NaN", a => EditFirstObject(a, "stage04.tmj", "Guard", o => SetProperty(o, "Speed", "float", "NaN"))), ["stage04.tmj", "(Guard)", "'Speed' is NaN"] },
+        { new("a guard with an unknown weapon", a => EditFirstObject(a, "stage05.tmj", "Guard", o => SetProperty(o, "Weapon", "string", "bazooka"))), ["stage05.tmj", "(Guard)", "'Weapon' is 'bazooka'"] },
+        { new("a stage without its exit", a => EditFirstObject(a, "stage06.tmj", "Finish", o => o["type"] = "Wall")), ["stage06.tmj", "the map has no Finish"] },
         { new("a translation table without a language's column", a => EditTable(a, lines => lines.Select(l => string.Join('\t', l.Split('\t').SkipLast(1))))), ["translations.tsv", "no column for"] },
         { new("a translation table of its header only", a => EditTable(a, lines => lines.Take(1))), ["translations.tsv", "no rows"] },
         { new("a translation with an empty cell", a => EditTable(a, lines => lines.Select((l, i) => i == 3 ? l.Split('\t')[0] + "\t" + string.Join('\t', l.Split('\t').Skip(2)) : l))), ["translations.tsv", "line 4", "missing cell"] },
