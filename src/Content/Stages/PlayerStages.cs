@@ -37,23 +37,17 @@ public static class PlayerStages
     /// <summary>Reads one file; whatever is wrong with it ends up in <see cref="PlayerStageFile.Error"/>, never thrown.</summary>
     public static PlayerStageFile Read(string path, StageKit? kit = null)
     {
-        string file = System.IO.Path.GetFileName(path);
         string key = System.IO.Path.GetFileNameWithoutExtension(path);
         try
         {
             var map = StageLibrary.Load(path);
             var template = StageLibrary.ToTemplate(map, kit, playerStage: key);
-            // Built once here, so a fault that only building shows is found on the page, not on entering the stage.
-            template.Build();
+            StageLibrary.BuildOnce(map, template);
             return new PlayerStageFile(path, key, map.Text("StageName"), map.Float("MedalSeconds"), template, null);
         }
         catch (LevelFileException e)
         {
             return new PlayerStageFile(path, key, key, 0, null, e.Message);
-        }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            return new PlayerStageFile(path, key, key, 0, null, $"{file}: the stage cannot be built ({e.Message})");
         }
     }
 }

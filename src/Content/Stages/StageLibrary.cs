@@ -23,9 +23,24 @@ public static class StageLibrary
             int number = map.Int("StageNo");
             if (number != stage)
                 throw new LevelFileException(map.File, $"map property 'StageNo' is {number}, but the file is stage {stage}");
-            templates.Add(ToTemplate(map, kit));
+            var template = ToTemplate(map, kit);
+            BuildOnce(map, template);
+            templates.Add(template);
         }
         return templates;
+    }
+
+    /// <summary>Builds a stage once at start-up, so a fault that only building shows stops the game here, naming the file, not on entering the stage.</summary>
+    public static void BuildOnce(LevelMap map, Template template)
+    {
+        try
+        {
+            template.Build();
+        }
+        catch (Exception e) when (e is not LevelFileException and not OutOfMemoryException)
+        {
+            throw new LevelFileException(map.File, $"the stage cannot be built ({e.Message})");
+        }
     }
 
     public static LevelMap Load(string path)

@@ -56,6 +56,15 @@ public class StageCheckerTests
     }
 
     [Fact]
+    public void A_stage_file_plays_headless_under_a_script_without_the_home_screen_buttons()
+    {
+        var script = Path.Combine(Path.GetTempPath(), $"stage-script-{Guid.NewGuid():N}.txt");
+        File.WriteAllText(script, "until placed PlayerStage(Clone) 20\nuntil inactive GecisEkrani 5\nexpect active Assassin\nexpect inactive PlayButton\n");
+        var (code, _, error) = Run("--headless", "--online", "--stage", ExampleStage.Path, "--script", script);
+        Assert.True(code == 0, error);
+    }
+
+    [Fact]
     public void A_damaged_stage_to_play_is_refused_before_anything_starts()
     {
         var (code, _, error) = Run("--headless", "--stage", Damaged("speed-nan"));
