@@ -60,7 +60,8 @@ public sealed class Bullet : Component
 
     protected override void OnCollisionBegin(Contact contact)
     {
-        if (!GameObject.ActiveSelf) return;
+        // Gone already: a rocket meeting two guards in one step explodes once.
+        if (!GameObject.ActiveSelf || GameObject.IsMarkedForRemoval) return;
         Template? effect;
         if (contact.OtherTag == GuardNames.Villager)
         {

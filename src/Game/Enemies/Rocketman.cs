@@ -122,6 +122,9 @@ public sealed class Rocketman : Component
         {
             own.BodyType = BodyType.Dynamic;
             own.FreezeRotation = false;
+            // With its collider off his own body holds nothing: left simulated it would fall through the ground and
+            // take the figure with it, so the limbs fall on bodies of their own, as a guard's do.
+            own.Simulated = false;
         }
         if (RoketimRigidbody != null)
         {

@@ -91,6 +91,17 @@ public class RocketManTests
         Assert.Empty(run.Run.Scene.AllNamed("Roket(Clone)"));
     }
 
+    [Fact]
+    public void A_rocket_that_meets_two_bodies_in_one_step_explodes_once()
+    {
+        var run = Field(-8f, extra: 30f);
+        run.AddBox("Wall", "Place", 4f, Floor, new System.Numerics.Vector2(0.5f, 3f));
+        run.AddBox("Crate", "Place", 4f, Floor, new System.Numerics.Vector2(0.5f, 3f));
+        Of(run).RoketAtesle();
+        run.Seconds(1.5);
+        Assert.Equal(1, run.Placed("RoketPatlama(Clone)"));
+    }
+
     [Theory]
     [InlineData(0, true)]
     [InlineData(1, false)]
@@ -111,7 +122,9 @@ public class RocketManTests
         Assert.Equal(bloodShown, man.kan1.ActiveSelf);
         Assert.Equal(bloodShown, man.deathblood.ActiveSelf);
 
-        run.Seconds(0.3);
+        // The body comes to rest on the ground, not through it.
+        run.Seconds(1.5);
+        Assert.InRange(man.kafa.Transform.Position.Y, Floor - 0.1f, Floor + 2f);
         run.Host.Input.Tap(Key.Q);
         run.Seconds(0.3);
         Assert.Equal(1, run.Stage.EnemyDeath);
