@@ -64,15 +64,7 @@ public sealed class BestOf : Component
 
     public void InfoLink() => Device.WebPages.Open(RecordForm);
 
-    public void Kapat()
-    {
-        animator.SetBool(UiNames.State, true);
-        StartSequence(KapatX());
-    }
+    public void Kapat() => PageClose.Start(this, animator, KapatX);
 
-    public IEnumerable<Wait> KapatX()
-    {
-        yield return Wait.Seconds(0.5);
-        Remove(GameObject);
-    }
+    public IEnumerable<Wait> KapatX() => PageClose.RemoveLater(this, GameObject);
 }

@@ -121,15 +121,7 @@ public sealed class MedalPage : Component
         }
     }
 
-    public void Kapat()
-    {
-        animator.SetBool(UiNames.State, true);
-        StartSequence(KapatX());
-    }
+    public void Kapat() => PageClose.Start(this, animator, KapatX);
 
-    public IEnumerable<Wait> KapatX()
-    {
-        yield return Wait.Seconds(0.5);
-        Remove(GameObject);
-    }
+    public IEnumerable<Wait> KapatX() => PageClose.RemoveLater(this, GameObject);
 }

@@ -51,17 +51,9 @@ public sealed class Rate : Component
         if (gk != null && st != null) gk.NewStage(st.StageNo);
     }
 
-    public void Kapat()
-    {
-        an.SetBool(UiNames.State, true);
-        StartSequence(KapatX());
-    }
+    public void Kapat() => PageClose.Start(this, an, KapatX);
 
-    public IEnumerable<Wait> KapatX()
-    {
-        yield return Wait.Seconds(0.5);
-        Remove(RateZone);
-    }
+    public IEnumerable<Wait> KapatX() => PageClose.RemoveLater(this, RateZone);
 }
 
 /// <summary>The follow page: links to the maker's profiles, the store page, support and the website. It unlocks nothing.</summary>
@@ -91,17 +83,9 @@ public sealed class RateAndFollowCs : Component
 
     public void Website() => Device.WebPages.Open(StorePages.Website);
 
-    public void Kapat()
-    {
-        animator.SetBool(UiNames.State, true);
-        StartSequence(KapatX());
-    }
+    public void Kapat() => PageClose.Start(this, animator, KapatX);
 
-    public IEnumerable<Wait> KapatX()
-    {
-        yield return Wait.Seconds(0.5);
-        Remove(Settings);
-    }
+    public IEnumerable<Wait> KapatX() => PageClose.RemoveLater(this, Settings);
 }
 
 /// <summary>The offline page of the entry scene: its "Try Again" plays the page out and opens the entry scene again, which checks the network anew.</summary>

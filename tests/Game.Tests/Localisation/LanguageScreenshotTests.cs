@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine;
 using Engine.Desktop;
 using Game.Tests.Desktop;
@@ -48,19 +47,7 @@ public sealed class LanguageScreenshotTests
         Assert.True(homePicture.Difference(settingsPicture, x, y, w, h) > 5.0, "the settings page did not come up");
     }
 
-    private static void Steps(DesktopRunner window, int frames)
-    {
-        for (int i = 0; i < frames; i++) window.Step();
-    }
+    private static void Steps(DesktopRunner window, int frames) => WindowPixels.Steps(window, frames);
 
-    /// <summary>An object's box in window pixels (the 16:9 window shows the canvas edge to edge).</summary>
-    private static (int X, int Y, int W, int H) PixelBox(GameObject obj)
-    {
-        var box = UiLayout.Resolve(obj);
-        float scale = Width / Canvas.ReferenceResolution.X;
-        var low = Vector2.Transform(box.Rect.Min, box.ToCanvas) * scale;
-        var high = Vector2.Transform(box.Rect.Max, box.ToCanvas) * scale;
-        int x = (int)MathF.Min(low.X, high.X), top = (int)(Height - MathF.Max(low.Y, high.Y));
-        return (x, top, (int)MathF.Abs(high.X - low.X), (int)MathF.Abs(high.Y - low.Y));
-    }
+    private static (int X, int Y, int W, int H) PixelBox(GameObject obj) => WindowPixels.Box(obj, Width, Height);
 }
