@@ -1,4 +1,5 @@
 using Engine;
+using Game.Player;
 
 namespace Game.Core;
 
@@ -25,7 +26,7 @@ public sealed partial class GK
     {
         GecisBaslat();
         yield return Wait.Seconds(0.9);
-        RemoveTagged("AC");
+        RemoveTagged(SceneNames.HomeAssassinTag);
         GameHome.SetActive(false);
         Show = true;
         OyunKontrol.SetActive(true);
@@ -34,7 +35,7 @@ public sealed partial class GK
         SpeedRunClosed();
         GameMusicControl();
         yield return Wait.Seconds(0.1);
-        RemoveNamed("MenuMusicPage(Clone)");
+        RemoveNamed(SceneNames.MenuMusicPageCopy);
         VievportBaslat();
         ClosePausePanel();
         GecisBitir();
@@ -51,14 +52,14 @@ public sealed partial class GK
         if (PlayerStage == null) return true;
         if (StageFlowUnderWay) return false;
         PlayerStage = stage;
-        var current = FindWithTag("stage");
+        var current = FindWithTag(SceneNames.StageTag);
         if (current != null)
         {
             current.GetComponent<Stage>()?.NotificationsDelete();
             current.SetActive(false);
             Remove(current);
         }
-        RemoveNamed("Knife");
+        RemoveNamed(AssassinNames.Knife);
         Clock.TimeScale = 1f;
         ClosePausePanel();
         Place(stage);

@@ -31,7 +31,7 @@ public sealed class ControlsCs : Component
 
     private PlayerAction? _waiting;
 
-    private KeyBindings Bindings => Find("GenelKontrol")!.GetComponent<GK>()!.ok.Bindings;
+    private KeyBindings Bindings => SceneObjects.GeneralControl(this).ok.Bindings;
 
     protected override void OnCreate()
     {
@@ -61,7 +61,7 @@ public sealed class ControlsCs : Component
     public void Kapat()
     {
         _waiting = null;
-        anim.SetBool("durum", true);
+        anim.SetBool(UiNames.State, true);
         StartSequence(KapatX());
     }
 

@@ -14,7 +14,7 @@ public sealed class PlayerStagesPage : Component
     {
         if (_leaving) return;
         _leaving = true;
-        anim?.SetBool("durum", true);
+        anim?.SetBool(UiNames.State, true);
         StartSequence(KapatX());
     }
 
