@@ -82,7 +82,11 @@ public sealed class PlayChecks
             return null;
         }
         if (_coveredSince < 0) _coveredSince = now;
-        return now - _coveredSince > StrandedSeconds ? $"the transition screen has been up for {StrandedSeconds} s" : null;
+        if (now - _coveredSince <= StrandedSeconds) return null;
+        var gk = scene.Find(SceneNames.GeneralControl)?.GetComponent<GK>();
+        return $"the transition screen has been up for {StrandedSeconds} s (time scale {_host.Clock.TimeScale}, "
+               + $"pause panel {(gk is { PausePanelOpen: true } ? "open" : "closed")}, {(gk is { StageFlowUnderWay: true } ? "a stage flow under way" : "no stage flow")}, "
+               + $"{scene.FindAllWithTag(SceneNames.StageTag).Count} stage copies, opening show {(scene.FindWithTag(SceneNames.OpeningShowTag) != null ? "placed" : "absent")})";
     }
 
     /// <summary>Neither a stage in play, nor the home screen, nor a page over them: only a transition may leave the screen so, briefly.</summary>

@@ -79,7 +79,7 @@ public sealed partial class GK
 
     private IEnumerable<Wait> VillagerDeathKapat(int stage)
     {
-        GecisEkrani.SetActive(true);
+        ShowCover();
         PlayClip(clip, 0);
         if (speedrun) ResetSpeedrunProgress();
         GecisEkraniAnim.SetBool(UiNames.TransitionOpen, false);

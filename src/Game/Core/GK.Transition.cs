@@ -12,7 +12,7 @@ public sealed partial class GK
 
     private void GecisKapat()
     {
-        GecisEkrani.SetActive(true);
+        ShowCover();
         PlayClip(clip, 0);
         GecisEkraniAnim.SetBool(UiNames.TransitionOpen, false);
     }
@@ -20,12 +20,22 @@ public sealed partial class GK
     private void GecisAc(bool show = true)
     {
         EagleAnim.SetBool(UiNames.TransitionOpen, true);
-        if (show) GecisEkrani.SetActive(true);
+        if (show) ShowCover();
         PlayClip(clip, 0);
         GecisEkraniAnim.SetBool(UiNames.TransitionOpen, true);
     }
 
     private void GecisGizle() => GecisEkrani.SetActive(false);
+
+    /// <summary>
+    /// The screen goes up over play: a pause panel open or opening goes with game time running again, so that
+    /// nothing holds the screen closed (its steps wait in game time) and no panel waits unseen behind it.
+    /// </summary>
+    private void ShowCover()
+    {
+        GecisEkrani.SetActive(true);
+        if (PausePanelOpen) ok.KapatVeResume();
+    }
 
     public void GecisBaslat() => GecisKapat();
 

@@ -37,11 +37,12 @@ public sealed partial class OyunKontrol : Component
 
     /// <summary>
     /// The pause button: opens the panel and refreshes it; in the tutorial it also turns the hints off. Nothing
-    /// while a stage flow runs: the screen is closing over the stage, and a panel then would hold the flow up.
+    /// while a stage flow runs or the transition screen is up: a panel then would stop the time the screen
+    /// opens in, and hold it closed.
     /// </summary>
     public void Settings()
     {
-        if (gk.StageFlowUnderWay) return;
+        if (InTransition) return;
         Kontrol.SetBool(UiNames.State, true);
         TusKontrol();
         DisableLabels();
@@ -63,8 +64,10 @@ public sealed partial class OyunKontrol : Component
     /// </summary>
     public void TimeScaleDurdurma()
     {
-        if (Paused && !gk.StageFlowUnderWay) Clock.TimeScale = 0f;
+        if (Paused && !InTransition) Clock.TimeScale = 0f;
     }
+
+    private bool InTransition => gk.StageFlowUnderWay || gk.GecisEkrani.ActiveInHierarchy;
 
     public void KapatVeResume()
     {

@@ -159,6 +159,43 @@ public class FlowFaultTests
     }
 
     /// <summary>
+    /// The tutorial stage starts inside the opening show behind a transition of the show's own; a second skip
+    /// during the first one's transition starts it at once. The pause button, shown a moment before the screen
+    /// opens, does nothing until it has: a panel then would stop the time the show's transition opens in.
+    /// </summary>
+    [Theory]
+    [InlineData(49, 65)]
+    [InlineData(49, 45)]
+    [InlineData(20, 70)]
+    [InlineData(90, 50)]
+    public void The_pause_button_waits_for_the_opening_shows_transition_to_the_first_stage(int framesBetweenSkips, int framesToPause)
+    {
+        var played = FlowScript.Play($"""
+            store set int GameStart 1
+            store set float SpeedRunRecord 3600
+            store set int "Noob Star" 1
+            until active StageKontrol 10
+            until inactive LoadingPage 10
+            until inactive GecisEkrani 10
+            click PlayButton
+            until active SkipButton 5
+            wait 0.5
+            click SkipButton
+            frames {framesBetweenSkips}
+            click SkipButton
+            frames {framesToPause}
+            click PauseButton
+            frames 10
+            until inactive GecisEkrani 5
+            wait 1
+            expect active Stage0(Clone)
+
+            """);
+        // Paused or not, the screen has opened on the stage: a panel open now is one the player can see and close.
+        played.RanClean();
+    }
+
+    /// <summary>
     /// A copy placed while the one it replaces is still in the scene: its assassin, guards, sight lines and knife
     /// count on their own record, not on the old one that goes at the end of the frame.
     /// </summary>
