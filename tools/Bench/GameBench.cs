@@ -8,8 +8,10 @@ namespace Bench;
 /// The whole game loop headless: stage 1 played by its medal route on the real game, from launch through the
 /// map to the stage's exit, then stage 12 by its medal route, in which the cheetah runs the length of the stage
 /// and three guards fall as ragdolls together: the "cheetah_" figures are the frames from the strike on the gallery
-/// pair, just before the cheetah sets off, until it has left the stage. Prints frames per second of the frames' own
-/// time (input, physics, components, sequences, animators, removals) and the 99th percentile of one frame, for each.
+/// pair, just before the cheetah sets off, until it has left the stage; then stage 14 by its medal route, the stage
+/// with the most figures (ten guards and two rocket men, twelve ragdolls by its end) and a rocket in flight: the
+/// "rocket_" figures, the whole route from launch. Prints frames per second of the frames' own time (input, physics,
+/// components, sequences, animators, removals) and the 99th percentile of one frame, for each.
 /// The first pass of each warms the code up and is not counted. Arguments: [ROUTE] (only that route).
 /// </summary>
 public sealed class GameBench : IBenchmark
@@ -27,6 +29,7 @@ public sealed class GameBench : IBenchmark
         }
         Measure(Path.Combine(GameContent.DefaultAssets, "routes", "stage01-medal.txt"), "");
         MeasureCheetahRun(Path.Combine(GameContent.DefaultAssets, "routes", "stage12-medal.txt"));
+        Measure(Path.Combine(GameContent.DefaultAssets, "routes", "stage14-medal.txt"), "rocket_");
     }
 
     private static void Measure(string route, string prefix)
