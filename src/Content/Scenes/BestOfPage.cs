@@ -56,6 +56,13 @@ public static class BestOfPage
             new Vector2(370f, 15f), new Vector2(1300f, 50f), 28f, Palette.InkDim).Translate();
         best.Form = FormView(panel, best);
 
+        var splits = Ui.Button("SplitsButton", panel, new Vector2(0f, 1f), new Vector2(250f, -70f), new Vector2(220f, 100f), Palette.PanelLight, "Splits", 40f);
+        splits.Caption().Translate();
+        splits.GameObject.Add(new ButtonPressEffect());
+        splits.Clicked += best.SplitsPage;
+        best.SplitsButton = splits.GameObject;
+        best.Splits = SplitsView(panel, best);
+
         OwnRecord(panel, best);
         Awards(panel, best);
         return page;
@@ -89,6 +96,25 @@ public static class BestOfPage
         button.Clicked += best.InfoLink;
         form.SetActive(false);
         return form;
+    }
+
+    /// <summary>The splits view: eighteen stages in three columns with the record run's times, and the sum of the best times.</summary>
+    private static GameObject SplitsView(GameObject panel, BestOf best)
+    {
+        var view = Ui.Box("Splits", panel, Center, new Vector2(0f, 120f), new Vector2(1440f, 340f));
+        for (int stage = 0; stage < Chapters.StageCount; stage++)
+        {
+            int column = stage / 6, row = stage % 6;
+            var cell = Ui.Panel($"Split{stage}", view, new Vector2(0.5f, 1f), new Vector2((column - 1) * 480f, -22f - row * 48f),
+                new Vector2(460f, 44f), row % 2 == 0 ? Palette.PanelLight : Palette.Panel, 12f, shadow: false);
+            Ui.Label("Stage", cell, $"Stage {stage + 1}", new Vector2(0f, 0.5f), new Vector2(130f, 0f), new Vector2(240f, 42f), 28f, Palette.InkDim).Translate();
+            best.splitTimes.Add(Ui.Label("Time", cell, BestOf.NoTime, new Vector2(1f, 0.5f), new Vector2(-90f, 0f), new Vector2(160f, 42f), 30f, Palette.Gold));
+        }
+        var sum = Ui.Box("SumOfBest", view, new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(1000f, 50f));
+        Ui.Label("SumOfBestText", sum, "Sum of best", new Vector2(0.5f, 0.5f), new Vector2(-120f, 0f), new Vector2(560f, 48f), 32f).Translate();
+        best.sumOfBest = Ui.Label("SumOfBestTime", sum, BestOf.NoTime, new Vector2(0.5f, 0.5f), new Vector2(280f, 0f), new Vector2(200f, 48f), 34f, Palette.Gold);
+        view.SetActive(false);
+        return view;
     }
 
     /// <summary>The player's own line: "You" with the record, or the way to get one.</summary>

@@ -13,6 +13,9 @@ public static class MainSceneBuilder
 {
     private static readonly Vector2 Center = new(0.5f, 0.5f);
 
+    private static readonly Color SplitGreen = Color.FromHex("#5BD46A");
+    private static readonly Color SplitRed = Color.FromHex("#F0564B");
+
     public static IEnumerable<GameObject> Build(Host host, GameContent content)
     {
 
@@ -81,6 +84,10 @@ public static class MainSceneBuilder
 
         var timerPage = Ui.Box("SpeedRunTimerPage", canvasObject, new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(300f, 100f));
         gk.Speeedruntext = Ui.Label("Speeedruntext", timerPage, "00:00", Center, Vector2.Zero, new Vector2(300f, 100f), 64f, Palette.Gold);
+        // A stage's split, under the clock for a moment at the stage's end.
+        gk.SplitText = Ui.Label("SplitText", timerPage, "", new Vector2(0.5f, 0f), new Vector2(0f, -30f), new Vector2(300f, 60f), 44f, Palette.Gold);
+        gk.SplitText.GameObject.SetActive(false);
+        (gk.SplitGold, gk.SplitGreen, gk.SplitRed) = (Palette.Gold, SplitGreen, SplitRed);
         timerPage.SetActive(false);
         gk.SpeedRunTimerPage = timerPage;
 

@@ -13,18 +13,36 @@ public sealed partial class GK
     public float SpTime;
     public int SpeedrunMedal;
 
+    /// <summary>The label under the clock that shows a stage's split at its end, for <see cref="SplitShownSeconds"/>.</summary>
+    public TextLabel SplitText = null!;
+    public Color SplitGold = Color.White, SplitGreen = Color.White, SplitRed = Color.White;
+    public const float SplitShownSeconds = 3f;
+
+    /// <summary>The stage times of the run under way.</summary>
+    public readonly SpeedrunSplits Splits = new();
+
+    private float _splitHideAt = float.NegativeInfinity;
+
+    /// <summary>The run begins again: the clock at 0 and no stage time kept.</summary>
+    public void ZeroSpeedrunClock()
+    {
+        SpTime = 0;
+        Splits.Clear();
+        HideSplit();
+    }
+
     private void ResetSpeedrunProgress()
     {
         Progress.StageInPlay = 0;
         speedruntimer = false;
-        SpTime = 0;
+        ZeroSpeedrunClock();
         SpeedrunMedal = 0;
     }
 
     private void RestartSpeedrunClock()
     {
         ok.speedruntimer.SetTrigger(UiNames.Opened);
-        SpTime = 0;
+        ZeroSpeedrunClock();
         speedruntimer = true;
         GecisGizle();
         EndStageFlow();
@@ -33,14 +51,37 @@ public sealed partial class GK
     public void SpeedRunOpened()
     {
         SpeedrunMedal = 0;
-        SpTime = 0;
+        ZeroSpeedrunClock();
         SpeedRunTimerPage.SetActive(true);
+    }
+
+    /// <summary>
+    /// A stage of the speedrun ended: its time is kept, shown under the clock against the stage's best, and a
+    /// faster time becomes the stage's best in the store.
+    /// </summary>
+    public Split EndSplit(int stage)
+    {
+        var inBestRun = Progress.BestRunSplits;
+        var split = Splits.End(stage, SpTime, Progress.StageBest(stage), stage < inBestRun.Count ? inBestRun[stage] : 0);
+        if (split.Kind is SplitKind.First or SplitKind.NewBest) Progress.SetStageBest(stage, split.Seconds);
+        SplitText.Text = split.Kind == SplitKind.First ? SpeedrunSplits.Clock(split.Seconds) : SpeedrunSplits.Difference(split.Difference);
+        SplitText.Color = split.Kind switch { SplitKind.Faster => SplitGreen, SplitKind.Slower => SplitRed, _ => SplitGold };
+        SplitText.GameObject.SetActive(true);
+        _splitHideAt = Clock.Time + SplitShownSeconds;
+        return split;
+    }
+
+    private void HideSplit()
+    {
+        SplitText.GameObject.SetActive(false);
+        _splitHideAt = float.NegativeInfinity;
     }
 
     public void SpeedRunClosed() => SpeedRunTimerPage.SetActive(false);
 
     protected override void OnFrame()
     {
+        if (Clock.Time >= _splitHideAt) HideSplit();
         if (!speedruntimer) return;
         SpTime += Clock.DeltaTime;
         Speeedruntext.Text = ClockText(SpTime);

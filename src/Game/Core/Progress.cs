@@ -35,6 +35,8 @@ public sealed class Progress
     public const string GuardDeathsKey = "EnemyDeath";
     public const string HazardDeathsKey = "enemydeath";
     public const string NullDeathsKey = "NullDeath";
+    public const string BestRunSplitsKey = "BestRunSplits";
+    public const string StageBestPrefix = "StageBest";
 
     /// <summary>The circle states are kept under the circles' names, which are also the stages' names, in stage order; the last is the speedrun circle.</summary>
     public static readonly IReadOnlyList<string> CircleKeys = new[]
@@ -145,6 +147,36 @@ public sealed class Progress
     /// <summary>"RecordString": the speedrun clock's text at the record.</summary>
     public string RecordText { get => _store.GetString(RecordTextKey); set => _store.SetString(RecordTextKey, value); }
 
+    /// <summary>"BestRunSplits": the stage times of the record run, in stage order (see <see cref="SpeedrunSplits.Format"/>).</summary>
+    public IReadOnlyList<float> BestRunSplits
+    {
+        get => SpeedrunSplits.Parse(_store.GetString(BestRunSplitsKey));
+        set => _store.SetString(BestRunSplitsKey, SpeedrunSplits.Format(value));
+    }
+
+    /// <summary>"StageBest0" to "StageBest17": a stage's fastest time within a speedrun in seconds; 0 while there is none.</summary>
+    public float StageBest(int stage) => _store.GetFloat(StageBestKey(stage));
+
+    public void SetStageBest(int stage, float seconds) => _store.SetFloat(StageBestKey(stage), seconds);
+
+    public static string StageBestKey(int stage) =>
+        stage is >= 0 and < Chapters.StageCount
+            ? StageBestPrefix + stage.ToString(System.Globalization.CultureInfo.InvariantCulture)
+            : throw new ArgumentOutOfRangeException(nameof(stage), stage, $"the stages are 0 to {Chapters.StageCount - 1}");
+
+    /// <summary>The sum of the stages' best times, or 0 while any stage has none.</summary>
+    public float SumOfBest()
+    {
+        float sum = 0;
+        for (int stage = 0; stage < Chapters.StageCount; stage++)
+        {
+            float best = StageBest(stage);
+            if (best <= 0) return 0;
+            sum += best;
+        }
+        return sum;
+    }
+
     // ---- knives ----
 
     /// <summary>"Knife": the chosen skin, 0 the plain knife to 7.</summary>
@@ -242,6 +274,7 @@ public sealed class Progress
             new(GuardDeathsKey, StoreType.Int, "guards that went through their death sequence, lifetime", "EnemyControl.Olum", "0"),
             new(HazardDeathsKey, StoreType.Int, "guards neutralised by a fall or the cheetah, lifetime", "EnemyControl.CountNullDeath", "0"),
             new(NullDeathsKey, StoreType.Int, "the same count as \"enemydeath\"", "EnemyControl.CountNullDeath", "0"),
+            new(BestRunSplitsKey, StoreType.String, "the record run's stage times in seconds, in stage order, separated by spaces", "Mastered, the completion page, with \"SpeedRunRecord\"", "\"\" (no record run)"),
             new(PlayerStageBestKey("FILE"), StoreType.Float, "a player's stage (FILE.tmj in the stage folder): its fastest win in seconds", "Stage.NextLevel of that stage", "0.0 (not won)"),
             new(PlayerStageMedalKey("FILE"), StoreType.Int, "a player's stage: 1 once won within its MedalSeconds", "Stage.NextLevel of that stage", "0"),
         };
@@ -251,6 +284,8 @@ public sealed class Progress
             keys.Add(new(CircleKeys[i], StoreType.Int, $"circle state of {what}: 0 locked, 1 open, 2 finished, 3 with the medal",
                 i == 0 ? "GK first launch (1); Stage.NextLevel" : "Stage.NextLevel", "0 (locked)"));
         }
+        for (int stage = 0; stage < Chapters.StageCount; stage++)
+            keys.Add(new(StageBestKey(stage), StoreType.Float, $"stage {stage}'s fastest time within a speedrun, in seconds", "GK.EndSplit, at the stage's end in a speedrun", "0.0 (none)"));
         for (int skin = FirstAdKnife; skin <= LastAdKnife; skin++)
             keys.Add(new(AdKnifeKey(skin), StoreType.Int, $"above 2 once a rewarded ad unlocked knife skin {skin}", "rewarded-ad grant", "0 (locked)"));
         foreach (char letter in TrophyLetters)

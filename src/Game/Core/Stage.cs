@@ -178,7 +178,11 @@ public sealed partial class Stage : Component
             PlayerStageDone();
             return;
         }
-        if (gk.speedrun) CountSpeedrunMedal();
+        if (gk.speedrun)
+        {
+            gk.EndSplit(StageNo);
+            CountSpeedrunMedal();
+        }
         else RecordProgress();
         int next = Progress.StageInPlay + 1;
         Progress.StageInPlay = next;

@@ -25,6 +25,15 @@ public sealed class BestOf : Component
     public GameObject rekornone = null!;
     public GameObject rekortext = null!;
 
+    /// <summary>The splits view: the record run's time of each stage, and the sum of the stages' best times.</summary>
+    public GameObject Splits = null!;
+    public GameObject SplitsButton = null!;
+    public List<TextLabel> splitTimes = new();
+    public TextLabel sumOfBest = null!;
+
+    /// <summary>What a stage without a time shows.</summary>
+    public const string NoTime = "--:--";
+
     /// <summary>The record form's address, a setting.</summary>
     public string RecordForm = "";
 
@@ -47,19 +56,35 @@ public sealed class BestOf : Component
             if (Progress.CircleState(sbk.circlesname[i].Name) == Progress.FinishedWithMedal) medal[i].Color = acik;
         for (int slot = 0; slot < cup.Count; slot++)
             if (Progress.TrophyValue(Missions.SlotOrder[slot]) == 1) cup[slot].Color = acik;
+        ShowSplits();
     }
 
-    public void InfoPage() => ShowForm(true);
-
-    public void GeriPage() => ShowForm(false);
-
-    private void ShowForm(bool form)
+    private void ShowSplits()
     {
-        ListeA.SetActive(!form);
-        ListeB.SetActive(!form);
-        InfoButon.SetActive(!form);
-        Form.SetActive(form);
-        GeriButon.SetActive(form);
+        var times = Progress.BestRunSplits;
+        for (int stage = 0; stage < splitTimes.Count; stage++)
+            splitTimes[stage].Text = stage < times.Count ? SpeedrunSplits.Clock(times[stage]) : NoTime;
+        float sum = Progress.SumOfBest();
+        sumOfBest.Text = sum > 0 ? SpeedrunSplits.Clock(sum) : NoTime;
+    }
+
+    public void InfoPage() => Show(Form);
+
+    public void SplitsPage() => Show(Splits);
+
+    public void GeriPage() => Show(null);
+
+    /// <summary>One view over the top ten: the form's or the splits'; null goes back to the top ten.</summary>
+    private void Show(GameObject? view)
+    {
+        bool lists = view == null;
+        ListeA.SetActive(lists);
+        ListeB.SetActive(lists);
+        InfoButon.SetActive(lists);
+        SplitsButton.SetActive(lists);
+        Form.SetActive(view == Form);
+        Splits.SetActive(view == Splits);
+        GeriButon.SetActive(!lists);
     }
 
     public void InfoLink() => Device.WebPages.Open(RecordForm);

@@ -60,6 +60,7 @@ public sealed class Mastered : Component
         {
             Progress.SpeedrunRecord = gk.SpTime;
             Progress.RecordText = gk.Speeedruntext.Text;
+            Progress.BestRunSplits = gk.Splits.Times;
             if (Progress.SpeedrunRecord <= TrophyGSeconds) gk.AwardTrophy('G');
             notf.SetActive(false);
             notfrecord.SetActive(true);

@@ -105,7 +105,7 @@ public sealed partial class OyunKontrol : Component
         {
             gk.replay = true;
             gk.speedruntimer = true;
-            gk.SpTime = 0;
+            gk.ZeroSpeedrunClock();
             Progress.StageInPlay = 0;
         }
         gk.NewStage(Progress.StageInPlay);

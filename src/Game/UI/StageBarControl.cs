@@ -133,7 +133,7 @@ public sealed class StageBarControl : Component
         GK.Show = true;
         if (chosen > Chapters.LastStage)
         {
-            GK.SpTime = 0;
+            GK.ZeroSpeedrunClock();
             GK.speedruntimer = true;
             GK.speedrun = true;
             GK.OyunKontrol.SetActive(true);

@@ -55,6 +55,7 @@ public sealed class PageScreenshotTests
             ("knives", KnifePage.Name, "Title", null),
             ("bestof", BestOfPage.Name, "Title", null),
             ("bestof-form", BestOfPage.Name, "Explain", page => page.GetComponent<BestOf>()!.InfoPage()),
+            ("bestof-splits", BestOfPage.Name, "SumOfBestText", page => page.GetComponent<BestOf>()!.SplitsPage()),
             ("follow", LinkPages.FollowName, "Title", null),
         })
         {

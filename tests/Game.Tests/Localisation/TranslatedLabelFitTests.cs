@@ -58,13 +58,15 @@ public class TranslatedLabelFitTests : IClassFixture<TextFixture>
         run.Scene.Place(RewardCard.Template, canvas);
         run.Scene.Place(LinkPages.OfflinePage(GameRun.Content.Translations), canvas);
         run.Frames(1);
-        // The hidden views: the medal missions list, the record form, the completion notices and the finisher show.
+        // The hidden views: the medal missions list, the record form, the splits, the completion notices and the finisher show.
         run.Find("Missions(Clone)")!.GetComponent<Missions>()!.MissionsAc();
-        run.Find("BestOf(Clone)")!.GetComponent<BestOf>()!.Form.SetActive(true);
+        var bestOf = run.Find("BestOf(Clone)")!.GetComponent<BestOf>()!;
+        bestOf.Form.SetActive(true);
+        bestOf.Splits.SetActive(true);
         foreach (var part in new[] { "Notf", "NotfRecord", SceneNamesFinisher }) mastered.FindDescendant(part)!.SetActive(true);
 
         var labels = ActiveLabels(run);
-        Assert.Superset(new HashSet<string> { "Condition", "Text", "Explain", "ToRank", "Unlock", "RateText", "Hint", "OutOfPlay", "Developers", "NewRecord" },
+        Assert.Superset(new HashSet<string> { "Condition", "Text", "Explain", "ToRank", "Unlock", "RateText", "Hint", "OutOfPlay", "Developers", "NewRecord", "SumOfBestText", "SplitsButtonText" },
             labels.Select(l => l.GameObject.Name).ToHashSet());
         Assert.Empty(Problems(labels));
     }

@@ -55,6 +55,8 @@ public class TranslationTableTests
         "That key is taken", "Reset to defaults", "D-pad", "D-pad, A",
         // The page of the player's own stages.
         "Player Stages", "No stages in the folder yet", "Best", "Medal",
+        // The best-of page's splits.
+        "Splits", "Sum of best",
     ];
 
     private static readonly string[] AllKeys = [.. Keys, .. AddedKeys];

@@ -91,4 +91,31 @@ public class BestOfPageTests
         run.Seconds(0.6);
         Assert.Null(run.Find(Page));
     }
+
+    // The record run's splits as stored, the stages' best times, what the view shows: stage 1's, stage 18's and the sum.
+    [Theory]
+    [InlineData("", 0f, "--:--", "--:--", "--:--")]
+    [InlineData("65.340 10.000 10.000 10.000 10.000 10.000 10.000 10.000 10.000 10.000 10.000 10.000 10.000 10.000 10.000 10.000 10.000 20.000", 9.5f,
+        "1:05.3", "0:20.0", "2:51.0")]
+    // A damaged value shows its sound start; a stage without a best leaves the sum out.
+    [InlineData("65.340 oops", 0f, "1:05.3", "--:--", "--:--")]
+    public void The_splits_view_shows_the_record_run_stage_by_stage_and_the_sum_of_the_best_times(string splits, float eachBest, string first, string last, string sum)
+    {
+        var store = SpineGame.Progress(2);
+        store.SetString("BestRunSplits", splits);
+        if (eachBest > 0)
+            for (int stage = 0; stage < 18; stage++) store.SetFloat($"StageBest{stage}", eachBest);
+        var (run, page) = Open(store);
+        Assert.False(page.Splits.ActiveSelf);
+        run.Click("SplitsButton");
+        Assert.True(page.Splits.ActiveSelf && page.GeriButon.ActiveSelf);
+        Assert.False(page.ListeA.ActiveSelf || page.InfoButon.ActiveSelf || page.SplitsButton.ActiveSelf || page.Form.ActiveSelf);
+        Assert.Equal(18, page.splitTimes.Count);
+        Assert.Equal(first, page.splitTimes[0].Text);
+        Assert.Equal(last, page.splitTimes[17].Text);
+        Assert.Equal(sum, page.sumOfBest.Text);
+        run.Click("BackButton");
+        Assert.True(page.ListeA.ActiveSelf && page.SplitsButton.ActiveSelf);
+        Assert.False(page.Splits.ActiveSelf);
+    }
 }
