@@ -47,7 +47,8 @@ public class TranslationTableTests
         "Menu", "Replay", "Mastered", "Completed",
     ];
 
-    // Rows the game's own pages added after those: trophy F's condition as it is won, the reward card and the controls page.
+    // Rows the game's own pages added after those: trophy F's condition as it is won, the reward card, the controls page and
+    // what came after.
     private static readonly string[] AddedKeys =
     [
         "Neutralize 20 enemies without assassinating them", "Reward Video", "Watch to the end to get the knife",
@@ -57,6 +58,9 @@ public class TranslationTableTests
         "Player Stages", "No stages in the folder yet", "Best", "Medal",
         // The best-of page's splits.
         "Splits", "Sum of best",
+        // The assists, the ghosts and the failed stage's "Show me".
+        "Shake:On", "Shake:Off", "Flashes:On", "Flashes:Off", "Ghosts:On", "Ghosts:Off", "Ghosts:Speedrun", "Game Speed:100%",
+        "Game Speed:80%", "Game Speed:60%", "Assists", "Assisted", "Show me", "Skip", "Seen here",
     ];
 
     private static readonly string[] AllKeys = [.. Keys, .. AddedKeys];
@@ -127,6 +131,12 @@ public class TranslationTableTests
     [InlineData("Portuguese", "Sound:On", "Som:Ligado")]
     [InlineData("French", "Music:On", "Musique:Activée")]
     [InlineData("Italian", "Vibrate:Off", "Vibrazione:Spenta")]
+    // The plurals: "Destellos", "Clarões", "Lampi", "Fantômes", and the Greek neuter plural.
+    [InlineData("Spanish", "Flashes:On", "Destellos:Activados")]
+    [InlineData("Portuguese", "Flashes:Off", "Clarões:Desligados")]
+    [InlineData("Italian", "Flashes:Off", "Lampi:Spenti")]
+    [InlineData("French", "Ghosts:On", "Fantômes:Activés")]
+    [InlineData("Greek", "Ghosts:Off", "Φαντάσματα:Κλειστά")]
     public void A_toggle_s_state_agrees_with_its_noun(string language, string key, string cell)
     {
         Assert.Equal(cell, Table.Translate(key, language));
