@@ -30,6 +30,10 @@ public sealed class DesktopRunner : IScreenCapture, IDisposable
     private readonly DesktopInput _input;
     private readonly DesktopVibration? _vibration;
     private (int Width, int Height) _windowedSize;
+    private (int X, int Y)? _windowedCorner;
+
+    // The window goes full screen once it has shown itself; raylib does not take the switch before.
+    private bool _fullScreenOwed;
     private bool _disposed;
 
     public DesktopRunner(Host host, DesktopOptions options)
@@ -38,7 +42,9 @@ public sealed class DesktopRunner : IScreenCapture, IDisposable
         _options = options;
         _report = options.Report ?? Console.Error;
         _settings = options.SettingsFile == null ? null : new WindowSettings(options.SettingsFile);
-        _windowedSize = options.WindowSize ?? _settings?.Load() ?? (WindowSettings.DefaultWidth, WindowSettings.DefaultHeight);
+        var placement = options.WindowSize is { } asked ? new WindowPlacement(asked.Width, asked.Height) : _settings?.Load() ?? WindowSettings.Default;
+        _windowedSize = placement.Size;
+        _windowedCorner = placement.Position;
 
         DisplayCheck.EnsureWindowCanOpen();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -47,6 +53,8 @@ public sealed class DesktopRunner : IScreenCapture, IDisposable
         if (!Raylib.IsWindowReady()) throw new WindowUnavailableException("The game window could not be opened.");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 240);
+        if (_windowedCorner is { } corner && OnAMonitor(corner)) Raylib.SetWindowPosition(corner.X, corner.Y);
+        _fullScreenOwed = placement.FullScreen;
         // Rotated and mirrored shapes turn their triangles round; nothing here wants them dropped.
         Rlgl.DisableBackfaceCulling();
 
@@ -181,17 +189,38 @@ public sealed class DesktopRunner : IScreenCapture, IDisposable
     private bool FitWindow()
     {
         if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) && !Raylib.IsWindowMinimized())
+        {
             _windowedSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            var corner = Raylib.GetWindowPosition();
+            _windowedCorner = ((int)corner.X, (int)corner.Y);
+        }
         return _screen.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
     // From the keys pressed since the last poll, so a press shorter than a frame still switches.
     private void HandleWindowKeys()
     {
+        if (_fullScreenOwed)
+        {
+            _fullScreenOwed = false;
+            Raylib.ToggleBorderlessWindowed();
+        }
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)
                    || _input.WasPressed(KeyboardKey.LeftAlt) || _input.WasPressed(KeyboardKey.RightAlt);
         if (_input.WasPressed(KeyboardKey.F11) || (alt && _input.WasPressed(KeyboardKey.Enter)))
             Raylib.ToggleBorderlessWindowed();
+    }
+
+    // A corner remembered on a monitor that is no longer there would open the window out of sight.
+    private static bool OnAMonitor((int X, int Y) corner)
+    {
+        for (int i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var origin = Raylib.GetMonitorPosition(i);
+            if (corner.X >= origin.X && corner.Y >= origin.Y
+                && corner.X < origin.X + Raylib.GetMonitorWidth(i) - 40 && corner.Y < origin.Y + Raylib.GetMonitorHeight(i) - 40) return true;
+        }
+        return false;
     }
 
     // With no frame due (vsync is off or the display is fast) sleep instead of drawing the same picture again.
@@ -207,7 +236,9 @@ public sealed class DesktopRunner : IScreenCapture, IDisposable
         if (_disposed) return;
         _disposed = true;
         _recorder?.Dispose();
-        if (_options.WindowSize == null) _settings?.Save(_windowedSize.Width, _windowedSize.Height);
+        if (_options.WindowSize == null)
+            _settings?.Save(new WindowPlacement(_windowedSize.Width, _windowedSize.Height, _windowedCorner,
+                Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)));
         _host.Store.Flush();
         if (_audio != null)
         {

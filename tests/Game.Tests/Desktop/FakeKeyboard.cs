@@ -18,14 +18,23 @@ internal sealed partial class FakeKeyboard : IDisposable
     /// <summary>Opens the display of DISPLAY and points the mouse and the keyboard at the window there.</summary>
     public static FakeKeyboard Open(int windowX, int windowY)
     {
+        // The typing thread and the window's loop both talk to Xlib.
+        XInitThreads();
         var display = XOpenDisplay(null);
         if (display == 0) throw new InvalidOperationException("the display in DISPLAY could not be opened");
         var keyboard = new FakeKeyboard(display);
-        XTestFakeMotionEvent(display, -1, windowX, windowY, 0);
+        keyboard.MovePointer(windowX, windowY);
         // With no window manager the keyboard follows the pointer.
         XSetInputFocus(display, 1 /* PointerRoot */, 1 /* RevertToPointerRoot */, 0);
         XSync(display, false);
         return keyboard;
+    }
+
+    /// <summary>Moves the mouse to a point of the screen.</summary>
+    public void MovePointer(int x, int y)
+    {
+        XTestFakeMotionEvent(_display, -1, x, y, 0);
+        XSync(_display, false);
     }
 
     /// <summary>Down and up at once, a press shorter than any frame.</summary>
@@ -48,6 +57,9 @@ internal sealed partial class FakeKeyboard : IDisposable
     }
 
     public void Dispose() => XCloseDisplay(_display);
+
+    [LibraryImport(X11)]
+    private static partial int XInitThreads();
 
     [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
     private static partial nint XOpenDisplay(string? name);

@@ -4,7 +4,7 @@ using Raylib_cs;
 
 namespace Game.Tests.Desktop;
 
-/// <summary>Key presses from the X server reach the game in the real window, however short they are.</summary>
+/// <summary>Key presses from the X server reach the game in the real window, however short they are; the window keeps its place.</summary>
 [Collection(WindowCollection.Name)]
 public sealed class WindowInputTests
 {
@@ -72,6 +72,24 @@ public sealed class WindowInputTests
         Assert.Equal(InputDevice.Keyboard, counter.LastDevice);
     }
 
+    [SkippableFact]
+    public void The_cursor_hides_while_keys_play_and_comes_back_when_the_mouse_moves()
+    {
+        WindowCollection.RequireDisplay();
+        var (host, _) = CountingScene(Key.Q);
+        using (host)
+        using (var window = new DesktopRunner(host, new DesktopOptions { WindowSize = (640, 360), VSync = false }))
+        {
+            TypeWhileRunning(window, keyboard => keyboard.Tap("d"));
+            Assert.True(Raylib.IsCursorHidden(), "a key was pressed");
+            Assert.Equal(InputDevice.Keyboard, host.Input.LastDevice);
+            var position = Raylib.GetWindowPosition();
+            TypeWhileRunning(window, keyboard => keyboard.MovePointer((int)position.X + 300, (int)position.Y + 200));
+            Assert.False(Raylib.IsCursorHidden(), "the mouse moved");
+            Assert.Equal(InputDevice.Pointer, host.Input.LastDevice);
+        }
+    }
+
     [SkippableTheory]
     [InlineData("F11", null)]
     [InlineData("Return", "Alt_L")]
@@ -90,5 +108,51 @@ public sealed class WindowInputTests
             }
         }
         Assert.Equal(new[] { true, false, true, false }, states);
+    }
+
+    // raylib keeps its full-screen flag past a window in the same process, so each window here is left windowed.
+    [SkippableFact]
+    public void The_window_comes_back_where_it_was_and_full_screen_if_it_was()
+    {
+        WindowCollection.RequireDisplay();
+        var folder = Directory.CreateTempSubdirectory("window-placement-");
+        try
+        {
+            var file = Path.Combine(folder.FullName, WindowSettings.FileName);
+            File.WriteAllText(file, "800x450\nat 150,120\n");
+            var options = new DesktopOptions { SettingsFile = file, VSync = false };
+            var (host, _) = CountingScene(Key.Q);
+            using (host)
+            using (var window = new DesktopRunner(host, options))
+            {
+                int frames = 0;
+                window.RunWhile(() => ++frames < 5);
+                var corner = Raylib.GetWindowPosition();
+                Assert.Equal((150, 120), ((int)corner.X, (int)corner.Y));
+                Raylib.SetWindowPosition(210, 160);
+                frames = 0;
+                window.RunWhile(() => ++frames < 5);
+            }
+            Assert.Equal(new WindowPlacement(800, 450, (210, 160)), new WindowSettings(file).Load());
+
+            File.WriteAllText(file, "800x450\nat 210,160\nfullscreen\n");
+            var (again, _) = CountingScene(Key.Q);
+            using (again)
+            using (var window = new DesktopRunner(again, options))
+            {
+                int frames = 0;
+                window.RunWhile(() => ++frames < 5);
+                Assert.True(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode), "it was full screen when it closed");
+                Raylib.ToggleBorderlessWindowed();
+                frames = 0;
+                window.RunWhile(() => ++frames < 5);
+                Assert.Equal((800, 450), (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+            }
+            Assert.Equal(new WindowPlacement(800, 450, (210, 160)), new WindowSettings(file).Load());
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
     }
 }
