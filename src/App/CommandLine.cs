@@ -41,7 +41,7 @@ public sealed record AppOptions
           --windowed WxH        window size, e.g. 1280x720
           --screenshot FILE     PNG of the window when the script ends
           --record FILE         write what the player did as a script
-          --dev                 development run: the guards' keys F, G, H and the sight-line view
+          --dev                 development run: the guards' keys F, G, H, the sight-line view, every log line on the console
           --stage FILE          play that stage file at once, reloading it whenever it is saved
           --check-stage FILE... check stage files and print what is wrong (exit 0 all sound, 1 not)
         """;

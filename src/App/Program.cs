@@ -42,9 +42,16 @@ public static class Program
 
         using var ending = new OutsideEnding();
         using var host = Composition.CreateHost(options);
-        // What the store said while it opened (a damaged file restored, a disk that cannot be written) is shown too.
-        foreach (var line in host.Log.Lines) Console.WriteLine(Describe(line));
-        host.Log.Written += line => Console.WriteLine(Describe(line));
+        // The log goes to the report and to a file beside the store; the console shows only warnings and errors,
+        // everything with --dev. What the store said while it opened is among them.
+        using var logFile = options.Store == null && options.Headless ? null : LogFile.BesideStore(options.Store ?? GameIdentity.DefaultStorePath());
+        void Echo(LogLine line)
+        {
+            logFile?.Write(line, Describe(line));
+            if (options.Development || line.Level != LogLevel.Info) Console.WriteLine(Describe(line));
+        }
+        foreach (var line in host.Log.Lines) Echo(line);
+        host.Log.Written += Echo;
         Composition.StartGame(host, options.Headless, options);
 
         var outcome = options.Headless ? HeadlessRunner.Run(host, script, ending.Token) : RunInWindow(host, options, script, ending.Token);

@@ -129,4 +129,30 @@ public class CommandLineTests
         Assert.Equal(0, Run("--headless", "--store", store, "--script", first, "--online").Code);
         Assert.Equal(0, Run("--headless", "--store", store, "--script", second, "--online").Code);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Diagnostic_lines_go_to_the_log_file_and_reach_the_console_only_with_dev(bool dev)
+    {
+        var store = Temp("progress.db");
+        var script = Temp("home.txt", "until active StageKontrol 10\n");
+        string[] args = ["--headless", "--online", "--store", store, "--script", script];
+        var output = new StringWriter();
+        var previous = Console.Out;
+        Console.SetOut(output);
+        int code;
+        try
+        {
+            code = App.Program.Main(dev ? [.. args, "--dev"] : args);
+        }
+        finally
+        {
+            Console.SetOut(previous);
+        }
+        Assert.Equal(0, code);
+        var log = File.ReadAllText(Path.Combine(Path.GetDirectoryName(store)!, "game.log"));
+        Assert.Contains("scene 'SampleScene' loaded", log);
+        Assert.Equal(dev, output.ToString().Contains("scene 'SampleScene' loaded", StringComparison.Ordinal));
+    }
 }

@@ -19,7 +19,7 @@ public class EndingTests
         var report = Path.Combine(folder, "report.json");
         var script = Path.Combine(folder, "long.txt");
         File.WriteAllText(script, "store set int probe 6\nframes 1\nstore set int probe 7\nwait 3000\n");
-        using var game = GameProcess.Start(["--headless", "--online", "--store", store, "--report", report, "--script", script]);
+        using var game = GameProcess.Start(["--headless", "--dev", "--online", "--store", store, "--report", report, "--script", script]);
         game.WaitForLine("scene 'SampleScene' loaded");
         game.Signal(signal);
 
@@ -41,7 +41,7 @@ public class EndingTests
         var folder = Folder();
         var store = Path.Combine(folder, "progress.db");
         var record = Path.Combine(folder, "played.txt");
-        using var game = GameProcess.Start(["--online", "--store", store, "--record", record, "--windowed", "640x360"]);
+        using var game = GameProcess.Start(["--dev", "--online", "--store", store, "--record", record, "--windowed", "640x360"]);
         game.WaitForLine("scene 'SampleScene' loaded");
         game.Signal("TERM");
 
