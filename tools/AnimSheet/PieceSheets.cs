@@ -5,7 +5,10 @@ using Engine;
 
 namespace AnimSheet;
 
-/// <summary>The stage pieces that move by animators of their own: the cheetah, the pyre's fire, the dungeon opening, a mine and a wire.</summary>
+/// <summary>
+/// The stage pieces that move by animators of their own: the cheetah, the pyre's fire, the dungeon opening, a mine
+/// and a wire, the robot and a saw exit's lever; and, still, the last chapter's small pieces.
+/// </summary>
 internal static class PieceSheets
 {
     public static IEnumerable<(string File, string Title, IReadOnlyList<SheetRow> Rows)> All()
@@ -20,6 +23,46 @@ internal static class PieceSheets
         yield return ("Hazards.png", "Mine and electric wire: the lamp's blink and the wire's hum",
             [new PieceRow("Mine", "0.5 s loop", () => Piece(p => HazardLooks.Mine(p, new Vector2(0.7f, 0.3f)), 0.15f)),
              new PieceRow("Wire", "1.3 s loop", () => Piece(p => HazardLooks.Wire(p, new Vector2(2.4f, 0.2f)), 0.6f))]);
+        yield return ("LastChapter.png", "The last chapter: the robot rolling, a saw exit's lever pulled; still, a saw, a rocket, a key, the alarm and the ship's wheel",
+            [new PieceRow("Robot", "0.8 s loop", () => BossPiece.Robot(Obj("Robot", "Robot", new Vector2(0.5f, 2f)), StageKit.Silent), "Rolling"),
+             new PieceRow("Saw exit", "once, when struck", SawExit),
+             new PieceRow("Saw", "still", () => Lifted(SawPieces.Saw(1).Build(), 0.5f), Length: 1f),
+             new PieceRow("Rocket", "still", () => Lifted(Rockets.Rocket(Array.Empty<AudioClip>()).Build(), 1.2f), Length: 1f),
+             new PieceRow("Key", "still", () => Lifted(BossPiece.KeyTemplate.Build(), 1.15f), Length: 1f),
+             new PieceRow("Alarm, wheel", "still", AlarmAndWheel, Length: 1f)]);
+    }
+
+    /// <summary>A level object of a class, standing on the ground line at x = 0.</summary>
+    private static LevelObject Obj(string cls, string name, Vector2 size, params (string Name, string Value)[] properties) =>
+        new(1, name, cls, "Level", new Vector2(0f, size.Y / 2f), size, 0f, true, null,
+            properties.ToDictionary(p => p.Name, p => new LevelProperty(p.Name, "string", p.Value)));
+
+    private static GameObject Lifted(GameObject piece, float lift)
+    {
+        piece.Transform.LocalPosition = new Vector3(0f, lift, 0f);
+        return piece;
+    }
+
+    private static GameObject SawExit()
+    {
+        var root = new GameObject("Exit piece");
+        var context = new StageBuildContext(new LevelMap("sheet", 4f, 4f, new Dictionary<string, LevelProperty>(), Array.Empty<LevelObject>()), root, StageKit.Silent);
+        var exit = SawPieces.Exit(Obj("SawExit", "TestereCikis1", new Vector2(0.6f, 1.05f), ("Way", "right")), context);
+        exit.Transform.LocalPosition = new Vector3(0f, 0.9f, 0f);
+        exit.SetParent(root);
+        return root;
+    }
+
+    private static GameObject AlarmAndWheel()
+    {
+        var root = new GameObject("Props");
+        var alarm = Piece(p => PropPieces.Alarm(p, new Vector2(0.4f, 2.6f), StageKit.Silent), 1.3f);
+        alarm.Transform.LocalPosition = new Vector3(-0.8f, 1.3f, 0f);
+        alarm.SetParent(root);
+        var wheel = Piece(p => PropPieces.Wheel(p, new Vector2(0.9f, 2.6f), yon: true), 1.3f);
+        wheel.Transform.LocalPosition = new Vector3(0.6f, 1.3f, 0f);
+        wheel.SetParent(root);
+        return root;
     }
 
     /// <summary>A piece dressed by its look, lifted so its box stands on the ground line.</summary>
