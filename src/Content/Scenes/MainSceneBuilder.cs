@@ -102,7 +102,9 @@ public static class MainSceneBuilder
         gk.CinematicButton = Ui.Box("CinematicButton", home.GameHome, new Vector2(0f, 0f), new Vector2(120f, 120f), new Vector2(140f, 140f));
         gk.CinematicButton.SetActive(false);
 
-        gk.LoadingPage = LoadingPage.Build(canvasObject, gk);
+        // A stage file from the command line starts at once: no loading page hands over to the home screen.
+
+        if (content.DirectStage == null) gk.LoadingPage = LoadingPage.Build(canvasObject, gk);
         var transition = TransitionScreen.Build(canvasObject);
         gk.GecisEkrani = transition.Screen;
         gk.GecisEkraniAnim = transition.Cover;

@@ -4,7 +4,7 @@ using Game.Core;
 namespace Content.Stages;
 
 /// <summary>
-/// The stage file given on the command line: started as soon as the main scene is up, skipping the home screen,
+/// The stage file given on the command line: started in the main scene's first frame, the home screen never shown,
 /// and read again whenever it is saved; a sound file rebuilds the stage at once, a damaged one is named in the log
 /// and the stage in play goes on.
 /// </summary>
@@ -21,12 +21,13 @@ public sealed class StageFileWatcher : Component
     private bool _started;
     private float _sincePoll;
 
+    // The main scene has no loading page in this run: the home screen is hidden from the start and the stage placed in the first frame.
+    protected override void OnCreate() => gk.GameHome.SetActive(false);
+
     protected override void OnFrame()
     {
         if (!_started)
         {
-            // The loading page hands over to the home screen; the stage starts once it has.
-            if (Find("LoadingPage") != null || Find("GecisEkrani") != null) return;
             _started = true;
             _seen = Stamp();
             Start(reload: false);
@@ -49,7 +50,12 @@ public sealed class StageFileWatcher : Component
             Log.Warning(read.Error!);
             return true;
         }
-        if (!reload || gk.PlayerStage == null)
+        if (!reload)
+        {
+            gk.StartPlayerStageAtOnce(read.Stage);
+            return true;
+        }
+        if (gk.PlayerStage == null)
         {
             gk.PlayPlayerStage(read.Stage);
             return true;

@@ -26,6 +26,31 @@ public sealed partial class GK
     {
         GecisBaslat();
         yield return Wait.Seconds(0.9);
+        EnterPlayerStage();
+        yield return Wait.Seconds(0.1);
+        RemoveNamed(SceneNames.MenuMusicPageCopy);
+        VievportBaslat();
+        ClosePausePanel();
+        GecisBitir();
+        EndStageFlow();
+    }
+
+    /// <summary>A stage file from the command line: played at once, the home screen never shown.</summary>
+    public void StartPlayerStageAtOnce(Template stage)
+    {
+        PlayerStage = stage;
+        speedrun = false;
+        speedruntimer = false;
+        EnterPlayerStage();
+        RemoveNamed(SceneNames.MenuMusicPageCopy);
+        VievportBaslat();
+        ClosePausePanel();
+        // The cover opens over the stage as at the end of every stage start, while the pause panel slides away under it.
+        GecisBitir();
+    }
+
+    private void EnterPlayerStage()
+    {
         RemoveTagged(SceneNames.HomeAssassinTag);
         GameHome.SetActive(false);
         Show = true;
@@ -34,12 +59,6 @@ public sealed partial class GK
         ArkaplanKontrol();
         SpeedRunClosed();
         GameMusicControl();
-        yield return Wait.Seconds(0.1);
-        RemoveNamed(SceneNames.MenuMusicPageCopy);
-        VievportBaslat();
-        ClosePausePanel();
-        GecisBitir();
-        EndStageFlow();
     }
 
     /// <summary>
