@@ -30,7 +30,13 @@ public class StageReloadTests
     {
         var path = Copy();
         var run = GameRun.Launch(toHome: false, content: GameRun.Content.With(null, path));
-        run.Until(() => run.Find(StageLibrary.PlayerStageTemplateName + "(Clone)") != null && run.Find("GecisEkrani") == null, 15);
+        // Straight into the stage: not a frame of the home screen or the loading page on the way.
+        run.Until(() =>
+        {
+            Assert.Null(run.Find("GameHome"));
+            Assert.Null(run.Find("LoadingPage"));
+            return run.Find(StageLibrary.PlayerStageTemplateName + "(Clone)") != null && run.Find("GecisEkrani") == null;
+        }, 15);
         var first = OnlyStage(run);
         Assert.Equal("Quiet Yard", first.StageName);
         var assassin = run.Find("Assassin")!;
