@@ -21,7 +21,7 @@ internal static class SpeedrunRoute
 
         """;
 
-    /// <summary>The run through stage 0 and on to the stage after <paramref name="lastStage"/> placed (stages 0 to 2 have win routes to join).</summary>
+    /// <summary>The run through stage 0 and on to the stage after <paramref name="lastStage"/> placed.</summary>
     public static string Through(int lastStage)
     {
         var text = new System.Text.StringBuilder(Start);
@@ -35,6 +35,18 @@ internal static class SpeedrunRoute
         }
         return text.ToString();
     }
+
+    /// <summary>The whole run: every stage's win route in turn, from the circle to the completion page after the last stage.</summary>
+    public static string Whole()
+    {
+        var text = new System.Text.StringBuilder(Through(LastStage - 1));
+        var last = Lines($"stage{LastStage:00}-win.txt").SkipWhile(l => !l.StartsWith($"until placed Stage{LastStage}(Clone)", StringComparison.Ordinal)).Skip(1);
+        AppendPlay(text, last, CompletionPageShown);
+        return text.ToString();
+    }
+
+    private const int LastStage = 17;
+    private const string CompletionPageShown = "until active Mastered(Clone)";
 
     private static IEnumerable<string> Lines(string route) => File.ReadLines(Path.Combine(RoutesFolder, route));
 
