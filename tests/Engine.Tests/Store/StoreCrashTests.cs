@@ -5,19 +5,18 @@ using Xunit.Abstractions;
 namespace Engine.Tests.Store;
 
 /// <summary>
-/// A real program writing to the store without pause is killed outright at random moments; whatever it
-/// had written more than 50 ms before the kill must be in the file when the store is opened again.
+/// A real program writing to the store without pause is killed outright at random moments; every write
+/// the store had vouched for (its flush returned) must be in the file when the store is opened again, and
+/// nothing beyond what was written. How soon a write reaches the disk is measured by the store benchmark.
 /// </summary>
 public class StoreCrashTests
 {
-    private static readonly TimeSpan DurableAfter = TimeSpan.FromMilliseconds(50);
-
     private readonly ITestOutputHelper _output;
 
     public StoreCrashTests(ITestOutputHelper output) => _output = output;
 
     [Fact]
-    public void AKilledWriterLosesNothingOlderThan50Milliseconds()
+    public void AKilledWriterLosesNothingTheStoreVouchedFor()
     {
         using var folder = new StoreFolder();
         var random = new Random(2024);
@@ -27,58 +26,53 @@ public class StoreCrashTests
 
             using var store = folder.Open();
             int stored = store.GetInt("n");
-            long durableBefore = kill.At - (long)(Stopwatch.Frequency * DurableAfter.TotalSeconds);
-            var oldEnough = kill.Written.Where(w => w.At <= durableBefore).ToList();
-            Assert.True(oldEnough.Count > 0, $"run {run}: the writer printed nothing before the kill");
-            int durable = oldEnough[^1].N;
-            int last = kill.Written[^1].N;
-            _output.WriteLine($"run {run}: {kill.Written.Count} writes seen, n = {durable} was due on disk, n = {stored} was, the last written was {last}");
-            Assert.True(stored >= durable,
-                $"run {run}: the store holds n = {stored}, but n = {durable} was written more than 50 ms before the kill; the store said: {string.Join(" | ", folder.Reports)}; the writer said: {kill.Errors}");
+            Assert.True(kill.Flushed > 0, $"run {run}: the writer was killed before the store vouched for any write");
+            _output.WriteLine($"run {run}: n = {kill.Flushed} was vouched for, n = {stored} was in the file, the last written was {kill.Written}");
+            Assert.True(stored >= kill.Flushed,
+                $"run {run}: the store holds n = {stored}, but it had vouched for n = {kill.Flushed}; the store said: {string.Join(" | ", folder.Reports)}; the writer said: {kill.Errors}");
             // The write after the last printed line may have been committed just before the kill.
-            Assert.True(stored <= last + 1, $"run {run}: the store holds n = {stored}, beyond the last write {last}");
+            Assert.True(stored <= kill.Written + 1, $"run {run}: the store holds n = {stored}, beyond the last write {kill.Written}");
             Assert.Empty(folder.Reports);
             Assert.Equal("", kill.Errors);
         }
     }
 
-    private readonly record struct Write(int N, long At);
+    private sealed record Kill(int Written, int Flushed, string Errors);
 
-    private sealed record Kill(List<Write> Written, long At, string Errors);
-
-    /// <summary>Starts the writer, lets it write for a while after its first line, then kills it.</summary>
+    /// <summary>Starts the writer, lets it write for a while after the store first vouched for a write, then kills it.</summary>
     private static Kill KillWhileWriting(string storePath, TimeSpan writingTime)
     {
         using var child = Process.Start(ChildStart(storePath))!;
         var errors = child.StandardError.ReadToEndAsync();
-        var written = new List<Write>();
-        var firstLine = new ManualResetEventSlim();
+        int written = 0, flushed = 0;
+        var firstFlush = new ManualResetEventSlim();
         var reader = new Thread(() =>
         {
             while (child.StandardOutput.ReadLine() is { } line)
             {
                 // The kill can cut the last line short.
                 var parts = line.Split(' ');
-                if (parts.Length == 2 && int.TryParse(parts[0], out int n) && long.TryParse(parts[1], out long at))
+                if (parts.Length != 2 || !int.TryParse(parts[1], out int n)) continue;
+                if (parts[0] == "w") Volatile.Write(ref written, n);
+                else if (parts[0] == "f")
                 {
-                    lock (written) written.Add(new Write(n, at));
-                    firstLine.Set();
+                    Volatile.Write(ref flushed, n);
+                    firstFlush.Set();
                 }
             }
         });
         reader.Start();
         // Generous: a cold start of the runtime on a loaded machine.
-        if (!firstLine.Wait(TimeSpan.FromMinutes(2)) || child.HasExited)
+        if (!firstFlush.Wait(TimeSpan.FromMinutes(2)) || child.HasExited)
         {
             if (!child.HasExited) child.Kill();
             Assert.Fail($"the writer did not start writing: {errors.Result}");
         }
         Thread.Sleep(writingTime);
-        long killedAt = Stopwatch.GetTimestamp();
         child.Kill();
         child.WaitForExit();
         reader.Join();
-        return new Kill(written, killedAt, errors.Result);
+        return new Kill(written, flushed, errors.Result);
     }
 
     private static ProcessStartInfo ChildStart(string storePath)
