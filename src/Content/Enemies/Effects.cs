@@ -37,6 +37,7 @@ public static class Effects
         });
         var flash = new GameObject("Flash");
         flash.SetParent(spark);
+        flash.Add(new Game.Core.FlashEffect());
         flash.Add(new ParticleBurst
         {
             Color = SparkCore, Count = 3, Spread = 360f, MinSpeed = 0f, MaxSpeed = 0.3f,

@@ -29,6 +29,7 @@ public static class AssassinEffects
         });
         var flash = new GameObject("Flash");
         flash.SetParent(sparks);
+        flash.Add(new Game.Core.FlashEffect());
         flash.Add(new ParticleBurst
         {
             Color = SparkCore, Count = 3, MinSpeed = 0f, MaxSpeed = 0.3f, MinLifetime = 0.06f, MaxLifetime = 0.12f,

@@ -113,8 +113,18 @@ public static class BestOfPage
         var sum = Ui.Box("SumOfBest", view, new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(1000f, 50f));
         Ui.Label("SumOfBestText", sum, "Sum of best", new Vector2(0.5f, 0.5f), new Vector2(-120f, 0f), new Vector2(560f, 48f), 32f).Translate();
         best.sumOfBest = Ui.Label("SumOfBestTime", sum, BestOf.NoTime, new Vector2(0.5f, 0.5f), new Vector2(280f, 0f), new Vector2(200f, 48f), 34f, Palette.Gold);
+        best.sumAssisted = Assisted("SumAssisted", sum, new Vector2(0.5f, 0.5f), new Vector2(560f, 0f));
         view.SetActive(false);
         return view;
+    }
+
+    /// <summary>The mark of a time run at a slower game speed, hidden until the page shows one.</summary>
+    private static GameObject Assisted(string name, GameObject parent, Vector2 anchor, Vector2 position)
+    {
+        var label = Ui.Label(name, parent, "Assisted", anchor, position, new Vector2(320f, 50f), 30f, Palette.InkDim);
+        label.Translate();
+        label.GameObject.SetActive(false);
+        return label.GameObject;
     }
 
     /// <summary>The player's own line: "You" with the record, or the way to get one.</summary>
@@ -127,6 +137,7 @@ public static class BestOfPage
         Ui.Icon("Star", best.rekorvar, new Vector2(0f, 0.5f), new Vector2(40f, 0f), 44f, "icon/star", Palette.Gold);
         best.rekortext = Ui.Box("RekorText", best.rekorvar, Center, Vector2.Zero, new Vector2(300f, 64f));
         best.rekor = Ui.Label("Rekor", best.rekortext, "", Center, Vector2.Zero, new Vector2(300f, 60f), 40f, Palette.Gold);
+        best.recordAssisted = Assisted("RecordAssisted", best.rekorvar, new Vector2(1f, 0.5f), new Vector2(-190f, 0f));
         best.rekorvar.SetActive(false);
         best.rekortext.SetActive(false);
 

@@ -4,7 +4,7 @@ using Game.UI;
 
 namespace Content.Scenes;
 
-/// <summary>The settings page the game bar places: four toggles, the controls and language buttons and the privacy-policy link.</summary>
+/// <summary>The settings page the game bar places: four toggles, the controls, assists and language buttons and the privacy-policy link.</summary>
 public static class SettingsPage
 {
     public const string Name = "Settings";
@@ -28,31 +28,36 @@ public static class SettingsPage
         close.Clicked += settings.Kapat;
 
         // The sound toggle has no clicking feedback: turning sound on plays its own confirmation, turning it off stays silent.
-        var sound = Toggle(panel, "SoundButton", "Sound:On", new Vector2(-320f, 130f), settings.Sound, feedback: false);
-        var music = Toggle(panel, "MusicButton", "Music:On", new Vector2(320f, 130f), settings.Music);
-        var vibration = Toggle(panel, "VibrationButton", "Vibrate:On", new Vector2(-320f, -10f), settings.Vibration);
-        var blood = Toggle(panel, "BloodButton", "Blood:On", new Vector2(320f, -10f), settings.Blood);
+        var sound = Toggle(panel, "SoundButton", "Sound:On", new Vector2(-320f, 190f), settings.Sound, feedback: false);
+        var music = Toggle(panel, "MusicButton", "Music:On", new Vector2(320f, 190f), settings.Music);
+        var vibration = Toggle(panel, "VibrationButton", "Vibrate:On", new Vector2(-320f, 55f), settings.Vibration);
+        var blood = Toggle(panel, "BloodButton", "Blood:On", new Vector2(320f, 55f), settings.Blood);
         settings.SoundText = sound;
         settings.MusicText = music;
         settings.VibrationText = vibration;
         settings.BloodText = blood;
 
-        var language = Ui.Button("LanguageButton", panel, Center, new Vector2(320f, -160f), ToggleSize, Palette.Crimson, "English", 50f, "LanguageText");
+        var language = Ui.Button("LanguageButton", panel, Center, new Vector2(320f, -80f), ToggleSize, Palette.Crimson, "English", 50f, "LanguageText");
         language.GameObject.Add(new ButtonPressEffect());
         language.Clicked += settings.LanguageButton;
 
-        var controls = Ui.Button("ControlsButton", panel, Center, new Vector2(-320f, -160f), ToggleSize, Palette.PanelLight, "Controls", 46f, "ControlsText");
+        var controls = Ui.Button("ControlsButton", panel, Center, new Vector2(-320f, -80f), ToggleSize, Palette.PanelLight, "Controls", 46f, "ControlsText");
         controls.GameObject.Add(new ButtonPressEffect());
         controls.Clicked += settings.ControlsButton;
         settings.ControlsPage = ControlsPage.Build();
 
-        var privacy = Ui.Button("PrivacyPolicyButton", panel, Center, new Vector2(0f, -300f), new Vector2(640f, 70f), Palette.Panel, "Privacy Policy", 36f, "PrivacyPolicyText");
+        var assists = Ui.Button("AssistsButton", panel, Center, new Vector2(-320f, -215f), ToggleSize, Palette.PanelLight, "Assists", 46f, "AssistsText");
+        assists.GameObject.Add(new ButtonPressEffect());
+        assists.Clicked += settings.AssistsButton;
+        settings.AssistsPage = AssistsPage.Build();
+
+        var privacy = Ui.Button("PrivacyPolicyButton", panel, Center, new Vector2(0f, -340f), new Vector2(640f, 70f), Palette.Panel, "Privacy Policy", 36f, "PrivacyPolicyText");
         privacy.Caption().Color = Palette.InkDim;
         privacy.GameObject.Add(new ButtonPressEffect());
         privacy.Clicked += settings.PrivacyPolicyButton;
 
         // Disabled until the page has written the toggles' keys (the page enables them at its creation).
-        settings.lr = new[] { title, sound, language.Caption(), music, vibration, blood, privacy.Caption(), controls.Caption() }
+        settings.lr = new[] { title, sound, language.Caption(), music, vibration, blood, privacy.Caption(), controls.Caption(), assists.Caption() }
             .Select(label => label.Translate(enabled: false))
             .ToList();
         return page;

@@ -54,6 +54,7 @@ public static class PropPieces
             var burst = new GameObject("Burst" + i);
             burst.Transform.LocalPosition = new Vector3(x, half.Y, 0f);
             burst.SetParent(piece);
+            burst.Add(new Game.Core.FlashEffect());
             burst.Add(new ParticleBurst
             {
                 Color = Spark, Count = 18, Spread = 360f, MinSpeed = 1f, MaxSpeed = 3f, MinLifetime = 0.4f, MaxLifetime = 0.9f,

@@ -10,6 +10,7 @@ public sealed class Clock
     internal const double Tolerance = 1e-7;
 
     private float _timeScale = 1f;
+    private float _gameSpeed = 1f;
 
     /// <summary>Scaled game time in seconds since the host started.</summary>
     public float Time => (float)TimePrecise;
@@ -35,12 +36,26 @@ public sealed class Clock
         }
     }
 
+    /// <summary>
+    /// The player's game speed, above 0 and at most 1: it slows game time on top of the time scale, which the game
+    /// sets and resets freely (the pause panel), so a slower game stays slower through every pause.
+    /// </summary>
+    public float GameSpeed
+    {
+        get => _gameSpeed;
+        set
+        {
+            if (!(value > 0f && value <= 1f)) throw new ArgumentOutOfRangeException(nameof(value), value, "game speed must be above 0 and at most 1");
+            _gameSpeed = value;
+        }
+    }
+
     internal void BeginFrame(float unscaledDelta)
     {
         Frame++;
         UnscaledDeltaTime = unscaledDelta;
         UnscaledTimePrecise += unscaledDelta;
-        DeltaTime = unscaledDelta * _timeScale;
+        DeltaTime = unscaledDelta * _timeScale * _gameSpeed;
         TimePrecise += DeltaTime;
     }
 }

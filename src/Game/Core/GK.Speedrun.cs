@@ -62,8 +62,8 @@ public sealed partial class GK
     public Split EndSplit(int stage)
     {
         var inBestRun = Progress.BestRunSplits;
-        var split = Splits.End(stage, SpTime, Progress.StageBest(stage), stage < inBestRun.Count ? inBestRun[stage] : 0);
-        if (split.Kind is SplitKind.First or SplitKind.NewBest) Progress.SetStageBest(stage, split.Seconds);
+        var split = Splits.End(stage, SpTime, Progress.StageBest(stage), Progress.StageBestAssisted(stage), stage < inBestRun.Count ? inBestRun[stage] : 0);
+        if (split.Kind is SplitKind.First or SplitKind.NewBest) Progress.SetStageBest(stage, split.Seconds, split.Assisted);
         SplitText.Text = split.Kind == SplitKind.First ? SpeedrunSplits.Clock(split.Seconds) : SpeedrunSplits.Difference(split.Difference);
         SplitText.Color = split.Kind switch { SplitKind.Faster => SplitGreen, SplitKind.Slower => SplitRed, _ => SplitGold };
         SplitText.GameObject.SetActive(true);
@@ -77,12 +77,16 @@ public sealed partial class GK
         _splitHideAt = float.NegativeInfinity;
     }
 
+    /// <summary>The assists' game speed from the store onto the clock.</summary>
+    public void ApplyGameSpeed() => Clock.GameSpeed = Progress.GameSpeed / 100f;
+
     public void SpeedRunClosed() => SpeedRunTimerPage.SetActive(false);
 
     protected override void OnFrame()
     {
         if (Clock.Time >= _splitHideAt) HideSplit();
         if (!speedruntimer) return;
+        if (Clock.GameSpeed < 1f) Splits.MarkAssisted();
         SpTime += Clock.DeltaTime;
         Speeedruntext.Text = ClockText(SpTime);
     }

@@ -90,6 +90,7 @@ public sealed partial class GK : Component
             LoadRewardedAd();
         }
         Device.Ads.PauseOnBackground = true;
+        ApplyGameSpeed();
         MusicControl();
         MenuArkaplanKontrol();
         ToprakKontrol();

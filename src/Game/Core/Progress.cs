@@ -37,6 +37,14 @@ public sealed class Progress
     public const string NullDeathsKey = "NullDeath";
     public const string BestRunSplitsKey = "BestRunSplits";
     public const string StageBestPrefix = "StageBest";
+    public const string StageBestAssistedPrefix = "StageBestAssisted";
+    public const string RecordAssistedKey = "SpeedRunRecordAssisted";
+    public const string GameSpeedKey = "gamespeed";
+    public const string ShakeKey = "shake";
+    public const string FlashesKey = "flashes";
+
+    /// <summary>The game speeds the assists offer, in percent, full speed first.</summary>
+    public static readonly IReadOnlyList<int> GameSpeeds = new[] { 100, 80, 60 };
 
     /// <summary>The circle states are kept under the circles' names, which are also the stages' names, in stage order; the last is the speedrun circle.</summary>
     public static readonly IReadOnlyList<string> CircleKeys = new[]
@@ -99,6 +107,21 @@ public sealed class Progress
     public bool BloodShown => Blood == 0;
     public bool BloodHidden => Blood == 1;
 
+    // ---- assists ----
+
+    /// <summary>"gamespeed": the game speed in percent, one of <see cref="GameSpeeds"/>; any other value, a missing key included, is full speed.</summary>
+    public int GameSpeed
+    {
+        get => GameSpeeds.Contains(_store.GetInt(GameSpeedKey)) ? _store.GetInt(GameSpeedKey) : GameSpeeds[0];
+        set => _store.SetInt(GameSpeedKey, GameSpeeds.Contains(value) ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "the game speeds are 100, 80 and 60"));
+    }
+
+    /// <summary>"shake": 0 the screen shakes (the map's warning), 1 it stays still; as the four settings, only 1 is off.</summary>
+    public bool ShakeOn { get => _store.GetInt(ShakeKey) != 1; set => _store.SetInt(ShakeKey, value ? 0 : 1); }
+
+    /// <summary>"flashes": 0 sparks and fireworks flash, 1 they show no flash; only 1 is off.</summary>
+    public bool FlashesOn { get => _store.GetInt(FlashesKey) != 1; set => _store.SetInt(FlashesKey, value ? 0 : 1); }
+
     /// <summary>The raw value of one of the four settings, by its key; for the pages that treat them alike.</summary>
     public int Setting(string key) => _store.GetInt(CheckedSetting(key));
 
@@ -144,6 +167,9 @@ public sealed class Progress
 
     public bool HasSpeedrunRecord => SpeedrunRecord < NoSpeedrunRecord;
 
+    /// <summary>"SpeedRunRecordAssisted": the record was run at a slower game speed (written 1; 0 with an unassisted record).</summary>
+    public bool RecordAssisted { get => _store.GetInt(RecordAssistedKey) == 1; set => _store.SetInt(RecordAssistedKey, value ? 1 : 0); }
+
     /// <summary>"RecordString": the speedrun clock's text at the record.</summary>
     public string RecordText { get => _store.GetString(RecordTextKey); set => _store.SetString(RecordTextKey, value); }
 
@@ -157,12 +183,29 @@ public sealed class Progress
     /// <summary>"StageBest0" to "StageBest17": a stage's fastest time within a speedrun in seconds; 0 while there is none.</summary>
     public float StageBest(int stage) => _store.GetFloat(StageBestKey(stage));
 
-    public void SetStageBest(int stage, float seconds) => _store.SetFloat(StageBestKey(stage), seconds);
+    /// <summary>"StageBestAssisted0" to "StageBestAssisted17": that stage's best was run at a slower game speed (written 1).</summary>
+    public bool StageBestAssisted(int stage) => _store.GetInt(StageKey(StageBestAssistedPrefix, stage)) == 1;
 
-    public static string StageBestKey(int stage) =>
+    public void SetStageBest(int stage, float seconds, bool assisted)
+    {
+        _store.SetFloat(StageBestKey(stage), seconds);
+        _store.SetInt(StageKey(StageBestAssistedPrefix, stage), assisted ? 1 : 0);
+    }
+
+    public static string StageBestKey(int stage) => StageKey(StageBestPrefix, stage);
+
+    private static string StageKey(string prefix, int stage) =>
         stage is >= 0 and < Chapters.StageCount
-            ? StageBestPrefix + stage.ToString(System.Globalization.CultureInfo.InvariantCulture)
+            ? prefix + stage.ToString(System.Globalization.CultureInfo.InvariantCulture)
             : throw new ArgumentOutOfRangeException(nameof(stage), stage, $"the stages are 0 to {Chapters.StageCount - 1}");
+
+    /// <summary>Some stage's best time was run at a slower game speed.</summary>
+    public bool AnyStageBestAssisted()
+    {
+        for (int stage = 0; stage < Chapters.StageCount; stage++)
+            if (StageBestAssisted(stage)) return true;
+        return false;
+    }
 
     /// <summary>The sum of the stages' best times, or 0 while any stage has none.</summary>
     public float SumOfBest()
@@ -274,6 +317,10 @@ public sealed class Progress
             new(GuardDeathsKey, StoreType.Int, "guards that went through their death sequence, lifetime", "EnemyControl.Olum", "0"),
             new(HazardDeathsKey, StoreType.Int, "guards neutralised by a fall or the cheetah, lifetime", "EnemyControl.CountNullDeath", "0"),
             new(NullDeathsKey, StoreType.Int, "the same count as \"enemydeath\"", "EnemyControl.CountNullDeath", "0"),
+            new(GameSpeedKey, StoreType.Int, "the game speed in percent: 100, 80 or 60 (an assist)", "the assists page", "0 (full speed)"),
+            new(ShakeKey, StoreType.Int, "0 the screen shakes, 1 it stays still (an assist)", "the assists page", "0 (shakes)"),
+            new(FlashesKey, StoreType.Int, "0 sparks and fireworks flash, 1 they do not (an assist)", "the assists page", "0 (flashes)"),
+            new(RecordAssistedKey, StoreType.Int, "1 the speedrun record was run at a slower game speed", "Mastered, the completion page, with \"SpeedRunRecord\"", "0"),
             new(BestRunSplitsKey, StoreType.String, "the record run's stage times in seconds, in stage order, separated by spaces", "Mastered, the completion page, with \"SpeedRunRecord\"", "\"\" (no record run)"),
             new(PlayerStageBestKey("FILE"), StoreType.Float, "a player's stage (FILE.tmj in the stage folder): its fastest win in seconds", "Stage.NextLevel of that stage", "0.0 (not won)"),
             new(PlayerStageMedalKey("FILE"), StoreType.Int, "a player's stage: 1 once won within its MedalSeconds", "Stage.NextLevel of that stage", "0"),
@@ -285,7 +332,10 @@ public sealed class Progress
                 i == 0 ? "GK first launch (1); Stage.NextLevel" : "Stage.NextLevel", "0 (locked)"));
         }
         for (int stage = 0; stage < Chapters.StageCount; stage++)
+        {
             keys.Add(new(StageBestKey(stage), StoreType.Float, $"stage {stage}'s fastest time within a speedrun, in seconds", "GK.EndSplit, at the stage's end in a speedrun", "0.0 (none)"));
+            keys.Add(new(StageKey(StageBestAssistedPrefix, stage), StoreType.Int, $"1 stage {stage}'s best time was run at a slower game speed", "GK.EndSplit, with the stage's best", "0"));
+        }
         for (int skin = FirstAdKnife; skin <= LastAdKnife; skin++)
             keys.Add(new(AdKnifeKey(skin), StoreType.Int, $"above 2 once a rewarded ad unlocked knife skin {skin}", "rewarded-ad grant", "0 (locked)"));
         foreach (char letter in TrophyLetters)

@@ -8,8 +8,15 @@ namespace Game.Core;
 /// </summary>
 public enum SplitKind { First, NewBest, Faster, Slower }
 
-/// <summary>One stage of a speedrun: its time, and the difference to the best time it was compared with (0 for a first time).</summary>
-public readonly record struct Split(int Stage, float Seconds, float Difference, SplitKind Kind);
+/// <summary>One stage of a speedrun: its time, the difference to the best time it was compared with (0 for a first time), and whether it was run at a slower game speed.</summary>
+public readonly record struct Split(int Stage, float Seconds, float Difference, SplitKind Kind, bool Assisted);
+
+/// <summary>Which of two times counts: one run at full speed always beats one run slower (assisted); between two alike, the faster.</summary>
+public static class BestTime
+{
+    public static bool Replaces(float seconds, bool assisted, float best, bool bestAssisted) =>
+        assisted == bestAssisted ? seconds < best : bestAssisted;
+}
 
 /// <summary>
 /// The stage times of the speedrun under way. A stage's time runs from the end of the one before it (or the
@@ -19,29 +26,39 @@ public sealed class SpeedrunSplits
 {
     private readonly List<float> _times = new();
     private float _mark;
+    private bool _stageAssisted;
 
     public IReadOnlyList<float> Times => _times;
+
+    /// <summary>Some frame of the run was played at a slower game speed.</summary>
+    public bool RunAssisted { get; private set; }
 
     /// <summary>The clock went back to 0: a new run.</summary>
     public void Clear()
     {
         _times.Clear();
         _mark = 0;
+        _stageAssisted = RunAssisted = false;
     }
+
+    /// <summary>A frame of the stage under way ran at a slower game speed: the stage and the run are assisted.</summary>
+    public void MarkAssisted() => _stageAssisted = RunAssisted = true;
 
     /// <summary>
     /// A stage ended with the clock at <paramref name="clock"/>; its time is compared with the stage's
-    /// <paramref name="best"/> and with its time in the best run, <paramref name="inBestRun"/> (0 or less: none).
+    /// <paramref name="best"/> (by <see cref="BestTime"/>) and with its time in the best run, <paramref name="inBestRun"/> (0 or less: none).
     /// </summary>
-    public Split End(int stage, float clock, float best, float inBestRun)
+    public Split End(int stage, float clock, float best, bool bestAssisted, float inBestRun)
     {
         float seconds = clock - _mark;
+        bool assisted = _stageAssisted;
         _mark = clock;
+        _stageAssisted = false;
         _times.Add(seconds);
-        if (best <= 0) return new Split(stage, seconds, 0, SplitKind.First);
-        float difference = seconds - best;
-        var kind = difference < 0 ? SplitKind.NewBest : inBestRun > 0 && seconds < inBestRun ? SplitKind.Faster : SplitKind.Slower;
-        return new Split(stage, seconds, difference, kind);
+        if (best <= 0) return new Split(stage, seconds, 0, SplitKind.First, assisted);
+        var kind = BestTime.Replaces(seconds, assisted, best, bestAssisted) ? SplitKind.NewBest
+            : inBestRun > 0 && seconds < inBestRun ? SplitKind.Faster : SplitKind.Slower;
+        return new Split(stage, seconds, seconds - best, kind, assisted);
     }
 
     /// <summary>The run's times as the store keeps them: seconds with three decimals, separated by spaces.</summary>

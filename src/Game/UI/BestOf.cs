@@ -31,6 +31,10 @@ public sealed class BestOf : Component
     public List<TextLabel> splitTimes = new();
     public TextLabel sumOfBest = null!;
 
+    /// <summary>The marks of a record and of a sum of best times run at a slower game speed.</summary>
+    public GameObject recordAssisted = null!;
+    public GameObject sumAssisted = null!;
+
     /// <summary>What a stage without a time shows.</summary>
     public const string NoTime = "--:--";
 
@@ -50,6 +54,7 @@ public sealed class BestOf : Component
             rekortext.SetActive(true);
             rekor.Text = Progress.RecordText;
         }
+        recordAssisted.SetActive(Progress.HasSpeedrunRecord && Progress.RecordAssisted);
         sbk = SceneObjects.Named<StageBarControl>(this, SceneNames.StageMap);
         // Only the eighteen stages have a medal here: the speedrun circle's state lights none.
         for (int i = 0; i < medal.Count && i < Chapters.StageCount; i++)
@@ -66,6 +71,7 @@ public sealed class BestOf : Component
             splitTimes[stage].Text = stage < times.Count ? SpeedrunSplits.Clock(times[stage]) : NoTime;
         float sum = Progress.SumOfBest();
         sumOfBest.Text = sum > 0 ? SpeedrunSplits.Clock(sum) : NoTime;
+        sumAssisted.SetActive(sum > 0 && Progress.AnyStageBestAssisted());
     }
 
     public void InfoPage() => Show(Form);

@@ -53,12 +53,20 @@ public sealed class Mastered : Component
         StartSequence(MasteredComplete());
     }
 
-    /// <summary>The run's time against the record: only a strictly lower time replaces it.</summary>
+    /// <summary>
+    /// The run's time against the record: only a strictly lower time replaces it, and a run at a slower game speed
+    /// never replaces one at full speed, which always replaces a slower one.
+    /// </summary>
     private void SettleSpeedrun()
     {
-        if (Progress.SpeedrunRecord > gk.SpTime)
+        bool assisted = gk.Splits.RunAssisted;
+        bool better = Progress.HasSpeedrunRecord
+            ? BestTime.Replaces(gk.SpTime, assisted, Progress.SpeedrunRecord, Progress.RecordAssisted)
+            : gk.SpTime < Progress.SpeedrunRecord;
+        if (better)
         {
             Progress.SpeedrunRecord = gk.SpTime;
+            Progress.RecordAssisted = assisted;
             Progress.RecordText = gk.Speeedruntext.Text;
             Progress.BestRunSplits = gk.Splits.Times;
             if (Progress.SpeedrunRecord <= TrophyGSeconds) gk.AwardTrophy('G');

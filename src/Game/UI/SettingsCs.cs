@@ -5,7 +5,7 @@ namespace Game.UI;
 
 /// <summary>
 /// The settings page: the sound, music, vibration and blood toggles (0 on, 1 off in the store), the
-/// controls page, the language button and the privacy-policy link. Every press re-translates the page and the home screen's labels.
+/// controls and assists pages, the language button and the privacy-policy link. Every press re-translates the page and the home screen's labels.
 /// </summary>
 public sealed class SettingsCs : Component
 {
@@ -14,7 +14,7 @@ public sealed class SettingsCs : Component
 
     private const int ConfirmationClip = 1;
     private const float CloseSeconds = 0.5f;
-    private static readonly IReadOnlyList<int> FixedKeyLabels = new[] { 0, 2, 6, 7 };
+    private static readonly IReadOnlyList<int> FixedKeyLabels = new[] { 0, 2, 6, 7, 8 };
 
     public GameObject Settings = null!;
 
@@ -26,7 +26,7 @@ public sealed class SettingsCs : Component
     public TextLabel MusicText = null!;
     public TextLabel BloodText = null!;
 
-    /// <summary>The page's translated labels: the four toggles, and fixed keys at 0, 2 (the language button), 6 and 7 (the controls button).</summary>
+    /// <summary>The page's translated labels: the four toggles, and fixed keys at 0, 2 (the language button), 6, 7 (the controls button) and 8 (the assists button).</summary>
     public List<LanguageR> lr = new();
 
     /// <summary>The privacy policy's address, a setting.</summary>
@@ -112,6 +112,14 @@ public sealed class SettingsCs : Component
     public void ControlsButton()
     {
         if (ControlsPage != null) Place(ControlsPage, Settings.Parent ?? Settings);
+    }
+
+    /// <summary>The assists page, placed over this one.</summary>
+    public Template? AssistsPage;
+
+    public void AssistsButton()
+    {
+        if (AssistsPage != null) Place(AssistsPage, Settings.Parent ?? Settings);
     }
 
     public void PrivacyPolicyButton() => Device.WebPages.Open(PrivacyPolicy);

@@ -97,7 +97,7 @@ public sealed class StageBarControl : Component
     {
         if (Progress.CircleState(circlesname[stageno].Name) == Progress.Locked)
         {
-            OyunDurum.SetTrigger(UiNames.Warning);
+            if (Progress.ShakeOn) OyunDurum.SetTrigger(UiNames.Warning);
             return;
         }
         if (butontiklama || !GK.BeginStageFlow()) return;

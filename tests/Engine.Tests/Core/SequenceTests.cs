@@ -81,12 +81,16 @@ public class SequenceTests
         Assert.Equal(2, runner.Steps.Count);
     }
 
+    // The player's game speed slows time on top of the time scale.
     [Theory]
-    [InlineData(0f, 0, false)]
-    [InlineData(1f, 2, true)]
-    [InlineData(2f, 4, true)]
-    [InlineData(0.5f, 1, false)]
-    public void The_time_scale_sets_physics_steps_per_frame_and_holds_waits(float scale, int stepsPerFrame, bool waitEndsIn60Frames)
+    [InlineData(0f, 1f, 0, false)]
+    [InlineData(1f, 1f, 2, true)]
+    [InlineData(2f, 1f, 4, true)]
+    [InlineData(0.5f, 1f, 1, false)]
+    [InlineData(1f, 0.5f, 1, false)]
+    [InlineData(2f, 0.5f, 2, true)]
+    [InlineData(0f, 0.6f, 0, false)]
+    public void The_time_scale_and_the_game_speed_set_physics_steps_per_frame_and_hold_waits(float scale, float speed, int stepsPerFrame, bool waitEndsIn60Frames)
     {
         var counter = new GameObject("Counter");
         var steps = counter.Add(new StepCounter());
@@ -96,10 +100,23 @@ public class SequenceTests
         host.Frame();
         steps.Count = 0;
         host.Clock.TimeScale = scale;
+        host.Clock.GameSpeed = speed;
         runner.StartSequence(runner.Timed(1.0, "a"));
         host.Frames(60);
         Assert.Equal(stepsPerFrame * 60, steps.Count);
         Assert.Equal(waitEndsIn60Frames, runner.Steps.Count == 2);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-0.5f)]
+    [InlineData(1.2f)]
+    [InlineData(float.NaN)]
+    public void A_game_speed_outside_above_0_to_1_is_refused_and_the_speed_kept(float speed)
+    {
+        var clock = new Clock { GameSpeed = 0.8f };
+        Assert.Throws<ArgumentOutOfRangeException>(() => clock.GameSpeed = speed);
+        Assert.Equal(0.8f, clock.GameSpeed);
     }
 
     private sealed class StepCounter : Component

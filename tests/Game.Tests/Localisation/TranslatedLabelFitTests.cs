@@ -40,7 +40,7 @@ public class TranslatedLabelFitTests : IClassFixture<TextFixture>
 
         var labels = ActiveLabels(run);
         Assert.Superset(new HashSet<string> { "PlayText", "StageText", "ChapterNameText", "LanguageText", "BloodText", "PausedText", "ReplayText",
-                "ControlsText", "StrikeActionText", "UpPadText", "RightKeyText", "MessageText", "ResetText", "GamepadText" },
+                "ControlsText", "AssistsText", "StrikeActionText", "UpPadText", "RightKeyText", "MessageText", "ResetText", "GamepadText" },
             labels.Select(l => l.GameObject.Name).ToHashSet());
         Assert.Empty(Problems(labels));
     }
@@ -57,16 +57,21 @@ public class TranslatedLabelFitTests : IClassFixture<TextFixture>
         run.Scene.Place(run.GK.RateGate!, canvas);
         run.Scene.Place(RewardCard.Template, canvas);
         run.Scene.Place(LinkPages.OfflinePage(GameRun.Content.Translations), canvas);
+        run.Scene.Place(AssistsPage.Build(), canvas);
         run.Frames(1);
         // The hidden views: the medal missions list, the record form, the splits, the completion notices and the finisher show.
         run.Find("Missions(Clone)")!.GetComponent<Missions>()!.MissionsAc();
         var bestOf = run.Find("BestOf(Clone)")!.GetComponent<BestOf>()!;
         bestOf.Form.SetActive(true);
         bestOf.Splits.SetActive(true);
+        bestOf.rekorvar.SetActive(true);
+        bestOf.recordAssisted.SetActive(true);
+        bestOf.sumAssisted.SetActive(true);
         foreach (var part in new[] { "Notf", "NotfRecord", SceneNamesFinisher }) mastered.FindDescendant(part)!.SetActive(true);
 
         var labels = ActiveLabels(run);
-        Assert.Superset(new HashSet<string> { "Condition", "Text", "Explain", "ToRank", "Unlock", "RateText", "Hint", "OutOfPlay", "Developers", "NewRecord", "SumOfBestText", "SplitsButtonText" },
+        Assert.Superset(new HashSet<string> { "Condition", "Text", "Explain", "ToRank", "Unlock", "RateText", "Hint", "OutOfPlay", "Developers", "NewRecord", "SumOfBestText", "SplitsButtonText",
+                "RecordAssisted", "SumAssisted", "GameSpeedText", "ShakeText", "FlashesText" },
             labels.Select(l => l.GameObject.Name).ToHashSet());
         Assert.Empty(Problems(labels));
     }

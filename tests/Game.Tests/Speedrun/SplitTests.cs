@@ -6,23 +6,39 @@ namespace Game.Tests.Speedrun;
 /// <summary>The stage times of a speedrun: kept, compared with each stage's best, shown under the clock and kept in the store.</summary>
 public class SplitTests
 {
-    // clock at the stage's end after a stage ending at 10 s; the stored best; its time in the record run; the kind and difference.
+    // clock at the stage's end after a stage ending at 10 s; the stored best and whether it was assisted; its time in the
+    // record run; whether this stage ran at a slower game speed; the kind and difference.
     [Theory]
-    [InlineData(40f, 0f, 0f, SplitKind.First, 0f)]
-    [InlineData(40f, 31f, 35f, SplitKind.NewBest, -1f)]
-    [InlineData(40f, 29f, 31f, SplitKind.Faster, 1f)]
-    [InlineData(40f, 29f, 30f, SplitKind.Slower, 1f)]
+    [InlineData(40f, 0f, false, 0f, false, SplitKind.First, 0f)]
+    [InlineData(40f, 31f, false, 35f, false, SplitKind.NewBest, -1f)]
+    [InlineData(40f, 29f, false, 31f, false, SplitKind.Faster, 1f)]
+    [InlineData(40f, 29f, false, 30f, false, SplitKind.Slower, 1f)]
     // No record run: slower than the best is slower.
-    [InlineData(40f, 29f, 0f, SplitKind.Slower, 1f)]
-    [InlineData(40f, 30f, 32f, SplitKind.Faster, 0f)]
-    public void A_stage_s_time_runs_from_the_last_stage_s_end_and_is_compared_with_its_best(float clock, float best, float inBestRun, SplitKind kind, float difference)
+    [InlineData(40f, 29f, false, 0f, false, SplitKind.Slower, 1f)]
+    [InlineData(40f, 30f, false, 32f, false, SplitKind.Faster, 0f)]
+    // A slower game speed never beats a best at full speed, however fast; full speed always beats an assisted best.
+    [InlineData(40f, 31f, false, 35f, true, SplitKind.Faster, -1f)]
+    [InlineData(40f, 31f, false, 0f, true, SplitKind.Slower, -1f)]
+    [InlineData(40f, 29f, true, 0f, false, SplitKind.NewBest, 1f)]
+    [InlineData(40f, 31f, true, 0f, true, SplitKind.NewBest, -1f)]
+    [InlineData(40f, 29f, true, 0f, true, SplitKind.Slower, 1f)]
+    [InlineData(40f, 0f, false, 0f, true, SplitKind.First, 0f)]
+    public void A_stage_s_time_runs_from_the_last_stage_s_end_and_is_compared_with_its_best(
+        float clock, float best, bool bestAssisted, float inBestRun, bool assisted, SplitKind kind, float difference)
     {
         var splits = new SpeedrunSplits();
-        splits.End(0, 10f, 0f, 0f);
-        var split = splits.End(1, clock, best, inBestRun);
+        splits.MarkAssisted();
+        splits.End(0, 10f, 0f, false, 0f);
+        if (assisted) splits.MarkAssisted();
+        var split = splits.End(1, clock, best, bestAssisted, inBestRun);
         Assert.Equal(30f, split.Seconds, 4);
         Assert.Equal(kind, split.Kind);
         Assert.Equal(difference, split.Difference, 4);
+        // The first stage's slower speed is its own: the run stays assisted, the next stage only if it was slowed too.
+        Assert.Equal(assisted, split.Assisted);
+        Assert.True(splits.RunAssisted);
+        splits.Clear();
+        Assert.False(splits.RunAssisted);
     }
 
     [Theory]
@@ -90,8 +106,8 @@ public class RecordSplitTests
         var gk = run.GK;
         gk.speedrun = true;
         gk.ZeroSpeedrunClock();
-        gk.Splits.End(0, 450f, 0f, 0f);
-        gk.Splits.End(1, 500f, 0f, 0f);
+        gk.Splits.End(0, 450f, 0f, false, 0f);
+        gk.Splits.End(1, 500f, 0f, false, 0f);
         gk.SpTime = 1000f;
         stage.NextLevel();
         run.Frames(2);
@@ -99,5 +115,43 @@ public class RecordSplitTests
         Assert.Equal(splitsAfter, store.GetString("BestRunSplits"));
         Assert.Equal(Math.Min(recordBefore, 1000f), store.GetFloat("SpeedRunRecord"));
         Assert.Equal(3, gk.Splits.Times.Count);
+    }
+}
+
+/// <summary>A record run at a slower game speed is marked assisted and never replaces one at full speed.</summary>
+public class AssistedRecordTests
+{
+    // the record before (3600: none) and whether it was assisted; the game speed of the run and its time; the record after.
+    [Theory]
+    [InlineData(1000f, false, 80, 900f, 1000f, false)]
+    [InlineData(1000f, false, 60, 900f, 1000f, false)]
+    [InlineData(1000f, true, 100, 1100f, 1100f, false)]
+    [InlineData(1000f, true, 80, 900f, 900f, true)]
+    [InlineData(1000f, true, 80, 1100f, 1000f, true)]
+    [InlineData(3600f, false, 60, 900f, 900f, true)]
+    [InlineData(1000f, false, 100, 900f, 900f, false)]
+    public void A_run_at_a_slower_game_speed_never_replaces_a_record_at_full_speed(
+        float recordBefore, bool assistedBefore, int speed, float runTime, float recordAfter, bool assistedAfter)
+    {
+        var store = Scoring.ScoringGame.Progress(17);
+        store.SetFloat("SpeedRunRecord", recordBefore);
+        store.SetInt("SpeedRunRecordAssisted", assistedBefore ? 1 : 0);
+        store.SetInt("gamespeed", speed);
+        var (run, stage) = Scoring.ScoringGame.Start(17, store);
+        Assert.Equal(speed / 100f, run.Host.Clock.GameSpeed);
+        var gk = run.GK;
+        gk.speedrun = gk.speedruntimer = true;
+        gk.ZeroSpeedrunClock();
+        run.Frames(3);
+        gk.SpTime = runTime;
+        stage.NextLevel();
+        run.Frames(2);
+        Assert.Equal(recordAfter, store.GetFloat("SpeedRunRecord"));
+        Assert.Equal(assistedAfter ? 1 : 0, store.GetInt("SpeedRunRecordAssisted"));
+
+        // The best-of page of the next launch marks an assisted record.
+        var home = GameRun.Launch(store);
+        home.Click("BestOfButton");
+        Assert.Equal(assistedAfter, home.Get<Game.UI.BestOf>("BestOf(Clone)").recordAssisted.ActiveSelf);
     }
 }
