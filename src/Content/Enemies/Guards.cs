@@ -98,8 +98,7 @@ public static class Guards
 
         var sight = Sight(root, guard);
         guard.rs = sight.rs;
-        guard.Oz.Add(sight.line);
-        guard.Oz.Add(sight.end);
+        guard.Oz.AddRange(sight.parts);
 
         SetLayer(root, PhysicsLayers.Guards);
         // The kill area meets the assassin's body, which the guards' own layer never touches.
@@ -119,17 +118,20 @@ public static class Guards
         return box;
     }
 
-    private static (RaycastScript rs, ShapeRenderer line, ShapeRenderer end) Sight(GameObject root, EnemyControl guard)
+    /// <summary>The line of sight and the beam that shows it: its glow, core and end mark, and the development ray over them.</summary>
+    private static (RaycastScript rs, ShapeRenderer[] parts) Sight(GameObject root, EnemyControl guard)
     {
         var sight = new GameObject("Sight");
         sight.Transform.LocalPosition = new Vector3(SightPoint, 0f);
         sight.SetParent(root);
         var rs = sight.Add(new RaycastScript { ec = guard });
         var look = new SightLine { rs = rs };
+        look.band = sight.Add(new ShapeRenderer(Shape.Line(Vector2.Zero, Vector2.UnitX, look.Width), look.Calm, order: -6));
         look.line = sight.Add(new ShapeRenderer(Shape.Line(Vector2.Zero, Vector2.UnitX, look.Width), look.Calm, order: -5));
         look.end = sight.Add(new ShapeRenderer(Shape.Circle(Vector2.UnitX, look.Width), look.Calm, order: -4));
+        look.ray = sight.Add(new ShapeRenderer(Shape.Line(Vector2.Zero, Vector2.UnitX, look.Width), look.Calm, order: -3) { Visible = false });
         sight.Add(look);
-        return (rs, look.line, look.end);
+        return (rs, new[] { look.band, look.line, look.end, look.ray });
     }
 
     private static void SetLayer(GameObject obj, int layer)

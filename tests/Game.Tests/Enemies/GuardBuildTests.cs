@@ -65,7 +65,7 @@ public class GuardBuildTests
     }
 
     [Fact]
-    public void The_sight_line_runs_to_the_first_thing_the_ray_meets_and_turns_red_on_an_alert()
+    public void The_sight_line_runs_to_the_first_thing_the_ray_meets_and_turns_red_wide_and_throbbing_on_an_alert()
     {
         var field = WithAssassinAt(-6f);
         field.Box("Screen", "Wall", -2.3f, Floor, -1.7f, Floor + 2.5f);
@@ -75,9 +75,9 @@ public class GuardBuildTests
         var look = guard.rs.GameObject.GetComponent<SightLine>()!;
         var line = (LineShape)look.line.Shape!;
         Assert.Equal(2f - -1.7f, line.To.X, 1);
-        Assert.True(look.line.Visible);
-        Assert.True(look.line.Color.A < 0.5f, "the calm line is faint");
+        Assert.True(look.line.Visible && look.band.Visible);
         var calm = look.line.Color;
+        var calmWidth = line.Width;
 
         run.Run.Scene.Remove(run.Run.Find("Screen")!);
         Assert.True(run.Within(0.3, () => guard.rs.assasindeydi));
@@ -85,6 +85,11 @@ public class GuardBuildTests
         Assert.NotEqual(calm, look.line.Color);
         Assert.True(look.line.Color.R > 0.8f && look.line.Color.G < 0.3f, $"an alerted line is red, not {look.line.Color}");
         Assert.Equal(2f - run.X("Assassin") - 0.25f, ((LineShape)look.line.Shape!).To.X, 0);
+        // Without colour, the alert beam reads by its width and its throb.
+        Assert.True(((LineShape)look.line.Shape!).Width >= 2f * calmWidth, "the alert beam is not wider than the calm one");
+        var glow = new HashSet<float>();
+        run.Watch(0.4, () => glow.Add(look.band.Color.A));
+        Assert.True(glow.Max() - glow.Min() > 0.1f, "the alert beam does not throb");
     }
 
     [Theory]
@@ -99,13 +104,16 @@ public class GuardBuildTests
         var look = run.Guard("G").rs.GameObject.GetComponent<SightLine>()!;
         run.Seconds(0.1);
         Assert.Equal(development, look.Development);
-        Assert.Equal(development ? new Color(1f, 0f, 0f, 1f) : look.Calm, look.line.Color);
+        Assert.Equal(development, look.ray.Visible);
+        // The player's beam is the same in both.
+        Assert.Equal(look.Calm, look.line.Color);
+        Assert.True(look.line.Visible);
     }
 
     [Theory]
     [InlineData(true, 1f, 0f, 0f)]
     [InlineData(false, 0f, 1f, 0f)]
-    public void In_the_development_view_the_line_is_the_ray_red_to_what_it_met_or_green_at_full_reach(bool wall, float red, float green, float blue)
+    public void The_development_view_draws_the_ray_over_the_beam_red_to_what_it_met_or_green_at_full_reach(bool wall, float red, float green, float blue)
     {
         var field = WithAssassinAt(8.2f, Floor + 2.6f);
         field.Box("Ledge", "Platform", 7.2f, Floor + 2.225f, 9f, Floor + 2.6f);
@@ -115,8 +123,8 @@ public class GuardBuildTests
         var look = run.Guard("G").rs.GameObject.GetComponent<SightLine>()!;
         look.Development = true;
         run.Seconds(0.1);
-        Assert.Equal(new Color(red, green, blue, 1f), look.line.Color);
-        Assert.Equal(wall ? 9f : RaycastScript.Reach, ((LineShape)look.line.Shape!).To.X, 0);
+        Assert.Equal(new Color(red, green, blue, 1f), look.ray.Color);
+        Assert.Equal(wall ? 9f : RaycastScript.Reach, ((LineShape)look.ray.Shape!).To.X, 0);
         Assert.Equal(wall, look.end.Visible);
     }
 
@@ -132,6 +140,7 @@ public class GuardBuildTests
         Assert.True(run.Within(0.3, () => !run.Guard("G").rs.Enabled));
         run.Host.Frame();
         Assert.False(look.line.Visible);
+        Assert.False(look.band.Visible);
         Assert.False(look.end.Visible);
     }
 
