@@ -37,8 +37,9 @@ public static class Program
             Console.Error.WriteLine(problem);
             return 2;
         }
-        // A damaged level or table is refused before the store is opened or a window shown.
+        // A damaged level or table, or a display that cannot show the window, is refused before the store is opened.
         Composition.LoadContent(options.Headless);
+        if (!options.Headless) DisplayCheck.EnsureWindowCanOpen();
 
         using var ending = new OutsideEnding();
         using var host = Composition.CreateHost(options);

@@ -7,7 +7,7 @@ namespace Engine.Desktop;
 /// there. raylib goes on into OpenGL after its window failed to open and crashes the process, so the
 /// answer must come first; a refusal is one line in a <see cref="WindowUnavailableException"/>.
 /// </summary>
-internal static unsafe class DisplayCheck
+public static unsafe class DisplayCheck
 {
     private const string X11 = "libX11.so.6";
     private const string Gl = "libGL.so.1";

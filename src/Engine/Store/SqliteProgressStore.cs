@@ -27,7 +27,7 @@ public sealed class SqliteProgressStore : MemoryStore
         {
             var opened = SqliteStoreOpener.Open(path, report);
             Load(opened.Rows);
-            if (opened.File != null) _writer = new SqliteStoreWriter(opened.File, path, backupInterval ?? DefaultBackupInterval);
+            if (opened.File != null) _writer = new SqliteStoreWriter(opened.File, path, backupInterval ?? DefaultBackupInterval, opened.KeepsBackup);
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {

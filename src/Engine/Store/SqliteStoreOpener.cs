@@ -3,7 +3,11 @@ using Microsoft.Data.Sqlite;
 namespace Engine;
 
 /// <summary>A store file checked and ready for play, with the rows it held; no file when it cannot be written.</summary>
-internal readonly record struct OpenedStore(SqliteStoreFile? File, List<StoreEntry> Rows);
+internal readonly record struct OpenedStore(SqliteStoreFile? File, List<StoreEntry> Rows)
+{
+    /// <summary>False when the backup's place holds a file that is not ours, which a refresh would replace.</summary>
+    public bool KeepsBackup { get; init; } = true;
+}
 
 /// <summary>
 /// Opens a progress store file for play. Whether a file is damaged is decided by reading it, never by
@@ -15,6 +19,16 @@ internal readonly record struct OpenedStore(SqliteStoreFile? File, List<StoreEnt
 internal static class SqliteStoreOpener
 {
     public static OpenedStore Open(string path, Action<string> report)
+    {
+        var opened = OpenFile(path, report);
+        var backup = StoreFiles.BackupPath(path);
+        if (opened.File == null || !(Directory.Exists(backup) || File.Exists(backup) && (StoreFiles.IsSpecialFile(backup) || !StoreInspection.Look(backup, withLog: false).Ours)))
+            return opened;
+        report($"{backup} is not a backup of the progress store {path}; it is left as it is, and no backup is kept while it is there.");
+        return opened with { KeepsBackup = false };
+    }
+
+    private static OpenedStore OpenFile(string path, Action<string> report)
     {
         RefuseWhatIsNoFile(path);
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);

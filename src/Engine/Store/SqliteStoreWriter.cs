@@ -22,7 +22,7 @@ internal sealed class SqliteStoreWriter : IDisposable
 
     private readonly SqliteStoreFile _file;
     private readonly string _path;
-    private readonly string _backupPath;
+    private readonly string? _backupPath;
     private readonly TimeSpan _backupInterval;
     private readonly ConcurrentQueue<StoreChange> _queue = new();
     private readonly ConcurrentQueue<string> _problems = new();
@@ -46,11 +46,12 @@ internal sealed class SqliteStoreWriter : IDisposable
     private bool _finished;
     private volatile bool _stopping;
 
-    public SqliteStoreWriter(SqliteStoreFile file, string path, TimeSpan backupInterval)
+    /// <param name="keepsBackup">False leaves the backup's place alone: it holds a file that is not ours.</param>
+    public SqliteStoreWriter(SqliteStoreFile file, string path, TimeSpan backupInterval, bool keepsBackup = true)
     {
         _file = file;
         _path = path;
-        _backupPath = StoreFiles.BackupPath(path);
+        _backupPath = keepsBackup ? StoreFiles.BackupPath(path) : null;
         _backupInterval = backupInterval;
         _lastBackup = Stopwatch.GetTimestamp();
         _thread = new Thread(Run) { IsBackground = true, Name = "progress store writer" };
@@ -173,7 +174,8 @@ internal sealed class SqliteStoreWriter : IDisposable
 
     private void BackUp()
     {
-        Attempt("refresh the backup of", () => _file.BackUpTo(_backupPath));
+        if (_backupPath is not { } backupPath) return;
+        Attempt("refresh the backup of", () => _file.BackUpTo(backupPath));
         _lastBackup = Stopwatch.GetTimestamp();
     }
 

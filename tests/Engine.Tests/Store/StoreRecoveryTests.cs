@@ -193,6 +193,23 @@ public class StoreRecoveryTests
         Assert.Equal(before, Snapshot(folder.Root));
     }
 
+    [Fact]
+    public void AFileOfAnotherProgramWhereTheBackupBelongsIsNeverReplaced()
+    {
+        using var folder = new StoreFolder();
+        File.WriteAllText(folder.BackupPath, "my notes, not a backup");
+        using (var store = folder.Open(TimeSpan.Zero))
+        {
+            store.SetInt("stage", 3);
+            store.Flush();
+        }
+        Assert.Equal("my notes, not a backup", File.ReadAllText(folder.BackupPath));
+        Assert.Contains("is not a backup of the progress store", Assert.Single(folder.Reports));
+        folder.Reports.Clear();
+        using var reopened = folder.Open();
+        Assert.Equal(3, reopened.GetInt("stage"));
+    }
+
     /// <summary>Every file under the folder with its bytes (pipes by name only).</summary>
     private static List<string> Snapshot(string root) =>
         Directory.GetFileSystemEntries(root, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal)

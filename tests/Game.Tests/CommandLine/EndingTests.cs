@@ -65,10 +65,13 @@ public class EndingTests
     {
         using var server = display();
         var environment = new Dictionary<string, string?> { ["DISPLAY"] = (server as Xvfb)?.Name, ["WAYLAND_DISPLAY"] = null };
-        var (code, output, error) = GameProcess.Run(["--online", "--store", Path.Combine(Folder(), "progress.db")], environment: environment);
+        var store = Path.Combine(Folder(), "progress.db");
+        var (code, output, error) = GameProcess.Run(["--online", "--store", store], environment: environment);
         var lines = error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.True(code == 2 && lines.Length == 1, $"{what}: exit {code}\n{error}\n{output}");
         Assert.Contains(line, lines[0]);
+        // Refused before anything was opened: no store was made.
+        Assert.False(File.Exists(store));
     }
 
     /// <summary>A virtual display of its own, for a display that lacks what the window needs.</summary>
