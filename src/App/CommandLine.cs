@@ -26,10 +26,12 @@ public sealed record AppOptions
     public IReadOnlyList<string>? CheckStages { get; init; }
     public bool Development { get; init; }
     public bool Help { get; init; }
+    public bool CheckDisplay { get; init; }
 
     public const string Usage = """
         usage: Assassin [options]
           --help                print these options
+          --check-display       tell whether the game window can open here (exit 0), or why not (exit 2)
           --headless            run without a window or sound device
           --script FILE         play a script (see docs/scripts.md)
           --report FILE         write a JSON report of the run
@@ -68,6 +70,7 @@ public sealed record AppOptions
             options = arg switch
             {
                 "--help" or "-h" => options with { Help = true },
+                "--check-display" => options with { CheckDisplay = true },
                 "--headless" => options with { Headless = true },
                 "--script" => options with { Script = Value() },
                 "--report" => options with { Report = Value() },

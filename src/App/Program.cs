@@ -30,6 +30,11 @@ public static class Program
             Console.WriteLine(AppOptions.Usage);
             return 0;
         }
+        if (options.CheckDisplay)
+        {
+            DisplayCheck.EnsureWindowCanOpen();
+            return 0;
+        }
         var script = options.Script == null ? Array.Empty<ScriptCommand>() : ScriptParser.ParseFile(options.Script);
         if (options.CheckStages != null) return StageChecker.Run(options.CheckStages);
         if (options.Stage != null && StageChecker.Problem(options.Stage) is { } problem)
@@ -39,7 +44,7 @@ public static class Program
         }
         // A damaged level or table, or a display that cannot show the window, is refused before the store is opened.
         Composition.LoadContent(options.Headless);
-        if (!options.Headless) DisplayCheck.EnsureWindowCanOpen();
+        if (!options.Headless) WindowCheck.InChildProcess();
 
         using var ending = new OutsideEnding();
         using var host = Composition.CreateHost(options);
@@ -167,5 +172,33 @@ internal sealed class OutsideEnding : IDisposable
     {
         foreach (var registration in _registrations) registration.Dispose();
         _stop.Dispose();
+    }
+}
+
+/// <summary>
+/// Runs --check-display in a process of its own before the window opens: a display that refuses the
+/// window can crash raylib outright, and the check's own context must not share a process with the game's.
+/// </summary>
+internal static class WindowCheck
+{
+    public static void InChildProcess()
+    {
+        var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true };
+        // Run as "dotnet Assassin.dll", the program is the library after the host.
+        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet") start.ArgumentList.Add(typeof(Program).Assembly.Location);
+        start.ArgumentList.Add("--check-display");
+        using var check = Process.Start(start)!;
+        _ = check.StandardOutput.ReadToEndAsync();
+        var error = check.StandardError.ReadToEndAsync();
+        if (!check.WaitForExit(TimeSpan.FromSeconds(30)))
+        {
+            check.Kill();
+            throw new WindowUnavailableException("The check of the display did not answer within 30 s, so the game window was not opened.");
+        }
+        if (check.ExitCode == 0) return;
+        var line = error.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault()?.Trim();
+        throw new WindowUnavailableException(check.ExitCode == 2 && !string.IsNullOrEmpty(line)
+            ? line
+            : $"The game window cannot be made on this display: opening one ended the check with exit code {check.ExitCode}.");
     }
 }

@@ -46,7 +46,6 @@ public sealed class DesktopRunner : IScreenCapture, IDisposable
         _windowedSize = placement.Size;
         _windowedCorner = placement.Position;
 
-        DisplayCheck.EnsureWindowCanOpen();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (options.VSync ? ConfigFlags.VSyncHint : 0));
         Raylib.InitWindow(_windowedSize.Width, _windowedSize.Height, options.Title);

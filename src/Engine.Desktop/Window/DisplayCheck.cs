@@ -4,28 +4,26 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// Asks the X display, before raylib does, whether a window with an OpenGL 3.3 core context can be made
-/// there. raylib goes on into OpenGL after its window failed to open and crashes the process, so the
-/// answer must come first; a refusal is one line in a <see cref="WindowUnavailableException"/>.
+/// there; a refusal is one line in a <see cref="WindowUnavailableException"/>. raylib goes on into OpenGL
+/// after its window failed to open and crashes the process, so the answer must come first; and a
+/// connection made and closed just before raylib's own made one launch in ten fail to reach the display,
+/// so the question is put by a process of its own (the command line's --check-display).
 /// </summary>
 public static unsafe class DisplayCheck
 {
     private const string X11 = "libX11.so.6";
     private const string Gl = "libGL.so.1";
 
-    // Asked once per process: a window that opened once can open again, and a context made and dropped
-    // before every window of a long test run was seen to make a later one fail.
-    private static bool _answered;
-
+    /// <summary>Throws when no window can be made here. Call it in a process that opens no window itself.</summary>
     public static void EnsureWindowCanOpen()
     {
-        if (!OperatingSystem.IsLinux() || _answered) return;
+        if (!OperatingSystem.IsLinux()) return;
         var name = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(name))
             throw new WindowUnavailableException("There is no display to open the game window on (DISPLAY is not set); --headless plays without one.");
         try
         {
             Check(name);
-            _answered = true;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -69,6 +67,7 @@ public static unsafe class DisplayCheck
     }
 
     private static bool _refused;
+
 
     [UnmanagedCallersOnly]
     private static int NoteError(nint display, nint error)

@@ -74,6 +74,15 @@ public class EndingTests
         Assert.False(File.Exists(store));
     }
 
+    [Fact]
+    public void The_display_check_says_yes_where_the_window_opens()
+    {
+        if (!WindowCollection.HasDisplay()) return;
+        var (code, output, error) = GameProcess.Run(["--check-display"]);
+        Assert.True(code == 0, $"exit {code}\n{error}\n{output}");
+        Assert.Equal("", error);
+    }
+
     /// <summary>A virtual display of its own, for a display that lacks what the window needs.</summary>
     private sealed class Xvfb : IDisposable
     {
