@@ -139,7 +139,7 @@ public class StoreRecoveryTests
 
     public enum NotAStore { TextFile, ForeignDatabase, HeaderlessWithoutBackup, Folder, Pipe, Device }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData(NotAStore.TextFile, "it is not a SQLite database")]
     [InlineData(NotAStore.ForeignDatabase, "it holds no progress table")]
     [InlineData(NotAStore.HeaderlessWithoutBackup, "it is not a SQLite database")]
@@ -175,11 +175,7 @@ public class StoreRecoveryTests
                 using (var mknod = System.Diagnostics.Process.Start("mknod", $"{path} c 1 3"))
                 {
                     mknod.WaitForExit();
-                    if (mknod.ExitCode != 0)
-                    {
-                        Console.WriteLine("mknod needs root: the device case is passed over.");
-                        return;
-                    }
+                    Skip.If(mknod.ExitCode != 0, "mknod needs root: no device node can be made");
                 }
                 break;
         }

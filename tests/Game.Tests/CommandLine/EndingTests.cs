@@ -74,10 +74,10 @@ public class EndingTests
         Assert.False(File.Exists(store));
     }
 
-    [Fact]
+    [SkippableFact]
     public void The_display_check_says_yes_where_the_window_opens()
     {
-        if (!WindowCollection.HasDisplay()) return;
+        WindowCollection.RequireDisplay();
         var (code, output, error) = GameProcess.Run(["--check-display"]);
         Assert.True(code == 0, $"exit {code}\n{error}\n{output}");
         Assert.Equal("", error);
