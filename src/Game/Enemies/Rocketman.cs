@@ -39,6 +39,7 @@ public sealed class Rocketman : Component
     public float Slap = 1f, Nunchucks = 1f;
 
     public GK? gk;
+    private bool _unseenInBox;
     public Stage stage = null!;
     public AssassinControl? ac;
 
@@ -65,9 +66,41 @@ public sealed class Rocketman : Component
     /// <summary>The watch box: every entry of a living assassin makes him angry and fire.</summary>
     protected override void OnTriggerBegin(Contact contact)
     {
-        if (contact.Collider != IzlemeKutusu || contact.OtherTag != AssassinNames.Assassin) return;
-        var assassin = ac ?? contact.Other.GetComponent<AssassinControl>();
-        if (assassin == null || assassin.dt) return;
+        if (!InWatchBox(contact, out var assassin) || assassin.dt) return;
+        // Standing where he came in during his first seconds he is not seen, by a rocket man no more than by a
+        // guard; he is seen the moment that ends if he is still in the box.
+        if (assassin.AtSafeStart)
+        {
+            _unseenInBox = true;
+            return;
+        }
+        Spotted();
+    }
+
+    protected override void OnTriggerStay(Contact contact)
+    {
+        if (!_unseenInBox || !InWatchBox(contact, out var assassin) || assassin.AtSafeStart) return;
+        _unseenInBox = false;
+        if (!assassin.dt) Spotted();
+    }
+
+    protected override void OnTriggerEnd(Contact contact)
+    {
+        if (InWatchBox(contact, out _)) _unseenInBox = false;
+    }
+
+    private bool InWatchBox(Contact contact, out AssassinControl assassin)
+    {
+        assassin = null!;
+        if (contact.Collider != IzlemeKutusu || contact.OtherTag != AssassinNames.Assassin) return false;
+        var found = ac ?? contact.Other.GetComponent<AssassinControl>();
+        if (found == null) return false;
+        assassin = found;
+        return true;
+    }
+
+    private void Spotted()
+    {
         gk?.PlayClip(gk.effect, SpottedAlarm);
         deyme = true;
         Normal.SetActive(false);

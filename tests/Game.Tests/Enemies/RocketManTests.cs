@@ -11,12 +11,12 @@ public class RocketManTests
     private const float Man = 0f;
 
     /// <summary>A rocket man at x = 0 with a watch of 5 units, and the assassin at <paramref name="assassinX"/>.</summary>
-    private static FieldRun Field(float assassinX, bool yon = false, float extra = 30f, bool assassinFacesLeft = false, Action<MemoryStore>? seed = null)
+    private static FieldRun Field(float assassinX, bool yon = false, float extra = 30f, bool assassinFacesLeft = false, Action<MemoryStore>? seed = null, bool atPlacement = false)
     {
         var field = WithAssassinAt(assassinX, assassinFacesLeft: assassinFacesLeft);
         field.Piece("RocketManControl", "RocketMan", Man - 0.25f, Floor, Man + 0.25f, Floor + 1.8f,
             Flag("Yon", yon), Number("WatchExtra", extra), Number("Watch", 5f));
-        return field.Play(seed);
+        return field.Play(seed, atPlacement);
     }
 
     private static Rocketman Of(FieldRun run) => run.Run.Get<Rocketman>("RocketManControl");
@@ -76,6 +76,23 @@ public class RocketManTests
         run.Seconds(1.5);
         Assert.False(man.deyme);
         Assert.Equal(0, run.Placed("Roket(Clone)"));
+    }
+
+    [Fact]
+    public void The_assassin_standing_where_he_came_in_is_not_fired_on_in_his_first_seconds()
+    {
+        // Inside the watch box from the start, facing the rocket man, with the stages' six safe seconds.
+        var run = Field(2f, extra: 30f, assassinFacesLeft: true, atPlacement: true);
+        AssassinOf(run).SafeStartSeconds = 6f;
+        var man = Of(run);
+        run.Seconds(3);
+        Assert.False(man.deyme);
+        Assert.Equal(0, run.Placed("Roket(Clone)"));
+        // A step away from where he came in, still in the box, and he is seen.
+        run.Host.Input.SetKey(Key.A, true);
+        run.Seconds(0.3);
+        run.Host.Input.SetKey(Key.A, false);
+        Assert.True(run.Within(1, () => man.deyme), "the rocket man should see him once he has moved");
     }
 
     [Fact]
