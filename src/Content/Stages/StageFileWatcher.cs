@@ -48,6 +48,8 @@ public sealed class StageFileWatcher : Component
         if (read.Stage == null)
         {
             Log.Warning(read.Error!);
+            // Damaged between the command line's check and the start: the home screen rather than nothing.
+            if (!reload) gk.GameHome.SetActive(true);
             return true;
         }
         if (!reload)

@@ -62,4 +62,14 @@ public class StageReloadTests
         Assert.True(Vector3.Distance(start, rebuilt.Transform.Position) < 0.3f, $"the assassin is at {rebuilt.Transform.Position}, not back at {start}");
         Assert.Contains(run.Host.Log.Lines, l => l.Text == "yard.tmj: reloaded");
     }
+
+    [Fact]
+    public void A_file_damaged_before_its_start_is_named_and_leaves_the_home_screen()
+    {
+        var path = Path.Combine(DamagedStageTests.DamagedFolder, "no-start.tmj");
+        var run = GameRun.Launch(toHome: false, content: GameRun.Content.With(null, path));
+        run.Until(() => run.Find("GameHome") != null, 10);
+        Assert.Contains(run.Host.Log.Lines, l => l.Text.StartsWith("no-start.tmj: the map has no Start", StringComparison.Ordinal));
+        Assert.Empty(run.Scene.FindAllWithTag("stage"));
+    }
 }
