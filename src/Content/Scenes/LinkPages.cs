@@ -109,7 +109,8 @@ public static class LinkPages
         return page;
     });
 
-    private static Button CloseButton(GameObject panel)
+    /// <summary>The round close button at a page's top right corner.</summary>
+    internal static Button CloseButton(GameObject panel)
     {
         var close = Ui.Button("Close", panel, new Vector2(1f, 1f), new Vector2(-70f, -70f), new Vector2(100f, 100f), Palette.Crimson);
         Ui.Icon("CloseIcon", close.GameObject, Center, Vector2.Zero, 56f, "icon/close", Palette.Ink);

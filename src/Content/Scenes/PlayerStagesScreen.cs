@@ -45,10 +45,7 @@ public static class PlayerStagesScreen
         control.anim = page.Add(new Animator(MenuAnimations.PanelSlide("PlayerStagesPage")) { UpdateMode = AnimatorUpdateMode.Unscaled });
 
         Ui.Label("Title", panel, "Player Stages", new Vector2(0.5f, 1f), new Vector2(0f, -75f), new Vector2(1100f, 100f), 68f).Translate();
-        var close = Ui.Button("Close", panel, new Vector2(1f, 1f), new Vector2(-70f, -70f), new Vector2(100f, 100f), Palette.Crimson);
-        Ui.Icon("CloseIcon", close.GameObject, Center, Vector2.Zero, 56f, "icon/close", Palette.Ink);
-        close.GameObject.Add(new ButtonCloseEffect());
-        close.Clicked += control.Kapat;
+        LinkPages.CloseButton(panel).Clicked += control.Kapat;
         // Where to put the files: the folder is the player's own, shown as it is.
         Ui.Label("Folder", panel, content.PlayerStagesFolder ?? "", new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(1300f, 44f), 26f, Palette.InkDim);
 

@@ -114,7 +114,8 @@ public class BadInputTests
     private static List<string> Snapshot(string[] args) =>
         args.Where(a => File.Exists(a) && !StoreFiles.IsSpecialFile(a)).Select(a => a + ":" + Convert.ToHexString(File.ReadAllBytes(a))).ToList();
 
-    private static (int Code, string Output, string Error) RunInProcess(params string[] args)
+    /// <summary>Runs the program in this process with its console captured; the stage checker's tests use it too.</summary>
+    internal static (int Code, string Output, string Error) RunInProcess(params string[] args)
     {
         var output = new StringWriter();
         var error = new StringWriter();

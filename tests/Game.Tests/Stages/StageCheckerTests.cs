@@ -6,23 +6,7 @@ public class StageCheckerTests
 {
     private static string Damaged(string name) => Path.Combine(DamagedStageTests.DamagedFolder, name + ".tmj");
 
-    private static (int Code, string Out, string Error) Run(params string[] args)
-    {
-        var output = new StringWriter();
-        var error = new StringWriter();
-        var (previousOut, previousError) = (Console.Out, Console.Error);
-        Console.SetOut(output);
-        Console.SetError(error);
-        try
-        {
-            return (App.Program.Main(args), output.ToString(), error.ToString());
-        }
-        finally
-        {
-            Console.SetOut(previousOut);
-            Console.SetError(previousError);
-        }
-    }
+    private static (int Code, string Out, string Error) Run(params string[] args) => CommandLine.BadInputTests.RunInProcess(args);
 
     [Fact]
     public void The_checker_names_every_damaged_file_and_passes_the_sound_ones()
