@@ -12,6 +12,9 @@ public static class Composition
     /// <summary>The player's key bindings, beside the progress store.</summary>
     public const string ControlsFileName = "controls.txt";
 
+    /// <summary>The ghosts of the player's best runs, in a folder beside the progress store.</summary>
+    public const string GhostsFolderName = "ghosts";
+
     public static Host CreateHost(AppOptions options)
     {
         var device = new DeviceServices
@@ -26,6 +29,9 @@ public static class Composition
             Controls = options.Store == null && options.Headless
                 ? new MemorySettingsText()
                 : SettingsTextFile.BesideStore(options.Store ?? GameIdentity.DefaultStorePath(), ControlsFileName),
+            Files = options.Store == null && options.Headless
+                ? new MemoryPlayerFiles()
+                : PlayerFilesFolder.BesideStore(options.Store ?? GameIdentity.DefaultStorePath(), GhostsFolderName),
         };
         // The store opens before the host has a log: what it says about the file meanwhile is logged once the host exists.
         Host? created = null;

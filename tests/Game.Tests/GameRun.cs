@@ -22,7 +22,8 @@ internal sealed class GameRun
     /// <summary>Starts the game at its entry scene; by default runs until the home screen is up.</summary>
     public static GameRun Launch(IProgressStore? store = null, string language = "en-US", bool online = true,
         DevicePlatform platform = DevicePlatform.Other, bool toHome = true, Action<List<GameObject>>? adjustMainScene = null,
-        bool development = false, IRewardedAds? ads = null, INetworkStatus? network = null, GameContent? content = null)
+        bool development = false, IRewardedAds? ads = null, INetworkStatus? network = null, GameContent? content = null,
+        IPlayerFiles? files = null)
     {
         var installed = content ?? Content;
         var host = new Host(new HostOptions
@@ -31,7 +32,8 @@ internal sealed class GameRun
             Development = development,
             Store = store ?? new MemoryStore(),
             // The desktop's own reward card unless a test brings a scripted service.
-            Device = new DeviceServices { Language = language, Network = network ?? new FixedNetwork(online), Platform = platform, Ads = ads ?? new global::Content.Ads.RewardCardAds() },
+            Device = new DeviceServices { Language = language, Network = network ?? new FixedNetwork(online), Platform = platform, Ads = ads ?? new global::Content.Ads.RewardCardAds(),
+                Files = files ?? new MemoryPlayerFiles() },
         });
         installed.Install(host);
         if (adjustMainScene != null)

@@ -4,7 +4,7 @@ using Game.UI;
 
 namespace Content.Scenes;
 
-/// <summary>The assists page the settings page places: the game speed, the screen's shake and the flashes.</summary>
+/// <summary>The assists page the settings page places: the game speed, the screen's shake, the flashes and the ghosts.</summary>
 public static class AssistsPage
 {
     public const string Name = "Assists";
@@ -16,7 +16,7 @@ public static class AssistsPage
     {
         var page = Ui.Fill(Name, null);
         page.Add(new Image { Color = Palette.Backdrop });
-        var panel = Ui.Panel("Panel", page, Center, Vector2.Zero, new Vector2(1200f, 760f), Palette.Panel);
+        var panel = Ui.Panel("Panel", page, Center, Vector2.Zero, new Vector2(1200f, 800f), Palette.Panel);
         var assists = page.Add(new AssistsCs { Page = page });
         assists.anim = page.Add(new Animator(MenuAnimations.PanelSlide("AssistsPage")) { UpdateMode = AnimatorUpdateMode.Unscaled });
 
@@ -26,13 +26,14 @@ public static class AssistsPage
         close.GameObject.Add(new ButtonCloseEffect());
         close.Clicked += assists.Kapat;
 
-        assists.SpeedText = Toggle(panel, "GameSpeedButton", "Game Speed:100%", 120f, assists.GameSpeed);
-        assists.ShakeText = Toggle(panel, "ShakeButton", "Shake:On", -20f, assists.Shake);
-        assists.FlashesText = Toggle(panel, "FlashesButton", "Flashes:On", -160f, assists.Flashes);
+        assists.SpeedText = Toggle(panel, "GameSpeedButton", "Game Speed:100%", 150f, assists.GameSpeed);
+        assists.ShakeText = Toggle(panel, "ShakeButton", "Shake:On", 25f, assists.Shake);
+        assists.FlashesText = Toggle(panel, "FlashesButton", "Flashes:On", -100f, assists.Flashes);
+        assists.GhostsText = Toggle(panel, "GhostsButton", "Ghosts:Speedrun", -225f, assists.Ghosts);
 
         // Disabled until the page has written its captions; the page enables them at its creation.
         assists.lr = new List<LanguageR> { title.Translate(enabled: false) }
-            .Concat(new[] { assists.SpeedText, assists.ShakeText, assists.FlashesText }.Select(label => label.Translate(codeWritesKey: true, enabled: false)))
+            .Concat(new[] { assists.SpeedText, assists.ShakeText, assists.FlashesText, assists.GhostsText }.Select(label => label.Translate(codeWritesKey: true, enabled: false)))
             .ToList();
         return page;
     });

@@ -51,6 +51,8 @@ public static class MainSceneBuilder
             rewardedKeyword = Links.RewardedKeyword,
         });
         controller.Add(new BackKey { gk = gk });
+        gk.ghostRecorder = controller.Add(new GhostRecorder());
+        controller.Add(new GhostRunner { GhostFigure = Player.GhostFigure.Template });
         if (content.DirectStage != null) controller.Add(new StageFileWatcher { File = content.DirectStage, Kit = content.Kit, gk = gk });
 
         var scenery = new GameObject("Scenery");

@@ -111,6 +111,20 @@ public sealed class Animator : Component, IAnimationStep
         Enter(target, normalizedTime, 0f);
     }
 
+    /// <summary>
+    /// Shows a state's pose at a moment and stays there: no event fires and no transition is taken. For a figure
+    /// that plays back recorded poses; its animator is disabled so the host does not advance it.
+    /// </summary>
+    public void Pose(string state, float normalizedTime)
+    {
+        var target = RequireController().FindState(state)
+            ?? throw new ArgumentException($"controller '{_controller!.Name}' has no state '{state}'", nameof(state));
+        EnsureBound();
+        Enter(target, normalizedTime, 0f);
+        _startIncluded = false;
+        WritePose();
+    }
+
     // ---- stepping ----
 
     protected override void OnCreate() => EnsureBound();

@@ -24,6 +24,9 @@ public sealed class DeviceServices
     /// <summary>Where the player's key bindings are kept; the desktop keeps them in a file beside the store.</summary>
     public ISettingsText Controls { get; init; } = new MemorySettingsText();
 
+    /// <summary>The player's other files (the ghosts of best runs); the desktop keeps them in a folder beside the store.</summary>
+    public IPlayerFiles Files { get; init; } = new MemoryPlayerFiles();
+
     public IVibration Vibration { get; init; } = new RecordingVibration();
     public IWebPageOpener WebPages { get; init; } = new RecordingWebPages();
     public INetworkStatus Network { get; init; } = new FixedNetwork(true);

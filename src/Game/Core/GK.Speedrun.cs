@@ -18,6 +18,9 @@ public sealed partial class GK
     public Color SplitGold = Color.White, SplitGreen = Color.White, SplitRed = Color.White;
     public const float SplitShownSeconds = 3f;
 
+    /// <summary>Keeps the assassin's poses of the stage in play, for its ghost.</summary>
+    public GhostRecorder? ghostRecorder;
+
     /// <summary>The stage times of the run under way.</summary>
     public readonly SpeedrunSplits Splits = new();
 

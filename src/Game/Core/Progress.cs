@@ -42,6 +42,10 @@ public sealed class Progress
     public const string GameSpeedKey = "gamespeed";
     public const string ShakeKey = "shake";
     public const string FlashesKey = "flashes";
+    public const string GhostsKey = "ghosts";
+
+    /// <summary>"ghosts": 0 shown in speedruns only, 1 always, 2 never.</summary>
+    public const int GhostsInSpeedruns = 0, GhostsAlways = 1, GhostsNever = 2;
 
     /// <summary>The game speeds the assists offer, in percent, full speed first.</summary>
     public static readonly IReadOnlyList<int> GameSpeeds = new[] { 100, 80, 60 };
@@ -121,6 +125,16 @@ public sealed class Progress
 
     /// <summary>"flashes": 0 sparks and fireworks flash, 1 they show no flash; only 1 is off.</summary>
     public bool FlashesOn { get => _store.GetInt(FlashesKey) != 1; set => _store.SetInt(FlashesKey, value ? 0 : 1); }
+
+    /// <summary>"ghosts": <see cref="GhostsInSpeedruns"/>, <see cref="GhostsAlways"/> or <see cref="GhostsNever"/>; any other value reads as the first.</summary>
+    public int Ghosts
+    {
+        get => _store.GetInt(GhostsKey) is GhostsAlways or GhostsNever ? _store.GetInt(GhostsKey) : GhostsInSpeedruns;
+        set => _store.SetInt(GhostsKey, value is >= GhostsInSpeedruns and <= GhostsNever ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "ghosts are 0, 1 or 2"));
+    }
+
+    /// <summary>Whether the kept ghosts run beside the player: on by default in a speedrun, off in normal play.</summary>
+    public bool GhostsShown(bool speedrun) => Ghosts == GhostsAlways || Ghosts == GhostsInSpeedruns && speedrun;
 
     /// <summary>The raw value of one of the four settings, by its key; for the pages that treat them alike.</summary>
     public int Setting(string key) => _store.GetInt(CheckedSetting(key));
@@ -320,6 +334,7 @@ public sealed class Progress
             new(GameSpeedKey, StoreType.Int, "the game speed in percent: 100, 80 or 60 (an assist)", "the assists page", "0 (full speed)"),
             new(ShakeKey, StoreType.Int, "0 the screen shakes, 1 it stays still (an assist)", "the assists page", "0 (shakes)"),
             new(FlashesKey, StoreType.Int, "0 sparks and fireworks flash, 1 they do not (an assist)", "the assists page", "0 (flashes)"),
+            new(GhostsKey, StoreType.Int, "0 ghosts of best runs shown in speedruns only, 1 always, 2 never", "the assists page", "0 (in speedruns)"),
             new(RecordAssistedKey, StoreType.Int, "1 the speedrun record was run at a slower game speed", "Mastered, the completion page, with \"SpeedRunRecord\"", "0"),
             new(BestRunSplitsKey, StoreType.String, "the record run's stage times in seconds, in stage order, separated by spaces", "Mastered, the completion page, with \"SpeedRunRecord\"", "\"\" (no record run)"),
             new(PlayerStageBestKey("FILE"), StoreType.Float, "a player's stage (FILE.tmj in the stage folder): its fastest win in seconds", "Stage.NextLevel of that stage", "0.0 (not won)"),

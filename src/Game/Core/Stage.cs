@@ -178,6 +178,7 @@ public sealed partial class Stage : Component
             PlayerStageDone();
             return;
         }
+        gk.ghostRecorder?.StageWon(this);
         if (gk.speedrun)
         {
             gk.EndSplit(StageNo);

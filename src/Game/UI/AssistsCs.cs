@@ -5,7 +5,7 @@ namespace Game.UI;
 
 /// <summary>
 /// The assists page, reached from the settings page: the game speed (100, 80 or 60 %), the screen's shake and
-/// the flashes of sparks and fireworks. A run or a best time made at a slower speed is marked assisted.
+/// the flashes of sparks and fireworks, and whether the ghosts of best runs are shown (in speedruns only, always, never). A run or a best time made at a slower speed is marked assisted.
 /// </summary>
 public sealed class AssistsCs : Component
 {
@@ -22,6 +22,7 @@ public sealed class AssistsCs : Component
     public TextLabel SpeedText = null!;
     public TextLabel ShakeText = null!;
     public TextLabel FlashesText = null!;
+    public TextLabel GhostsText = null!;
 
     /// <summary>The page's translated labels: the title and the captions the page writes.</summary>
     public List<LanguageR> lr = new();
@@ -55,6 +56,13 @@ public sealed class AssistsCs : Component
         Refresh();
     }
 
+    /// <summary>Ghosts in speedruns only, then always, then never.</summary>
+    public void Ghosts()
+    {
+        Progress.Ghosts = (Progress.Ghosts + 1) % 3;
+        Refresh();
+    }
+
     public void Kapat()
     {
         anim.SetBool(UiNames.State, true);
@@ -78,5 +86,11 @@ public sealed class AssistsCs : Component
         SpeedText.Text = $"Game Speed:{Progress.GameSpeed}%";
         ShakeText.Text = Progress.ShakeOn ? "Shake:On" : "Shake:Off";
         FlashesText.Text = Progress.FlashesOn ? "Flashes:On" : "Flashes:Off";
+        GhostsText.Text = Progress.Ghosts switch
+        {
+            Progress.GhostsAlways => "Ghosts:On",
+            Progress.GhostsNever => "Ghosts:Off",
+            _ => "Ghosts:Speedrun",
+        };
     }
 }

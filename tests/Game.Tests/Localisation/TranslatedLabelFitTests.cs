@@ -71,7 +71,7 @@ public class TranslatedLabelFitTests : IClassFixture<TextFixture>
 
         var labels = ActiveLabels(run);
         Assert.Superset(new HashSet<string> { "Condition", "Text", "Explain", "ToRank", "Unlock", "RateText", "Hint", "OutOfPlay", "Developers", "NewRecord", "SumOfBestText", "SplitsButtonText",
-                "RecordAssisted", "SumAssisted", "GameSpeedText", "ShakeText", "FlashesText" },
+                "RecordAssisted", "SumAssisted", "GameSpeedText", "ShakeText", "FlashesText", "GhostsText" },
             labels.Select(l => l.GameObject.Name).ToHashSet());
         Assert.Empty(Problems(labels));
     }

@@ -53,6 +53,20 @@ public class AssistsPageTests
     }
 
     [Fact]
+    public void The_ghosts_step_from_speedruns_only_to_always_to_never()
+    {
+        var run = GameRun.Launch(SpineGame.Progress(2));
+        var page = Open(run);
+        Assert.Equal("Ghosts:Speedrun", page.GhostsText.Text);
+        foreach (var (stored, caption) in new[] { (1, "Ghosts:On"), (2, "Ghosts:Off"), (0, "Ghosts:Speedrun") })
+        {
+            run.Click("GhostsButton");
+            Assert.Equal(stored, run.Store.GetInt("ghosts"));
+            Assert.Equal(caption, page.GhostsText.Text);
+        }
+    }
+
+    [Fact]
     public void Without_shake_a_locked_circle_stays_still_and_without_flashes_sparks_have_no_flash()
     {
         var run = GameRun.Launch(SpineGame.Progress(2));
