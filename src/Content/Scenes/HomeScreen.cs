@@ -23,7 +23,8 @@ public static class HomeScreen
         (SettingsPage.Name, SettingsPage.Build, "icon/gear"),
     };
 
-    public sealed record Built(GameObject GameHome, GameObject StageKontrol, StageBarControl Map, GameBarControl Bar, GameObject AcZone);
+    /// <summary>The home screen's parts; <c>MapPage</c> holds what belongs to the map and is drawn under every page.</summary>
+    public sealed record Built(GameObject GameHome, GameObject StageKontrol, StageBarControl Map, GameBarControl Bar, GameObject AcZone, GameObject MapPage);
 
     public static Built Build(GameObject canvas, GK gk, Template startShow, GameObject cinematicControl)
     {
@@ -82,7 +83,7 @@ public static class HomeScreen
         BuildCircles(page, map);
 
         var bar = BuildGameBar(home, gk, map);
-        return new Built(home, controller, map, bar, acZone);
+        return new Built(home, controller, map, bar, acZone, page);
     }
 
     private static void BuildCircles(GameObject page, StageBarControl map)

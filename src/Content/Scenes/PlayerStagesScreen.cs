@@ -30,7 +30,8 @@ public static class PlayerStagesScreen
         var page = Page(content, gk);
         int entry = home.Bar.Objeler.Count;
         home.Bar.Objeler.Add(page);
-        var button = Ui.Button(ButtonName, home.GameHome, new Vector2(1f, 0f), new Vector2(-250f, 105f), new Vector2(400f, 110f), Palette.Panel, "Player Stages", 44f);
+        // On the map's page beside Play, so that the pages opened over the map cover it.
+        var button = Ui.Button(ButtonName, home.MapPage, new Vector2(1f, 0f), new Vector2(-250f, 105f), new Vector2(400f, 110f), Palette.Panel, "Player Stages", 44f);
         button.Caption().Translate();
         button.GameObject.Add(new ButtonPressEffect());
         button.Clicked += () => home.Bar.ObjeGetir(entry);
