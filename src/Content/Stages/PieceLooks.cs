@@ -55,7 +55,7 @@ public static class PieceLooks
             case "Platform": Platform(piece, size); break;
             case "Wall": Wall(piece, size); break;
             case "ClimbZone": ClimbHolds(piece, size); break;
-            case "Finish": Exit(piece, size); break;
+            case "Finish": Exit(piece, size, context); break;
             case "Stone": Boulder(piece, size); break;
             case "WallSwitch": WallSwitch(piece); break;
             case "Door": Door(piece, size); break;
@@ -149,21 +149,28 @@ public static class PieceLooks
     }
 
     /// <summary>The exit: a doorway with a gate while it blocks the way, glowing open once the stage is won.</summary>
-    private static void Exit(GameObject piece, Vector2 size)
+    /// <summary>
+    /// The exit's doorway, drawn on an object of its own beside the exit zone: a death removes the zone, and the
+    /// doorway stays in the picture.
+    /// </summary>
+    private static void Exit(GameObject piece, Vector2 size, StageBuildContext context)
     {
         var half = size / 2f;
-        Draw(piece, Shape.RoundedBox(new Vector2(0f, -0.05f), size - new Vector2(0.2f, 0.1f), 0.1f), Doorway, 3);
-        Draw(piece, Shape.Line(new Vector2(-half.X + 0.06f, -half.Y), new Vector2(-half.X + 0.06f, half.Y), 0.14f), WoodDark, 4);
-        Draw(piece, Shape.Line(new Vector2(half.X - 0.06f, -half.Y), new Vector2(half.X - 0.06f, half.Y), 0.14f), WoodDark, 4);
-        Draw(piece, Shape.Line(new Vector2(-half.X - 0.05f, half.Y), new Vector2(half.X + 0.05f, half.Y), 0.18f), Wood, 5);
+        var door = new GameObject("ExitDoor");
+        door.Transform.LocalPosition = piece.Transform.LocalPosition;
+        door.SetParent(context.Root);
+        Draw(door, Shape.RoundedBox(new Vector2(0f, -0.05f), size - new Vector2(0.2f, 0.1f), 0.1f), Doorway, 3);
+        Draw(door, Shape.Line(new Vector2(-half.X + 0.06f, -half.Y), new Vector2(-half.X + 0.06f, half.Y), 0.14f), WoodDark, 4);
+        Draw(door, Shape.Line(new Vector2(half.X - 0.06f, -half.Y), new Vector2(half.X - 0.06f, half.Y), 0.14f), WoodDark, 4);
+        Draw(door, Shape.Line(new Vector2(-half.X - 0.05f, half.Y), new Vector2(half.X + 0.05f, half.Y), 0.18f), Wood, 5);
 
-        var glow = Part(piece, "Open");
+        var glow = Part(door, "Open");
         Draw(glow, Shape.RoundedBox(new Vector2(0f, -0.05f), size - new Vector2(0.3f, 0.2f), 0.1f), Glow, 4);
-        var bars = Part(piece, "Gate");
+        var bars = Part(door, "Gate");
         for (float x = -half.X + 0.22f; x < half.X - 0.15f; x += 0.2f)
             Draw(bars, Shape.Line(new Vector2(x, -half.Y + 0.05f), new Vector2(x, half.Y - 0.1f), 0.05f), Iron, 5);
         Draw(bars, Shape.Line(new Vector2(-half.X + 0.1f, 0f), new Vector2(half.X - 0.1f, 0f), 0.06f), Iron, 5);
-        piece.Add(new ExitGate { Box = piece.GetComponent<BoxCollider>()!, Gate = bars, Open = glow });
+        door.Add(new ExitGate { Box = piece.GetComponent<BoxCollider>()!, Gate = bars, Open = glow });
     }
 
     private static void Boulder(GameObject piece, Vector2 size)

@@ -105,4 +105,20 @@ public class BulletTests
         Assert.True(fired.IsRemoved);
         Assert.Equal(0, run.Placed("Kivilcim(Clone)"));
     }
+
+    [Fact]
+    public void The_exit_stays_in_the_picture_when_a_bullet_kills_the_assassin()
+    {
+        var run = WithAssassinAt(0f).Play();
+        var door = run.Run.Find("ExitDoor")!;
+        Assert.True(door.FindChild("Gate")!.ActiveInHierarchy);
+        Fire(run);
+        run.Seconds(0.5);
+        Assert.True(run.Assassin.GetComponent<AssassinControl>()!.Death);
+        // His death takes the exit's zone away, not its doorway and gate.
+        Assert.Null(run.Run.Find("FinishZone"));
+        Assert.False(door.IsRemoved);
+        Assert.True(door.FindChild("Gate")!.ActiveInHierarchy);
+        Assert.All(door.GetComponents<ShapeRenderer>(), r => Assert.True(r.Visible));
+    }
 }
