@@ -31,7 +31,7 @@ public static class PlayerStagesScreen
         int entry = home.Bar.Objeler.Count;
         home.Bar.Objeler.Add(page);
         // On the map's page beside Play, so that the pages opened over the map cover it.
-        var button = Ui.Button(ButtonName, home.MapPage, new Vector2(1f, 0f), new Vector2(-250f, 105f), new Vector2(400f, 110f), Palette.Panel, "Player Stages", 44f);
+        var button = Ui.Button(ButtonName, home.MapPage, new Vector2(1f, 0f), new Vector2(-250f, 105f), new Vector2(400f, 110f), Palette.Panel, "Player Stages", 44f, SceneNames.PlayerStagesText);
         button.Caption().Translate();
         button.GameObject.Add(new ButtonPressEffect());
         button.Clicked += () => home.Bar.ObjeGetir(entry);

@@ -41,6 +41,7 @@ public static class SceneNames
 
     // ---- the home screen's texts that pages re-translate ----
     public const string PlayText = "PlayText";
+    public const string PlayerStagesText = "PlayerStagesButtonText";
     public const string StageText = "StageText";
     public const string ChapterNameText = "ChapterNameText";
 

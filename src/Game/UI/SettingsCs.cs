@@ -85,18 +85,22 @@ public sealed class SettingsCs : Component
         LanguageYenile();
     }
 
-    /// <summary>Re-translates the page, the play label and the stage map's number and name.</summary>
+    /// <summary>The home screen's buttons seen beside the page, whose captions are their own keys.</summary>
+    private static readonly IReadOnlyList<string> HomeButtonLabels = new[] { SceneNames.PlayText, SceneNames.PlayerStagesText };
+
+    /// <summary>Re-translates the page, the home screen's buttons and the stage map's number and name.</summary>
     public void LanguageYenile()
     {
         foreach (int i in FixedKeyLabels) lr[i].ReText();
         WriteToggleKeys();
         foreach (var label in lr) label.ReLanguage();
 
-        if (Find(SceneNames.PlayText) is { } play)
-        {
-            play.GetComponent<TextLabel>()!.Text = "Play";
-            play.GetComponent<LanguageR>()?.ReLanguage();
-        }
+        foreach (var name in HomeButtonLabels)
+            if (Find(name)?.GetComponent<LanguageR>() is { } caption)
+            {
+                caption.ReText();
+                caption.ReLanguage();
+            }
         if (SceneObjects.FindStageMap(this) is { } map)
         {
             map.Stagetext.Text = map.stageno > Chapters.LastStage ? "Speedrun" : $"Stage {map.stageno + 1}";

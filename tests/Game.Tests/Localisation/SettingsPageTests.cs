@@ -90,7 +90,7 @@ public class SettingsPageTests
     }
 
     [Fact]
-    public void A_language_change_shows_at_once_on_the_page_the_play_label_and_the_map_s_speedrun_circle()
+    public void A_language_change_shows_at_once_on_the_page_the_home_screen_s_buttons_and_the_map_s_speedrun_circle()
     {
         var store = Store("German");
         store.SetInt("stage", 17);
@@ -103,6 +103,7 @@ public class SettingsPageTests
         Assert.Equal(Shown("Settings", "Chinese"), PageText(run, "Title"));
         Assert.Equal(Shown("Sound:On", "Chinese"), page.SoundText.Text);
         Assert.Equal(Shown("Play", "Chinese"), TextOf(run, "PlayText"));
+        Assert.Equal(Shown("Player Stages", "Chinese"), TextOf(run, "PlayerStagesButtonText"));
         Assert.Equal(Shown("Speedrun", "Chinese"), TextOf(run, "StageText"));
         Assert.Equal(Shown("Chasing Trophies", "Chinese"), TextOf(run, "ChapterNameText"));
     }
