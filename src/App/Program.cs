@@ -120,20 +120,14 @@ public static class Program
         var frameMs = new FrameTimes();
         var watch = Stopwatch.StartNew();
         bool first = true;
-        try
+        window.Run(() =>
         {
-            window.Run(() =>
-            {
-                // A gap is measured from the frame before; the first call has none.
-                if (!first) frameMs.Add(watch.Elapsed.TotalMilliseconds);
-                first = false;
-                watch.Restart();
-                return runner.BeforeFrame();
-            });
-        }
-        catch (Exception fault) when (runner.TryBlameSend(fault))
-        {
-        }
+            // A gap is measured from the frame before; the first call has none.
+            if (!first) frameMs.Add(watch.Elapsed.TotalMilliseconds);
+            first = false;
+            watch.Restart();
+            return runner.BeforeFrame();
+        });
         runner.EndEarly(stop.IsCancellationRequested ? "the run was ended from outside" : "the window was closed");
         return new RunOutcome(runner.Failure, frameMs);
     }

@@ -14,14 +14,7 @@ public static class HeadlessRunner
         while (!stop.IsCancellationRequested && runner.BeforeFrame())
         {
             watch.Restart();
-            try
-            {
-                host.Frame();
-            }
-            catch (Exception fault) when (runner.TryBlameSend(fault))
-            {
-                break;
-            }
+            host.Frame();
             frameMs.Add(watch.Elapsed.TotalMilliseconds);
         }
         if (stop.IsCancellationRequested) runner.EndEarly("the run was ended from outside");

@@ -29,7 +29,6 @@ public sealed class ScriptRunner
     private ScriptCommand? _waiting;
     private long _framesLeft;
     private long _placedMark, _removedMark, _logMark;
-    private ScriptCommand? _lastSendWithArgument;
 
     public ScriptRunner(Host host, IReadOnlyList<ScriptCommand> commands, IScreenCapture? capture = null)
     {
@@ -177,22 +176,9 @@ public sealed class ScriptRunner
         Fail(at, $"{why} before the script was over");
     }
 
-    /// <summary>
-    /// An index or range fault escaping a frame after the script sent a method an argument is the argument's
-    /// fault (a stage number beyond the last stage, most often, used by the sequence the method started):
-    /// it becomes the script's failure instead of a crash.
-    /// </summary>
-    public bool TryBlameSend(Exception fault)
-    {
-        if (_lastSendWithArgument is not { } send || fault is not (IndexOutOfRangeException or ArgumentOutOfRangeException)) return false;
-        Fail(send, $"'{send.Words[2]}' cannot take the argument '{send.Words[3]}' ({fault.GetType().Name}: {fault.Message})", badInput: true);
-        return true;
-    }
-
     private bool Send(ScriptCommand command)
     {
         var w = command.Words;
-        if (w.Count > 3) _lastSendWithArgument = command;
         var target = _host.Scenes.Active?.Find(w[1]);
         if (target == null) return Fail(command, $"no active object named '{w[1]}'");
         try

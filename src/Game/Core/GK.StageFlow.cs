@@ -8,6 +8,9 @@ public sealed partial class GK
 {
     public void NewStage(int stage)
     {
+        // Refused here, not a second later when the stage is placed: the caller is told what it asked for.
+        if (PlayerStage == null && (stage < 0 || stage > Chapters.LastStage))
+            throw new ArgumentOutOfRangeException(nameof(stage), $"there are stages 0 to {Chapters.LastStage}");
         if (!BeginStageFlow()) return;
         Clock.TimeScale = 1f;
         StartSequence(NewStageBaslatma(stage));

@@ -76,6 +76,8 @@ public class NextLevelTests
         gk.SpeedrunMedal = medalsBefore;
         stage.StageNo = stageNo;
         stage.StageName = Circles[stageNo];
+        // The stage in play is the one the record stands for, so the next one exists.
+        store.SetInt("stageno", stageNo);
         stage.medal = medal;
         var before = store.Entries().Where(e => Circles.Take(18).Contains(e.Key) || e.Key == "stage").ToList();
 
