@@ -22,7 +22,7 @@ internal static class SqliteStoreOpener
     {
         var opened = OpenFile(path, report);
         var backup = StoreFiles.BackupPath(path);
-        if (opened.File == null || !(Directory.Exists(backup) || File.Exists(backup) && (StoreFiles.IsSpecialFile(backup) || !StoreInspection.Look(backup, withLog: false).Ours)))
+        if (opened.File == null || !(Directory.Exists(backup) || File.Exists(backup) && (StoreFiles.IsSpecialFile(backup) || !StoreExamination.Look(backup, withLog: false).Ours)))
             return opened;
         report($"{backup} is not a backup of the progress store {path}; it is left as it is, and no backup is kept while it is there.");
         return opened with { KeepsBackup = false };
@@ -33,7 +33,7 @@ internal static class SqliteStoreOpener
         RefuseWhatIsNoFile(path);
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         var backup = StoreFiles.BackupPath(path);
-        var backupLook = File.Exists(backup) && !StoreFiles.IsSpecialFile(backup) ? StoreInspection.Look(backup, withLog: false) : null;
+        var backupLook = File.Exists(backup) && !StoreFiles.IsSpecialFile(backup) ? StoreExamination.Look(backup, withLog: false) : null;
         var soundBackup = backupLook is { Ours: true, IsSound: true } ? backupLook : null;
 
         if (!File.Exists(path) || new FileInfo(path).Length == 0)
@@ -43,12 +43,12 @@ internal static class SqliteStoreOpener
             return Restore(path, backup, soundBackup, restored => report($"The progress store {path} {was}; {restored}."), report);
         }
 
-        var plain = StoreInspection.Look(path, withLog: false);
+        var plain = StoreExamination.Look(path, withLog: false);
         var look = plain;
         string? foreignLog = null;
         if (File.Exists(path + "-wal"))
         {
-            var logged = StoreInspection.Look(path, withLog: true);
+            var logged = StoreExamination.Look(path, withLog: true);
             foreignLog = WhyLogDoesNotBelong(plain, logged);
             if (foreignLog == null) look = logged;
         }

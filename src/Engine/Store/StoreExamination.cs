@@ -15,7 +15,7 @@ internal sealed record StoreLook(bool Ours, string? Damage, string? Id, long Com
 /// opening a file with a log applies the log, and closing it folds the log in, which must never happen to a
 /// log that turns out not to belong.
 /// </summary>
-internal static class StoreInspection
+internal static class StoreExamination
 {
     private static readonly byte[] Magic = "SQLite format 3\0"u8.ToArray();
     private const int HeaderSize = 100;
