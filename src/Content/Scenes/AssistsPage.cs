@@ -26,10 +26,10 @@ public static class AssistsPage
         close.GameObject.Add(new ButtonCloseEffect());
         close.Clicked += assists.Kapat;
 
-        assists.SpeedText = Toggle(panel, "GameSpeedButton", "Game Speed:100%", 150f, assists.GameSpeed);
-        assists.ShakeText = Toggle(panel, "ShakeButton", "Shake:On", 25f, assists.Shake);
-        assists.FlashesText = Toggle(panel, "FlashesButton", "Flashes:On", -100f, assists.Flashes);
-        assists.GhostsText = Toggle(panel, "GhostsButton", "Ghosts:Speedrun", -225f, assists.Ghosts);
+        assists.SpeedText = Toggle(panel, "GameSpeedButton", "Game Speed:100%", 140f, assists.GameSpeed);
+        assists.ShakeText = Toggle(panel, "ShakeButton", "Shake:On", 5f, assists.Shake);
+        assists.FlashesText = Toggle(panel, "FlashesButton", "Flashes:On", -130f, assists.Flashes);
+        assists.GhostsText = Toggle(panel, "GhostsButton", "Ghosts:Speedrun", -265f, assists.Ghosts);
 
         // Disabled until the page has written its captions; the page enables them at its creation.
         assists.lr = new List<LanguageR> { title.Translate(enabled: false) }

@@ -46,7 +46,7 @@ public static class SettingsPage
         controls.Clicked += settings.ControlsButton;
         settings.ControlsPage = ControlsPage.Build();
 
-        var assists = Ui.Button("AssistsButton", panel, Center, new Vector2(-320f, -215f), ToggleSize, Palette.PanelLight, "Assists", 46f, "AssistsText");
+        var assists = Ui.Button("AssistsButton", panel, Center, new Vector2(0f, -215f), ToggleSize, Palette.PanelLight, "Assists", 46f, "AssistsText");
         assists.GameObject.Add(new ButtonPressEffect());
         assists.Clicked += settings.AssistsButton;
         settings.AssistsPage = AssistsPage.Build();

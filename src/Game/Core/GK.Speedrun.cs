@@ -13,10 +13,11 @@ public sealed partial class GK
     public float SpTime;
     public int SpeedrunMedal;
 
-    /// <summary>The label under the clock that shows a stage's split at its end, for <see cref="SplitShownSeconds"/>.</summary>
+    /// <summary>The label under the clock that shows a stage's split at its end, for <see cref="SplitShownSeconds"/> of game time.</summary>
     public TextLabel SplitText = null!;
     public Color SplitGold = Color.White, SplitGreen = Color.White, SplitRed = Color.White;
-    public const float SplitShownSeconds = 3f;
+    // Long enough to be read once the transition to the next stage has opened again.
+    public const float SplitShownSeconds = 4f;
 
     /// <summary>Keeps the assassin's poses of the stage in play, for its ghost.</summary>
     public GhostRecorder? ghostRecorder;
