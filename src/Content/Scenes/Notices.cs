@@ -14,14 +14,14 @@ public static class Notices
 
     private static readonly Vector2 Center = new(0.5f, 0.5f);
 
-    /// <summary>By entry: 0 double combo, 1 triple, 2 four, 3 medal, 4 unused, 5 exit open, 6 five or more, 7 last-stage medal.</summary>
+    /// <summary>By entry: 0 double combo, 1 triple, 2 four, 3 medal, 4 failed stage, 5 exit open, 6 five or more, 7 last-stage medal.</summary>
     public static IReadOnlyList<Template?> Build() => new List<Template?>
     {
         Combo("ComboX2Notf", "x2"),
         Combo("ComboX3Notf", "x3"),
         Combo("ComboX4Notf", "x4"),
         Medal("MedalNotf", "icon/medal"),
-        null,
+        Failed(),
         NextLevel(),
         Combo("ComboX5Notf", "x5+"),
         Medal("FinMedalNotf", "icon/medal-best"),
@@ -55,6 +55,24 @@ public static class Notices
         var notice = Ui.Panel("NextLevelNotf", null, new Vector2(1f, 0.5f), new Vector2(-160f, 0f), new Vector2(200f, 200f), Palette.Crimson, 100f, shadow: false);
         notice.Tag = Tag;
         Ui.Icon("Arrow", notice, Center, Vector2.Zero, 130f, "icon/arrow-right", Palette.Ink);
+        notice.Add(new Animator(MenuAnimations.Notice()));
+        return notice;
+    });
+
+    /// <summary>
+    /// A death: the stage's round with its tick, and a bar with the replay sign under it. The death hides the tick
+    /// and colours the round, the cross behind the tick and the bar, so the attempt reads as failed.
+    /// </summary>
+    private static Template Failed() => new("FailedNotf", () =>
+    {
+        var notice = Ui.Box("FailedNotf", null, new Vector2(0.5f, 1f), new Vector2(0f, -250f), new Vector2(300f, 300f));
+        notice.Tag = Tag;
+        var background = Ui.Panel(SceneNames.NoticeBackground, notice, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300f, 300f), Palette.Panel, 40f);
+        var round = Ui.Panel(SceneNames.NoticeRound, background, new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(170f, 170f), Palette.PanelLight, 85f, shadow: false);
+        Ui.Icon(SceneNames.NoticeNoTick, round, Center, Vector2.Zero, 110f, "icon/close", Palette.InkDim);
+        Ui.Icon(SceneNames.NoticeTick, round, Center, Vector2.Zero, 110f, "icon/tick", Palette.Ink);
+        var bar = Ui.Panel(SceneNames.NoticeFailedStage, background, new Vector2(0.5f, 0f), new Vector2(0f, 55f), new Vector2(240f, 70f), Palette.PanelLight, 35f, shadow: false);
+        Ui.Icon("Replay", bar, Center, Vector2.Zero, 56f, "icon/replay", Palette.Ink);
         notice.Add(new Animator(MenuAnimations.Notice()));
         return notice;
     });

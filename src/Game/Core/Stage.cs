@@ -18,7 +18,7 @@ public sealed partial class Stage : Component
     private const int MedalsInASpeedrun = Chapters.StageCount;
 
     /// <summary>Notice entries: 3 the medal, 5 the exit open, 7 the last stage's medal.</summary>
-    public const int MedalNotice = 3, ExitNotice = 5, LastMedalNotice = 7;
+    public const int MedalNotice = 3, FailedNotice = 4, ExitNotice = 5, LastMedalNotice = 7;
     private const float MedalNoticeSeconds = 8f;
     private const float ExitNoticeSeconds = 0.5f;
 
@@ -55,7 +55,7 @@ public sealed partial class Stage : Component
     public bool comborandom;
     public bool combovurus;
 
-    /// <summary>The notice templates by entry (4 unused), placed under <see cref="GameNotificationsPage"/>.</summary>
+    /// <summary>The notice templates by entry, placed under <see cref="GameNotificationsPage"/>.</summary>
     public List<Template?> Notifications = new();
     public GameObject? GameNotificationsPage;
 
@@ -255,6 +255,12 @@ public sealed partial class Stage : Component
         if (controls == null) return;
         controls.GetComponent<Animator>()?.SetBool(UiNames.State, false);
         controls.SetActive(false);
+    }
+
+    /// <summary>A death shows the failed-stage notice, once per attempt; the death then marks it as failed.</summary>
+    public void ShowFailedNotice()
+    {
+        if (Find(SceneNames.NoticeBackground) == null) PlaceNotice(FailedNotice);
     }
 
     private void PlaceNotice(int entry)

@@ -254,9 +254,10 @@ public sealed partial class AssassinControl
         zaman = Now + IdleSeconds;
     }
 
-    /// <summary>Marks the in-game notice, when the stage shows one, as a failed stage.</summary>
+    /// <summary>Shows the in-game notice and marks it as a failed stage.</summary>
     private void FailedStageNotice()
     {
+        stage.ShowFailedNotice();
         if (Find(SceneNames.NoticeBackground) != null)
         {
             Tint(SceneNames.NoticeRound, mor);

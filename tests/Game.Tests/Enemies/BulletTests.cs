@@ -121,4 +121,23 @@ public class BulletTests
         Assert.True(door.FindChild("Gate")!.ActiveInHierarchy);
         Assert.All(door.GetComponents<ShapeRenderer>(), r => Assert.True(r.Visible));
     }
+
+    [Fact]
+    public void A_death_shows_the_stage_as_failed_until_the_restart_clears_it()
+    {
+        var run = WithAssassinAt(0f).Play();
+        Assert.Null(run.Run.Find("ArkaplanNXNotf"));
+        Fire(run);
+        run.Seconds(0.3);
+        var assassin = run.Assassin.GetComponent<AssassinControl>()!;
+        Assert.True(assassin.Death);
+        Assert.NotNull(run.Run.Find("ArkaplanNXNotf"));
+        Assert.Null(run.Run.Find("TikNot"));
+        Assert.Equal(assassin.mor, run.Run.Find("YuvarlakNext")!.GetComponent<Image>()!.Color);
+        Assert.Equal(assassin.kirmizi, run.Run.Find("BasarisizStage")!.GetComponent<Image>()!.Color);
+        Assert.Equal(run.Run.GK.knifecolor[0], run.Run.Find("TikNone")!.GetComponent<Image>()!.Color);
+        Assert.Equal(1, run.Placed("FailedNotf(Clone)"));
+        // The stage starts again without it.
+        run.Until(() => run.Run.Find("ArkaplanNXNotf") == null, 10);
+    }
 }
