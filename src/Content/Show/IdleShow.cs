@@ -38,6 +38,7 @@ public static class IdleShow
         rig.Root.Name = FigureName;
         rig.Root.Transform.LocalPosition = new Vector3(Spot, 0f);
         rig.Root.SetParent(root);
+        rig.Root.Add(new Game.Show.StayInView());
 
         // Over his head, clear of the map's frame and its circles.
         var hit = Ui.Button(ButtonName, root, new Vector2(0.5f, 0.5f), new Vector2(-134f, 50f), new Vector2(110f, 110f), Palette.Crimson);

@@ -152,4 +152,20 @@ public class IdleShowTests
         // Afterwards he stands still until the home screen is built again.
         Throughout(run, 20, () => !show.Buton.ActiveSelf && !Busy(show) && show.assassin.IsInState("Breathe"), "he stands still");
     }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 800)]
+    public void The_home_assassin_stands_in_view_left_of_the_map_at_every_window_shape(int width, int height)
+    {
+        var run = Home(1);
+        var camera = run.Scene.FindWithTag("MainCamera")!.GetComponent<Camera>()!;
+        camera.ViewportSize = new System.Numerics.Vector2(width, height);
+        run.Frames(2);
+        var figure = run.Find(IdleShow.TemplateName + "(Clone)")!.FindDescendant(IdleShow.FigureName)!;
+        var view = camera.VisibleArea;
+        float x = figure.Transform.Position.X;
+        Assert.InRange(x, view.Min.X + 0.5f, view.Min.X + 2f);
+    }
 }
