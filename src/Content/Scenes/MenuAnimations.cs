@@ -18,6 +18,13 @@ public static class MenuAnimations
 
     public const float ShutterSeconds = 0.5f;
 
+    /// <summary>
+    /// The opening: the halves hold while the eagle grows in, then part. The game puts the screen away 0.3 s after
+    /// it starts opening, so the halves are out of view a little before that, never cut off half way.
+    /// </summary>
+    public const float ShutterHoldSeconds = 0.15f;
+    public const float ShutterOpenSeconds = 0.28f;
+
     /// <summary>The transition cover: bool "A" false closes the two halves over the view, true opens them.</summary>
     public static AnimatorController TransitionCover()
     {
@@ -25,9 +32,9 @@ public static class MenuAnimations
             .Position("Top", (0f, 0f, ShutterClosed + ShutterTravel), (ShutterSeconds, 0f, ShutterClosed))
             .Position("Bottom", (0f, 0f, -ShutterClosed - ShutterTravel), (ShutterSeconds, 0f, -ShutterClosed))
             .Build();
-        var open = new ClipBuilder("Opening", ShutterSeconds)
-            .Position("Top", (0f, 0f, ShutterClosed), (0.15f, 0f, ShutterClosed), (ShutterSeconds, 0f, ShutterClosed + ShutterTravel))
-            .Position("Bottom", (0f, 0f, -ShutterClosed), (0.15f, 0f, -ShutterClosed), (ShutterSeconds, 0f, -ShutterClosed - ShutterTravel))
+        var open = new ClipBuilder("Opening", ShutterOpenSeconds)
+            .Position("Top", (0f, 0f, ShutterClosed), (ShutterHoldSeconds, 0f, ShutterClosed), (ShutterOpenSeconds, 0f, ShutterClosed + ShutterTravel))
+            .Position("Bottom", (0f, 0f, -ShutterClosed), (ShutterHoldSeconds, 0f, -ShutterClosed), (ShutterOpenSeconds, 0f, -ShutterClosed - ShutterTravel))
             .Build();
         return TwoWay(SceneNames.TransitionScreen, UiNames.TransitionOpen, close, open, startOn: false);
     }

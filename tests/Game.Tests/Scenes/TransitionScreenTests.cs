@@ -1,4 +1,5 @@
 using System.Numerics;
+using Content;
 using Content.Scenes;
 using Engine;
 
@@ -38,5 +39,37 @@ public class TransitionScreenTests
         host.Frames(40);
         Assert.True(top.CanvasRect.Min.Y >= view.Max.Y, $"the open top half still shows at {top.CanvasRect} in {view}");
         Assert.True(bottom.CanvasRect.Max.Y <= view.Min.Y, $"the open bottom half still shows at {bottom.CanvasRect} in {view}");
+    }
+}
+
+/// <summary>The shutter in play: it opens all the way before the screen is put away, so it never vanishes half closed.</summary>
+public class TransitionOpeningTests
+{
+    public static TheoryData<string> Flows => new() { "home page", "stage from the map" };
+
+    [Theory]
+    [MemberData(nameof(Flows))]
+    public void The_shutter_is_out_of_view_in_the_last_frame_the_screen_is_up(string flow)
+    {
+        var run = GameRun.Launch(toHome: false);
+        var screen = () => run.Host.Scenes.Active?.Find("GecisEkrani");
+        run.Until(() => run.Host.Scenes.Active?.Name == GameContent.MainScene && run.Find("LoadingPage") == null && screen() != null);
+        if (flow == "stage from the map")
+        {
+            run.Until(() => screen() == null);
+            run.Click("PlayButton");
+            run.Until(() => screen() != null);
+        }
+
+        var view = run.Find("Canvas")!.GetComponent<Canvas>()!.Rect;
+        Rect top = default, bottom = default;
+        while (screen() is { } up)
+        {
+            top = up.FindChild("Top")!.GetComponent<RectTransform>()!.CanvasRect;
+            bottom = up.FindChild("Bottom")!.GetComponent<RectTransform>()!.CanvasRect;
+            run.Frames(1);
+        }
+        Assert.True(top.Min.Y >= view.Max.Y, $"the top half was at {top} in {view} when the screen went");
+        Assert.True(bottom.Max.Y <= view.Min.Y, $"the bottom half was at {bottom} in {view} when the screen went");
     }
 }
