@@ -22,6 +22,8 @@ public sealed record AppOptions
     public (int Width, int Height)? Windowed { get; init; }
     public string? Screenshot { get; init; }
     public string? Record { get; init; }
+    public string? Replay { get; init; }
+    public int? ReplaySpeed { get; init; }
     public string? Stage { get; init; }
     public IReadOnlyList<string>? CheckStages { get; init; }
     public bool Development { get; init; }
@@ -43,6 +45,8 @@ public sealed record AppOptions
           --windowed WxH        window size, e.g. 1280x720
           --screenshot FILE     PNG of the window when the script ends
           --record FILE         write what the player did as a script
+          --replay FILE         play a recorded run (a --record file) on a copy of the store that is never saved
+          --replay-speed 1|2    the replay's speed: normal or double (Tab switches during the replay; Escape ends it)
           --dev                 development run: the guards' keys F, G, H, the sight-line view, every log line on the console
           --stage FILE          play that stage file at once, reloading it whenever it is saved
           --check-stage FILE... check stage files and print what is wrong (exit 0 all sound, 1 not)
@@ -83,6 +87,8 @@ public sealed record AppOptions
                 "--windowed" => options with { Windowed = ParseSize(Value()) },
                 "--screenshot" => options with { Screenshot = Value() },
                 "--record" => options with { Record = Value() },
+                "--replay" => options with { Replay = Value() },
+                "--replay-speed" => options with { ReplaySpeed = ParseReplaySpeed(Value()) },
                 "--stage" => options with { Stage = Value() },
                 "--check-stage" => options with { CheckStages = Files() },
                 "--dev" => options with { Development = true },
@@ -91,6 +97,12 @@ public sealed record AppOptions
         }
         if (options.Headless && (options.Screenshot != null || options.Record != null || options.Windowed != null))
             throw new UsageException("--screenshot, --record and --windowed need the window; drop --headless");
+        if (options.Replay != null && (options.Script != null || options.Record != null))
+            throw new UsageException("--replay plays a recorded run by itself; drop --script and --record");
+        if (options.ReplaySpeed != null && options.Replay == null)
+            throw new UsageException("--replay-speed needs --replay FILE");
+        if (options.Replay != null && !File.Exists(options.Replay))
+            throw new UsageException($"replay '{options.Replay}' does not exist");
         if (options.Script != null && !File.Exists(options.Script))
             throw new UsageException($"script '{options.Script}' does not exist");
         if (options.Report != null) CheckWritable("--report", options.Report);
@@ -121,6 +133,13 @@ public sealed record AppOptions
 
     private static ulong ParseSeed(string text) =>
         ulong.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var seed) ? seed : throw new UsageException($"--seed takes a whole number, not '{text}'");
+
+    private static int ParseReplaySpeed(string text) => text switch
+    {
+        "1" => 1,
+        "2" => 2,
+        _ => throw new UsageException($"--replay-speed takes 1 or 2, not '{text}'"),
+    };
 
     private static string CheckPlatform(string name)
     {

@@ -25,11 +25,14 @@ public static class Composition
             Vibration = options.Headless ? new RecordingVibration() : new DesktopVibration(),
             WebPages = options.Headless ? new RecordingWebPages() : new SystemWebPageOpener(),
             Ads = new Content.Ads.RewardCardAds(),
-            // Like the store, a headless run without --store keeps its key bindings to itself.
-            Controls = options.Store == null && options.Headless
+            // Like the store, a headless run without --store keeps its key bindings to itself; a replay reads the
+            // player's bindings, so the recorded keys mean what they meant, and keeps what it changes to itself.
+            Controls = options.Replay != null
+                ? new MemorySettingsText(SettingsTextFile.BesideStore(options.Store ?? GameIdentity.DefaultStorePath(), ControlsFileName).Load())
+                : options.Store == null && options.Headless
                 ? new MemorySettingsText()
                 : SettingsTextFile.BesideStore(options.Store ?? GameIdentity.DefaultStorePath(), ControlsFileName),
-            Files = options.Store == null && options.Headless
+            Files = options.Replay != null || options.Store == null && options.Headless
                 ? new MemoryPlayerFiles()
                 : PlayerFilesFolder.BesideStore(options.Store ?? GameIdentity.DefaultStorePath(), GhostsFolderName),
         };
@@ -95,6 +98,8 @@ public static class Composition
     {
         // A headless run without --store plays on a store of its own that is never saved.
         if (options.Store == null && options.Headless) return new MemoryStore();
+        // A replay plays on a copy of the player's progress: the win it shows is not counted again.
+        if (options.Replay != null) return StoreCopy.InMemory(options.Store ?? GameIdentity.DefaultStorePath(), report);
         return StoreFiles.Open(options.Store ?? GameIdentity.DefaultStorePath(), report);
     }
 

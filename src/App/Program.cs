@@ -35,7 +35,8 @@ public static class Program
             DisplayCheck.EnsureWindowCanOpen();
             return 0;
         }
-        var script = options.Script == null ? Array.Empty<ScriptCommand>() : ScriptParser.ParseFile(options.Script);
+        var script = options.Replay != null ? RecordedRun.Read(options.Replay)
+            : options.Script == null ? Array.Empty<ScriptCommand>() : ScriptParser.ParseFile(options.Script);
         if (options.CheckStages != null) return StageChecker.Run(options.CheckStages);
         if (options.Stage != null && StageChecker.Problem(options.Stage) is { } problem)
         {
@@ -50,7 +51,7 @@ public static class Program
         using var host = Composition.CreateHost(options);
         // The log goes to the report and to a file beside the store; the console shows only warnings and errors,
         // everything with --dev. What the store said while it opened is among them.
-        using var logFile = options.Store == null && options.Headless ? null : LogFile.BesideStore(options.Store ?? GameIdentity.DefaultStorePath());
+        using var logFile = options.Store == null && options.Headless || options.Replay != null ? null : LogFile.BesideStore(options.Store ?? GameIdentity.DefaultStorePath());
         void Echo(LogLine line)
         {
             logFile?.Write(line, Describe(line));
@@ -108,6 +109,7 @@ public static class Program
             SettingsFile = WindowSettings.BesideStore(options.Store ?? GameIdentity.DefaultStorePath()).FilePath,
             ScreenshotFile = options.Screenshot,
             RecordFile = options.Record,
+            ReplaySpeed = options.Replay == null ? null : options.ReplaySpeed ?? 1,
             Text = Composition.TextMeasurer(headless: false),
             Stop = stop,
         });
@@ -128,7 +130,8 @@ public static class Program
             watch.Restart();
             return runner.BeforeFrame();
         });
-        runner.EndEarly(stop.IsCancellationRequested ? "the run was ended from outside" : "the window was closed");
+        // Escape ends a replay as the player asked: the run is over, not cut short.
+        if (!window.ReplaySkipped) runner.EndEarly(stop.IsCancellationRequested ? "the run was ended from outside" : "the window was closed");
         return new RunOutcome(runner.Failure, frameMs);
     }
 }

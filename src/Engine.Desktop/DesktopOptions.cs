@@ -18,6 +18,12 @@ public sealed record DesktopOptions
     /// <summary>A script of what the player did, written frame by frame.</summary>
     public string? RecordFile { get; init; }
 
+    /// <summary>
+    /// Set for a replay: frames run per frame of real time, 1 or 2; Tab switches between them and Escape ends the
+    /// replay. Null for play and scripts.
+    /// </summary>
+    public int? ReplaySpeed { get; init; }
+
     /// <summary>Waits for the display between pictures; benchmarks switch it off.</summary>
     public bool VSync { get; init; } = true;
 

@@ -35,6 +35,7 @@ public sealed class DesktopRunner : IScreenCapture, IDisposable
     // The window goes full screen once it has shown itself; raylib does not take the switch before.
     private bool _fullScreenOwed;
     private bool _disposed;
+    private int _replaySpeed;
 
     public DesktopRunner(Host host, DesktopOptions options)
     {
@@ -45,10 +46,11 @@ public sealed class DesktopRunner : IScreenCapture, IDisposable
         var placement = options.WindowSize is { } asked ? new WindowPlacement(asked.Width, asked.Height) : _settings?.Load() ?? WindowSettings.Default;
         _windowedSize = placement.Size;
         _windowedCorner = placement.Position;
+        _replaySpeed = options.ReplaySpeed ?? 1;
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (options.VSync ? ConfigFlags.VSyncHint : 0));
-        Raylib.InitWindow(_windowedSize.Width, _windowedSize.Height, options.Title);
+        Raylib.InitWindow(_windowedSize.Width, _windowedSize.Height, WindowTitle);
         if (!Raylib.IsWindowReady()) throw new WindowUnavailableException("The game window could not be opened.");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 240);
@@ -79,6 +81,14 @@ public sealed class DesktopRunner : IScreenCapture, IDisposable
         FitWindow();
     }
 
+    /// <summary>A replay ended by Escape.</summary>
+    public bool ReplaySkipped { get; private set; }
+
+    /// <summary>Frames run per frame of real time: 2 while a replay plays at double speed.</summary>
+    public int ReplaySpeed => _replaySpeed;
+
+    private string WindowTitle => _options.ReplaySpeed == null ? _options.Title : $"{_options.Title} (replay ×{_replaySpeed})";
+
     /// <summary>Frames the game has run in this window.</summary>
     public long FramesRun { get; private set; }
 
@@ -102,6 +112,7 @@ public sealed class DesktopRunner : IScreenCapture, IDisposable
         {
             _input.CollectEvents(forGame: scriptStep == null);
             HandleWindowKeys();
+            if (HandleReplayKeys()) break;
             bool focused = Raylib.IsWindowFocused();
             if (_audio != null) _audio.Paused = !focused;
             if (scriptStep == null) _host.Input.WindowFocused = focused;
@@ -109,7 +120,7 @@ public sealed class DesktopRunner : IScreenCapture, IDisposable
             if (scriptStep == null) _input.ReadPointer(_screen.Letterbox);
 
             long now = Stopwatch.GetTimestamp();
-            int frames = pacer.Advance(now - last);
+            int frames = pacer.Advance(now - last) * _replaySpeed;
             last = now;
             for (int i = 0; i < frames && !over; i++) over = (goOn != null && !goOn()) || !RunFrame(scriptStep);
 
@@ -208,6 +219,23 @@ public sealed class DesktopRunner : IScreenCapture, IDisposable
                    || _input.WasPressed(KeyboardKey.LeftAlt) || _input.WasPressed(KeyboardKey.RightAlt);
         if (_input.WasPressed(KeyboardKey.F11) || (alt && _input.WasPressed(KeyboardKey.Enter)))
             Raylib.ToggleBorderlessWindowed();
+    }
+
+    // Tab switches a replay between normal and double speed, Escape ends it; true once it is to end.
+    private bool HandleReplayKeys()
+    {
+        if (_options.ReplaySpeed == null) return false;
+        if (_input.WasPressed(KeyboardKey.Escape))
+        {
+            ReplaySkipped = true;
+            return true;
+        }
+        if (_input.WasPressed(KeyboardKey.Tab))
+        {
+            _replaySpeed = 3 - _replaySpeed;
+            Raylib.SetWindowTitle(WindowTitle);
+        }
+        return false;
     }
 
     // A corner remembered on a monitor that is no longer there would open the window out of sight.

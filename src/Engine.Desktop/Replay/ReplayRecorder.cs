@@ -16,10 +16,13 @@ public sealed class ReplayRecorder : IDisposable
     private long _quietFrames;
     private bool _disposed;
 
+    /// <summary>The first line of every recording: how a file is known as one.</summary>
+    public const string Header = "# recorded play: one frame is 1/60 s";
+
     public ReplayRecorder(TextWriter writer)
     {
         _writer = writer;
-        _writer.WriteLine("# recorded play: one frame is 1/60 s");
+        _writer.WriteLine(Header);
     }
 
     public static ReplayRecorder ToFile(string path)

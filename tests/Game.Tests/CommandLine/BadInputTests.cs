@@ -60,6 +60,9 @@ public class BadInputTests
             { "a store that is a folder", () => ["--headless", "--store", folder], ["--store", folder, "is a folder"] },
             { "a store that is a pipe", () => ["--headless", "--store", fifo], [fifo, "is not a regular file"] },
             { "a key that is two keys", () => ["--headless", "--script", Temp("keys.txt", "tap A,D\n")], ["keys.txt:1", "unknown key 'A,D'"] },
+            { "a replay speed of three", () => ["--headless", "--replay", Temp("run.txt", "frames 1\n"), "--replay-speed", "3"], ["--replay-speed takes 1 or 2, not '3'"] },
+            { "a replay speed without a replay", () => ["--headless", "--replay-speed", "2"], ["--replay-speed needs --replay FILE"] },
+            { "a replay that is not there", () => ["--headless", "--replay", Path.Combine(folder, "gone.txt")], ["replay", "gone.txt", "does not exist"] },
             { "a wait of a day", () => ["--headless", "--script", Temp("wait.txt", "wait 86400\n")], ["wait.txt:1", "longer than"] },
             { "a float beyond a float", () => ["--headless", "--script", Temp("float.txt", "store set float SpeedRunRecord 1e39\n")], ["float.txt:1", "'1e39' is not a float"] },
             {
