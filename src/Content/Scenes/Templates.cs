@@ -51,7 +51,8 @@ public static class Templates
     /// <summary>The progress tick under the furthest circle reached.</summary>
     public static Template StageTick() => new("StageTick", () =>
     {
-        var tick = Ui.Box("StageTick", null, new Vector2(0.5f, 0f), new Vector2(0f, -34f), new Vector2(34f, 34f));
+        // Close under its circle, its tip on the rim: it grows with the selected circle, and stays clear of Play below.
+        var tick = Ui.Box("StageTick", null, new Vector2(0.5f, 0f), new Vector2(0f, -8f), new Vector2(24f, 24f));
         tick.Add(new Image { Sprite = Sprite.Procedural("icon/tick"), Color = Palette.Gold, RaycastTarget = false });
         return tick;
     });

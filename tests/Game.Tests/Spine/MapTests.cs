@@ -168,4 +168,19 @@ public class MapTests
         Assert.Null(run.Find("MenuMusicPage(Clone)"));
         Assert.False(gk.speedrun);
     }
+
+    public static TheoryData<int> Frontiers => new() { 0, 7, 8, 9, 10, 11, 17 };
+
+    /// <summary>The tick under the selected frontier circle, grown with it, stays clear of the Play button below the row.</summary>
+    [Theory]
+    [MemberData(nameof(Frontiers))]
+    public void The_progress_tick_never_covers_the_play_button(int frontier)
+    {
+        var run = Home(SpineGame.Progress(frontier));
+        run.Seconds(1);
+        var tick = run.Find("StageTick(Clone)")!.GetComponent<RectTransform>()!.CanvasRect;
+        var play = run.Find("PlayButton")!.GetComponent<RectTransform>()!.CanvasRect;
+        Assert.True(tick.Min.Y > play.Max.Y || tick.Max.X < play.Min.X || tick.Min.X > play.Max.X,
+            $"the tick at {tick} covers the play button at {play}");
+    }
 }
