@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Game.Enemies;
 using Game.Player;
@@ -11,13 +12,17 @@ public class RocketManTests
     private const float Man = 0f;
 
     /// <summary>A rocket man at x = 0 with a watch of 5 units, and the assassin at <paramref name="assassinX"/>.</summary>
-    private static FieldRun Field(float assassinX, bool yon = false, float extra = 30f, bool assassinFacesLeft = false, Action<MemoryStore>? seed = null, bool atPlacement = false)
+    private static FieldRun Field(float assassinX, bool yon = false, float extra = 30f, bool assassinFacesLeft = false, Action<MemoryStore>? seed = null, bool atPlacement = false,
+        Action<GuardField>? arrange = null)
     {
         var field = WithAssassinAt(assassinX, assassinFacesLeft: assassinFacesLeft);
         field.Piece("RocketManControl", "RocketMan", Man - 0.25f, Floor, Man + 0.25f, Floor + 1.8f,
             Flag("Yon", yon), Number("WatchExtra", extra), Number("Watch", 5f));
+        arrange?.Invoke(field);
         return field.Play(seed, atPlacement);
     }
+
+    private const string Blast = "RoketPatlama(Clone)", Puff = "RoketDuman(Clone)";
 
     private static Rocketman Of(FieldRun run) => run.Run.Get<Rocketman>("RocketManControl");
 
@@ -56,7 +61,10 @@ public class RocketManTests
         Assert.True(run.Within(2, () => assassin.dt), "the rocket did not kill him");
         Assert.True(assassin.Death);
         run.Seconds(0.1);
-        Assert.Equal(1, run.Placed("RoketPatlama(Clone)"));
+        Assert.Equal(1, run.Placed(Blast));
+        // The rocket was hidden as it met him, and its smoke still runs on to where it burst.
+        float blastX = run.Run.Find(Blast)!.Transform.Position.X;
+        Assert.InRange(run.Run.Scene.AllNamed(Puff).Max(p => p.Transform.Position.X), blastX - 0.45f, blastX);
         // He stopped turning for good once he saw the assassin.
         float turnDue = man.sabitzaman;
         Assert.True(run.FacesRight("RocketManControl"));
@@ -72,7 +80,7 @@ public class RocketManTests
         assassin.Death = true;
         assassin.dt = true;
         // Carried into the box by hand, as a ragdoll would slide into it.
-        run.Assassin.Transform.Position = new System.Numerics.Vector3(2f, Floor, 0f);
+        run.Assassin.Transform.Position = new Vector3(2f, Floor, 0f);
         run.Seconds(1.5);
         Assert.False(man.deyme);
         Assert.Equal(0, run.Placed("Roket(Clone)"));
@@ -95,28 +103,79 @@ public class RocketManTests
         Assert.True(run.Within(1, () => man.deyme), "the rocket man should see him once he has moved");
     }
 
-    [Fact]
-    public void A_rocket_that_meets_a_wall_explodes_there()
+    [Theory]
+    // A block's middle and width: met in the first step out of the launcher, a few steps off, across the field, and
+    // as thin as a plank, which a rocket covering 1.7 units a step must not pass through.
+    [InlineData(4f, 0.5f)]
+    [InlineData(1.6f, 0.05f)]
+    [InlineData(4f, 0.05f)]
+    [InlineData(8f, 0.05f)]
+    [InlineData(8f, 0.5f)]
+    public void A_rocket_that_meets_a_wall_explodes_there(float x, float width)
     {
         var run = Field(-8f, extra: 30f);
-        run.AddBox("Block", "Place", 4f, Floor, new System.Numerics.Vector2(0.5f, 3f));
+        run.AddBox("Block", "Place", x, Floor, new Vector2(width, 3f));
         Of(run).RoketAtesle();
-        Assert.True(run.Within(1.5, () => run.Placed("RoketPatlama(Clone)") == 1), "no explosion");
-        var blast = run.Run.Find("RoketPatlama(Clone)")!.Transform.Position;
-        // At the wall's face, where the rocket's nose met it.
-        Assert.InRange(blast.X, 3.3f, 3.8f);
+        Assert.True(run.Within(1.5, () => run.Placed(Blast) == 1), "no explosion");
+        var blast = run.Run.Find(Blast)!.Transform.Position;
+        // At the wall's face, where the rocket's nose met it, its middle a rocket's half length short of it.
+        float face = x - width / 2f;
+        Assert.InRange(blast.X, face - 0.5f, face + 0.05f);
         Assert.Empty(run.Run.Scene.AllNamed("Roket(Clone)"));
+    }
+
+    [Fact]
+    public void A_rocket_flies_at_a_bullets_speed_and_leaves_an_unbroken_trail_that_fades_within_a_second()
+    {
+        var run = Field(-8f, extra: 30f);
+        run.AddBox("Block", "Place", 8f, Floor, new Vector2(0.5f, 3f));
+        Of(run).RoketAtesle();
+        float launched = run.Now;
+        Assert.True(run.Within(0.5, () => run.Placed(Blast) == 1), "no explosion");
+        // Some 7 units from the launcher to the block at 200 units a second: the frame after 0.035 s at the latest.
+        Assert.InRange(run.Now - launched, 0f, 0.035f + 1f / 60f + 1e-3f);
+        Assert.Equal(1, run.Placed("LaunchBlast(Clone)"));
+
+        float blastX = run.Run.Find(Blast)!.Transform.Position.X;
+        var puffs = run.Run.Scene.AllNamed(Puff).Select(p => p.Transform.Position.X).Order().ToList();
+        // From the launcher in his hands to the rocket's tail where it burst, and not a step beyond.
+        Assert.InRange(puffs[0], Man, Man + 1f);
+        Assert.InRange(puffs[^1], blastX - 0.45f, blastX);
+        float widestGap = puffs.Zip(puffs.Skip(1), (a, b) => b - a).Max();
+        Assert.True(widestGap <= 0.1f, $"the trail breaks: a gap of {widestGap} units");
+
+        run.Seconds(1);
+        Assert.Empty(run.Run.Scene.AllNamed(Puff));
+    }
+
+    [Theory]
+    // Met in the first of a frame's two physics steps, with a step left to run before the frame's removals, and in the second.
+    [InlineData(2.5f)]
+    [InlineData(4f)]
+    public void A_rocket_bursting_on_a_standing_guard_leaves_him_where_he_stood(float guardX)
+    {
+        // The guard looks away from the assassin behind the rocket man, and never turns in the test.
+        var run = Field(-8f, extra: 30f, arrange: field => field.Guard("G", "spear", guardX, extra: new[] { Flag("Standing"), Number("WatchExtra", 60f) }));
+        float stood = run.X("G");
+        Of(run).RoketAtesle();
+        Assert.True(run.Within(0.5, () => run.Placed(Blast) == 1), "no explosion");
+        run.Host.Frame();
+        float trailEnd = run.Run.Scene.AllNamed(Puff).Max(p => p.Transform.Position.X);
+        // The rocket stopped at him: its smoke ends before his front, a rocket's tail short of the blast.
+        Assert.True(trailEnd < stood - 0.18f, $"the trail runs on to {trailEnd}");
+        run.Seconds(2);
+        Assert.Equal(stood, run.X("G"), 0.02f);
     }
 
     [Fact]
     public void A_rocket_that_meets_two_bodies_in_one_step_explodes_once()
     {
         var run = Field(-8f, extra: 30f);
-        run.AddBox("Wall", "Place", 4f, Floor, new System.Numerics.Vector2(0.5f, 3f));
-        run.AddBox("Crate", "Place", 4f, Floor, new System.Numerics.Vector2(0.5f, 3f));
+        run.AddBox("Wall", "Place", 4f, Floor, new Vector2(0.5f, 3f));
+        run.AddBox("Crate", "Place", 4f, Floor, new Vector2(0.5f, 3f));
         Of(run).RoketAtesle();
         run.Seconds(1.5);
-        Assert.Equal(1, run.Placed("RoketPatlama(Clone)"));
+        Assert.Equal(1, run.Placed(Blast));
     }
 
     [Theory]
