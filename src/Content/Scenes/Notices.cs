@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.Core;
+using Game.UI;
 
 namespace Content.Scenes;
 
@@ -13,6 +14,18 @@ public static class Notices
     public const string Tag = SceneNames.GameNotificationsTag;
 
     private static readonly Vector2 Center = new(0.5f, 0.5f);
+    private static readonly Vector2 TopRight = new(1f, 1f), TopLeft = new(0f, 1f), TopMiddle = new(0.5f, 1f), BottomMiddle = new(0.5f, 0f);
+
+    /// <summary>Where a combo may show, in order; each notice takes the first clear of the assassin and the living guards.</summary>
+    private static readonly (Vector2, Vector2)[] ComboSpots =
+    {
+        (TopRight, new(-100f, -185f)), (TopLeft, new(60f, -200f)), (TopMiddle, new(0f, -40f)), (BottomMiddle, new(0f, 40f)),
+    };
+
+    private static readonly (Vector2, Vector2)[] MedalSpots =
+    {
+        (TopMiddle, new(0f, -100f)), (TopRight, new(-60f, -60f)), (TopLeft, new(220f, -60f)), (BottomMiddle, new(0f, 60f)),
+    };
 
     /// <summary>By entry: 0 double combo, 1 triple, 2 four, 3 medal, 4 failed stage, 5 exit open, 6 five or more, 7 last-stage medal.</summary>
     public static IReadOnlyList<Template?> Build() => new List<Template?>
@@ -27,7 +40,7 @@ public static class Notices
         Medal("FinMedalNotf", "icon/medal-best"),
     };
 
-    /// <summary>A combo pops in at the top right and shrinks away; its copy stays until the stage's notices are cleared.</summary>
+    /// <summary>A combo pops in at the top right (or the next spot clear of the figures) and shrinks away; its copy stays until the stage's notices are cleared.</summary>
     private static Template Combo(string name, string count) => new(name, () =>
     {
         var notice = Ui.Panel(name, null, new Vector2(1f, 1f), new Vector2(-280f, -260f), new Vector2(360f, 150f), Palette.Panel);
@@ -35,16 +48,18 @@ public static class Notices
         Ui.Icon("Knife", notice, new Vector2(0f, 0.5f), new Vector2(90f, 0f), 100f, "icon/knife-0", Palette.Ink);
         var label = Ui.Label("Count", notice, count, new Vector2(1f, 0.5f), new Vector2(-110f, 0f), new Vector2(190f, 120f), 96f, Palette.Gold);
         label.GameObject.Transform.LocalEuler = new Vector3(0f, 0f, 6f);
+        notice.Add(new NoticeSpot { Spots = ComboSpots.ToList() });
         notice.Add(new Animator(PopAndAway()));
         return notice;
     });
 
-    /// <summary>The medal pops in at the top of the screen and stays until the stage record removes it.</summary>
+    /// <summary>The medal pops in at the top of the screen (or the next spot clear of the figures) and stays until the stage record removes it.</summary>
     private static Template Medal(string name, string icon) => new(name, () =>
     {
         var notice = Ui.Panel(name, null, new Vector2(0.5f, 1f), new Vector2(0f, -230f), new Vector2(260f, 260f), Palette.Panel, 130f, shadow: false);
         notice.Tag = Tag;
         Ui.Icon("Medal", notice, Center, Vector2.Zero, 190f, icon, Palette.Gold);
+        notice.Add(new NoticeSpot { Spots = MedalSpots.ToList() });
         notice.Add(new Animator(MenuAnimations.Notice()));
         return notice;
     });
@@ -73,6 +88,7 @@ public static class Notices
         Ui.Icon(SceneNames.NoticeTick, round, Center, Vector2.Zero, 110f, "icon/tick", Palette.Ink);
         var bar = Ui.Panel(SceneNames.NoticeFailedStage, background, new Vector2(0.5f, 0f), new Vector2(0f, 55f), new Vector2(240f, 70f), Palette.PanelLight, 35f, shadow: false);
         Ui.Icon("Replay", bar, Center, Vector2.Zero, 56f, "icon/replay", Palette.Ink);
+        notice.Add(new NoticeSpot { Spots = MedalSpots.ToList() });
         notice.Add(new Animator(MenuAnimations.Notice()));
         return notice;
     });

@@ -102,4 +102,47 @@ public class NoticeTests
         Assert.Equal(0, again.EnemyDeath);
         Assert.Same(again, run.GK.ok.stage);
     }
+
+    /// <summary>Where a canvas point of the notices' page lies in the world the camera shows.</summary>
+    private static System.Numerics.Vector2 WorldUnder(GameRun run, System.Numerics.Vector2 canvasPoint)
+    {
+        var page = run.Find("GameNotifications")!;
+        Engine.Canvas? canvas = null;
+        for (var obj = page; obj != null && canvas == null; obj = obj.Parent) canvas = obj.GetComponent<Engine.Canvas>();
+        var pixel = System.Numerics.Vector2.Transform(canvasPoint, canvas!.CanvasToScreen);
+        return run.Scene.FindWithTag("MainCamera")!.GetComponent<Engine.Camera>()!.ScreenToWorld(pixel);
+    }
+
+    [Theory]
+    [InlineData("ComboX2Notf(Clone)", 0)]
+    [InlineData("MedalNotf(Clone)", 3)]
+    public void A_notice_moves_off_a_figure_standing_where_it_would_show(string copy, int entry)
+    {
+        var (run, stage) = Start(2);
+        var page = run.Find("GameNotifications")!;
+        run.Scene.Place(stage.Notifications[entry]!, page);
+        run.Frames(1);
+        var notice = run.Find(copy)!.GetComponent<Engine.RectTransform>()!;
+        var first = notice.CanvasRect;
+
+        // The assassin stands right under it: it takes the next spot, clear of him.
+        var assassin = run.Find("Assassin")!;
+        var under = WorldUnder(run, first.Center);
+        assassin.Transform.Position = new System.Numerics.Vector3(under.X, under.Y - 1f, 0f);
+        run.Frames(1);
+        var moved = notice.CanvasRect;
+        Assert.NotEqual(first.Center, moved.Center);
+        var feet = assassin.Transform.Position;
+        var head = WorldToCanvas(run, new System.Numerics.Vector2(feet.X, feet.Y + 1.8f));
+        Assert.False(moved.Contains(head), "the notice still covers his head");
+    }
+
+    private static System.Numerics.Vector2 WorldToCanvas(GameRun run, System.Numerics.Vector2 world)
+    {
+        var page = run.Find("GameNotifications")!;
+        Engine.Canvas? canvas = null;
+        for (var obj = page; obj != null && canvas == null; obj = obj.Parent) canvas = obj.GetComponent<Engine.Canvas>();
+        var pixel = run.Scene.FindWithTag("MainCamera")!.GetComponent<Engine.Camera>()!.WorldToScreen(world);
+        return canvas!.ScreenToCanvas(pixel);
+    }
 }
