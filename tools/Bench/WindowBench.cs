@@ -69,7 +69,8 @@ public sealed class WindowBench : IBenchmark
         {
             using var host = App.Composition.CreateHost(new App.AppOptions { Store = Path.Combine(folder.FullName, "progress.db"), Online = true });
             App.Composition.StartGame(host, headless: false);
-            using var window = new DesktopRunner(host, new DesktopOptions { WindowSize = (Width, Height), VSync = false });
+            // The window draws with the fonts the content was laid out with, as the game's own window does.
+            using var window = new DesktopRunner(host, new DesktopOptions { WindowSize = (Width, Height), VSync = false, Text = App.Composition.TextMeasurer(headless: false) });
             double? firstFrame = null;
             // The step runs before each frame, the first after the first drawing; it sees the map up only once the frame that put it there was drawn.
             window.Run(() =>
