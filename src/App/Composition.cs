@@ -15,6 +15,9 @@ public static class Composition
     /// <summary>The ghosts of the player's best runs, in a folder beside the progress store.</summary>
     public const string GhostsFolderName = "ghosts";
 
+    /// <summary>The kept replays of the player's best runs, in a folder beside the progress store.</summary>
+    public const string ReplaysFolderName = "replays";
+
     public static Host CreateHost(AppOptions options)
     {
         var device = new DeviceServices
@@ -35,6 +38,9 @@ public static class Composition
             Files = options.Replay != null || options.Store == null && options.Headless
                 ? new MemoryPlayerFiles()
                 : PlayerFilesFolder.BesideStore(options.Store ?? GameIdentity.DefaultStorePath(), GhostsFolderName),
+            Replays = options.Replay != null || options.Store == null && options.Headless
+                ? new MemoryPlayerFiles()
+                : PlayerFilesFolder.BesideStore(options.Store ?? GameIdentity.DefaultStorePath(), ReplaysFolderName),
         };
         // The store opens before the host has a log: what it says about the file meanwhile is logged once the host exists.
         Host? created = null;

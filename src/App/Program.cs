@@ -35,7 +35,9 @@ public static class Program
             DisplayCheck.EnsureWindowCanOpen();
             return 0;
         }
-        var script = options.Replay != null ? RecordedRun.Read(options.Replay)
+        var kept = options.Replay != null && KeptReplayRun.IsKeptReplay(options.Replay) ? KeptReplayRun.Read(options.Replay) : null;
+        var script = kept != null ? Array.Empty<ScriptCommand>()
+            : options.Replay != null ? RecordedRun.Read(options.Replay)
             : options.Script == null ? Array.Empty<ScriptCommand>() : ScriptParser.ParseFile(options.Script);
         if (options.CheckStages != null) return StageChecker.Run(options.CheckStages);
         if (options.Stage != null && StageChecker.Problem(options.Stage) is { } problem)
@@ -61,7 +63,9 @@ public static class Program
         host.Log.Written += Echo;
         Composition.StartGame(host, options.Headless, options);
 
-        var outcome = options.Headless ? HeadlessRunner.Run(host, script, ending.Token) : RunInWindow(host, options, script, ending.Token);
+        var keptRun = kept == null ? null : KeptReplayRun.For(host, kept);
+        var outcome = keptRun != null ? PlayKept(host, options, keptRun, ending.Token)
+            : options.Headless ? HeadlessRunner.Run(host, script, ending.Token) : RunInWindow(host, options, script, ending.Token);
         if (ending.Signal is { } signal) host.Log.Info($"Ended by {signal}.");
         // Closed before the report, so the report knows whether the last changes reached the disk.
         host.Store.Dispose();
@@ -95,24 +99,46 @@ public static class Program
     {
         UsageException => $"{e.Message} (--help lists the options)",
         TranslationTableException table when table.Problems.Count > 1 => $"{table.Problems[0]} (and {table.Problems.Count - 1} more faults in the table)",
-        ScriptSyntaxException or LevelFileException or TranslationTableException or StoreRefusedException or WindowUnavailableException => e.Message,
+        ScriptSyntaxException or ReplayFileException or LevelFileException or TranslationTableException or StoreRefusedException or WindowUnavailableException => e.Message,
         _ => null,
     };
+
+    /// <summary>Plays a kept replay, headless or in the window, until the frame of its win has run.</summary>
+    private static RunOutcome PlayKept(Host host, AppOptions options, KeptReplayRun run, CancellationToken stop)
+    {
+        var frameMs = new FrameTimes();
+        var watch = new Stopwatch();
+        if (options.Headless)
+        {
+            while (!stop.IsCancellationRequested && run.BeforeFrame())
+            {
+                watch.Restart();
+                host.Frame();
+                frameMs.Add(watch.Elapsed.TotalMilliseconds);
+            }
+            return new RunOutcome(null, frameMs);
+        }
+        using var window = OpenWindow(host, options, stop);
+        window.Run(run.BeforeFrame);
+        return new RunOutcome(null, frameMs);
+    }
+
+    private static DesktopRunner OpenWindow(Host host, AppOptions options, CancellationToken stop) => new(host, new DesktopOptions
+    {
+        Title = GameIdentity.Title,
+        WindowSize = options.Windowed,
+        SettingsFile = WindowSettings.BesideStore(options.Store ?? GameIdentity.DefaultStorePath()).FilePath,
+        ScreenshotFile = options.Screenshot,
+        RecordFile = options.Record,
+        ReplaySpeed = options.Replay == null ? null : options.ReplaySpeed ?? 1,
+        Text = Composition.TextMeasurer(headless: false),
+        Stop = stop,
+    });
 
     /// <summary>Plays in the window; with a script the script drives the input, and frame times are the gaps between frames.</summary>
     private static RunOutcome RunInWindow(Host host, AppOptions options, IReadOnlyList<ScriptCommand> script, CancellationToken stop)
     {
-        using var window = new DesktopRunner(host, new DesktopOptions
-        {
-            Title = GameIdentity.Title,
-            WindowSize = options.Windowed,
-            SettingsFile = WindowSettings.BesideStore(options.Store ?? GameIdentity.DefaultStorePath()).FilePath,
-            ScreenshotFile = options.Screenshot,
-            RecordFile = options.Record,
-            ReplaySpeed = options.Replay == null ? null : options.ReplaySpeed ?? 1,
-            Text = Composition.TextMeasurer(headless: false),
-            Stop = stop,
-        });
+        using var window = OpenWindow(host, options, stop);
         if (script.Count == 0)
         {
             window.Run();

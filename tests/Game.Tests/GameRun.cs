@@ -23,7 +23,7 @@ internal sealed class GameRun
     public static GameRun Launch(IProgressStore? store = null, string language = "en-US", bool online = true,
         DevicePlatform platform = DevicePlatform.Other, bool toHome = true, Action<List<GameObject>>? adjustMainScene = null,
         bool development = false, IRewardedAds? ads = null, INetworkStatus? network = null, GameContent? content = null,
-        IPlayerFiles? files = null)
+        IPlayerFiles? files = null, IPlayerFiles? replays = null)
     {
         var installed = content ?? Content;
         var host = new Host(new HostOptions
@@ -33,7 +33,7 @@ internal sealed class GameRun
             Store = store ?? new MemoryStore(),
             // The desktop's own reward card unless a test brings a scripted service.
             Device = new DeviceServices { Language = language, Network = network ?? new FixedNetwork(online), Platform = platform, Ads = ads ?? new global::Content.Ads.RewardCardAds(),
-                Files = files ?? new MemoryPlayerFiles() },
+                Files = files ?? new MemoryPlayerFiles(), Replays = replays ?? new MemoryPlayerFiles() },
         });
         installed.Install(host);
         if (adjustMainScene != null)

@@ -52,6 +52,8 @@ public static class MainSceneBuilder
         });
         controller.Add(new BackKey { gk = gk });
         gk.ghostRecorder = controller.Add(new GhostRecorder());
+        gk.stageReplayRecorder = controller.Add(new StageReplayRecorder());
+        gk.stageReplayPlayer = controller.Add(new StageReplayPlayer { gk = gk });
         controller.Add(new GhostRunner { GhostFigure = Player.GhostFigure.Template });
         if (content.DirectStage != null) controller.Add(new StageFileWatcher { File = content.DirectStage, Kit = content.Kit, gk = gk });
 

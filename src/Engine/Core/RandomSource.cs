@@ -24,6 +24,20 @@ public sealed class RandomSource
         _s0 = (uint)a; _s1 = (uint)(a >> 32); _s2 = (uint)b; _s3 = (uint)(b >> 32);
     }
 
+    /// <summary>
+    /// The source's whole state, to carry on from the same point elsewhere (a replay on another host); a state of
+    /// all zeros, which would draw only zeros, is refused.
+    /// </summary>
+    public (uint, uint, uint, uint) State
+    {
+        get => (_s0, _s1, _s2, _s3);
+        set
+        {
+            if (value == (0u, 0u, 0u, 0u)) throw new ArgumentException("a random state of all zeros draws only zeros", nameof(value));
+            (_s0, _s1, _s2, _s3) = value;
+        }
+    }
+
     public uint NextUInt()
     {
         uint result = BitRotate(_s1 * 5, 7) * 9;

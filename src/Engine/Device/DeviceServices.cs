@@ -27,6 +27,9 @@ public sealed class DeviceServices
     /// <summary>The player's other files (the ghosts of best runs); the desktop keeps them in a folder beside the store.</summary>
     public IPlayerFiles Files { get; init; } = new MemoryPlayerFiles();
 
+    /// <summary>The kept replays of the player's best runs; the desktop keeps them in a folder "replays" beside the store.</summary>
+    public IPlayerFiles Replays { get; init; } = new MemoryPlayerFiles();
+
     public IVibration Vibration { get; init; } = new RecordingVibration();
     public IWebPageOpener WebPages { get; init; } = new RecordingWebPages();
     public INetworkStatus Network { get; init; } = new FixedNetwork(true);

@@ -87,6 +87,9 @@ public sealed class Input
         _pointerMoved = false;
     }
 
+    /// <summary>Each button event as it is delivered: what the player did with buttons, for a recording of the run.</summary>
+    public event Action<Button, ButtonEvent>? ButtonDelivered;
+
     internal void DeliverButtons()
     {
         if (_queuedButtons.Count == 0) return;
@@ -96,6 +99,7 @@ public sealed class Input
         {
             if (buttonEvent == ButtonEvent.Press) LastDevice = InputDevice.Pointer;
             button.Deliver(buttonEvent);
+            ButtonDelivered?.Invoke(button, buttonEvent);
         }
     }
 }

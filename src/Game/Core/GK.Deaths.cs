@@ -114,9 +114,14 @@ public sealed partial class GK
         if (speedrun)
         {
             StartShowArkaplan();
+            StagePlacing(0);
             Place(Stages[0]);
         }
-        else if (PlayerStage != null || stage < Stages.Count) Place(StageTemplate(stage));
+        else if (PlayerStage != null || stage < Stages.Count)
+        {
+            StagePlacing(stage);
+            Place(StageTemplate(stage));
+        }
         GecisAc();
     }
 

@@ -26,6 +26,7 @@ public sealed partial class GK
         yield return Wait.Seconds(0.2);
         ArkaplanKontrol();
         StageGameMusic();
+        StagePlacing(stage);
         Place(StageTemplate(stage));
         yield return Wait.Seconds(0.1);
         GecisAc(show: false);

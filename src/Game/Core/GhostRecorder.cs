@@ -31,16 +31,17 @@ public sealed class GhostRecorder : Component
             _track = null;
     }
 
-    /// <summary>The stage was won: its run is kept as the stage's ghost when it beats the one kept.</summary>
-    public void StageWon(Stage stage)
+    /// <summary>The stage was won: its run is kept as the stage's ghost when it beats the one kept; true when it does (the stage's best run).</summary>
+    public bool StageWon(Stage stage)
     {
-        if (stage != _stage || _track == null || _track.Frames.Count == 0) return;
+        if (stage != _stage || _track == null || _track.Frames.Count == 0) return false;
         var track = _track;
         _track = null;
         string name = GhostTrack.FileName(stage.StageNo);
-        if (GhostRunner.Load(this, name, out bool foreign) is { } kept && !track.Beats(kept)) return;
+        if (GhostRunner.Load(this, name, out bool foreign) is { } kept && !track.Beats(kept)) return false;
         // A file there that is not a ghost of ours is the player's own: it stays as it is.
-        if (foreign) return;
+        if (foreign) return true;
         if (!Device.Files.Write(name, track.ToBytes())) Log.Warning($"{Device.Files.Describe(name)}: the ghost of this run could not be saved");
+        return true;
     }
 }

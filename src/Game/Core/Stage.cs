@@ -178,7 +178,8 @@ public sealed partial class Stage : Component
             PlayerStageDone();
             return;
         }
-        gk.ghostRecorder?.StageWon(this);
+        bool best = gk.ghostRecorder?.StageWon(this) ?? false;
+        if (!gk.speedrun) gk.stageReplayRecorder?.StageWon(this, best);
         if (gk.speedrun)
         {
             gk.EndSplit(StageNo);

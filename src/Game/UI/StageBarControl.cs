@@ -137,6 +137,7 @@ public sealed class StageBarControl : Component
             GK.speedruntimer = true;
             GK.speedrun = true;
             GK.OyunKontrol.SetActive(true);
+            GK.StagePlacing(0);
             Place(GK.Stages[0]);
             Progress.StageInPlay = 0;
             GK.SpeedRunOpened();
@@ -146,6 +147,7 @@ public sealed class StageBarControl : Component
         else if (chosen >= 1)
         {
             GK.OyunKontrol.SetActive(true);
+            GK.StagePlacing(chosen);
             Place(GK.Stages[chosen]);
             Progress.StageInPlay = chosen;
             GK.ArkaplanKontrol();

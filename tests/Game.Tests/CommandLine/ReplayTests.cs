@@ -38,8 +38,41 @@ public class ReplayTests
         Assert.Equal(1, reopened.GetInt("Amateur Fox"));
     }
 
+    [Fact]
+    public void A_kept_replay_of_a_win_plays_the_win_again_without_counting_it()
+    {
+        var folder = Directory.CreateTempSubdirectory("replay-kept-").FullName;
+        string store = Path.Combine(folder, "progress.db");
+        var won = BadInputTests.RunInProcess("--headless", "--online", "--store", store, "--script", Path.Combine(AppContext.BaseDirectory, "assets", "routes", "stage03-win.txt"));
+        Assert.True(won.Code == 0, won.Error);
+        string kept = Path.Combine(folder, "replays", Game.Core.StageReplay.FileName(3));
+        Assert.True(File.Exists(kept), "the win kept no replay");
+        // The player has gone on since: the replay plays on the store the run began with, and the player's stays as it is.
+        var (Code, _, Error) = BadInputTests.RunInProcess("--headless", "--online", "--store", store, "--script", WriteTemp("on.txt", "store set int \"Amateur Fox\" 3\nframes 1\n"));
+        Assert.True(Code == 0, Error);
+        string report = Path.Combine(Path.GetTempPath(), $"replay-report-{Guid.NewGuid():N}.json");
+        var before = FolderBytes(folder);
+
+        var (code, output, error) = BadInputTests.RunInProcess("--headless", "--online", "--store", store, "--replay", kept, "--report", report);
+
+        Assert.True(code == 0, $"exit {code}\n{error}\n{output}");
+        var played = JsonNode.Parse(File.ReadAllText(report))!["store"]!;
+        Assert.Equal(4, (int)played["stage"]!["value"]!);
+        Assert.Equal(2, (int)played["Amateur Fox"]!["value"]!);
+        Assert.Equal(before, FolderBytes(folder));
+    }
+
+    private static string WriteTemp(string name, string text)
+    {
+        var path = Path.Combine(Directory.CreateTempSubdirectory("replay-script-").FullName, name);
+        File.WriteAllText(path, text);
+        return path;
+    }
+
     public static TheoryData<string, string, string> NotRecordings => new()
     {
+        { "a kept replay cut short", "stage03.replay", Game.Core.StageReplay.Opening + ",\"version\":1,\"stage\":3,\"placedInFr" },
+        { "a kept replay of a stage there is not", "stage99.replay", Game.Core.StageReplay.Opening + ",\"version\":1,\"stage\":99}" },
         { "a picture", "shot.png", "\u0089PNG\r\n\u001a\n\0\0\0\rIHDR" },
         { "an empty file", "empty.txt", "" },
         { "a script of commands, not a recording", "route.txt", "store set int stage 3\nuntil active StageKontrol 10\n" },
@@ -95,5 +128,5 @@ public class ReplayTests
     }
 
     private static string FolderBytes(string folder) =>
-        string.Join("\n", Directory.GetFiles(folder).Order().Select(f => Path.GetFileName(f) + ":" + Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(f)))));
+        string.Join("\n", Directory.GetFiles(folder, "*", SearchOption.AllDirectories).Order().Select(f => Path.GetRelativePath(folder, f) + ":" + Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(f)))));
 }

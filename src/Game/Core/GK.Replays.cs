@@ -1,0 +1,55 @@
+using Engine;
+
+namespace Game.Core;
+
+/// <summary>Kept replays of won stages: the recorder hears of each stage placed, and a replay places its stage as a stage flow would.</summary>
+public sealed partial class GK
+{
+    /// <summary>Keeps the run of the stage in play, for its replay.</summary>
+    public StageReplayRecorder? stageReplayRecorder;
+
+    /// <summary>Plays a kept replay on this host.</summary>
+    public StageReplayPlayer? stageReplayPlayer;
+
+    /// <summary>Called right before one of the eighteen stages is placed, wherever that happens.</summary>
+    public void StagePlacing(int stage)
+    {
+        if (PlayerStage == null) stageReplayRecorder?.Placing(stage);
+    }
+
+    /// <summary>
+    /// A replay's stage, placed from the home screen with the store and the random state the run began with;
+    /// the setting around it is made first, as the play button makes it, so nothing draws from the random
+    /// source between the kept state and the stage.
+    /// </summary>
+    public IEnumerable<Wait> PlaceReplayedStage(StageReplay replay)
+    {
+        yield return Wait.Seconds(0);
+        Store.DeleteAll();
+        foreach (var entry in replay.Store)
+        {
+            switch (entry.Value)
+            {
+                case int i: Store.SetInt(entry.Key, i); break;
+                case float f: Store.SetFloat(entry.Key, f); break;
+                case string text: Store.SetString(entry.Key, text); break;
+            }
+        }
+        PlayerStage = null;
+        speedrun = false;
+        speedruntimer = false;
+        RemoveTagged(SceneNames.HomeAssassinTag);
+        GameHome.SetActive(false);
+        Show = true;
+        OyunKontrol.SetActive(true);
+        Progress.StageInPlay = replay.StageNo;
+        ArkaplanKontrol();
+        SpeedRunClosed();
+        GameMusicControl();
+        RemoveNamed(SceneNames.MenuMusicPageCopy);
+        VievportBaslat();
+        ClosePausePanel();
+        Host.Random.State = replay.Random;
+        Place(Stages[replay.StageNo]);
+    }
+}

@@ -1,0 +1,101 @@
+using Engine;
+
+namespace Game.Core;
+
+/// <summary>
+/// Keeps what the player does from the moment a stage is placed (with the random state and the store as they were
+/// just before) to its win; a win in normal play that is the stage's best run becomes that stage's kept replay.
+/// Only reads the game.
+/// </summary>
+public sealed class StageReplayRecorder : Component
+{
+    private static readonly Key[] Keys = Enum.GetValues<Key>();
+    private readonly bool[] _held = new bool[Keys.Length];
+    private readonly List<string> _buttons = new();
+    private StageReplay? _run;
+    private long _placedInFrame;
+
+    /// <summary>The run being kept, for tests.</summary>
+    public StageReplay? Run => _run;
+
+    /// <summary>Set while a replay plays: what it does is not the player's run.</summary>
+    public bool Suspended { get; set; }
+
+    protected override void OnCreate() => Input.ButtonDelivered += NoteButton;
+
+    protected override void OnRemove() => Input.ButtonDelivered -= NoteButton;
+
+    /// <summary>Stage <paramref name="stageNo"/> of the eighteen is about to be placed: a new run begins.</summary>
+    public void Placing(int stageNo)
+    {
+        _buttons.Clear();
+        for (int i = 0; i < Keys.Length; i++) _held[i] = Input.IsHeld(Keys[i]);
+        _placedInFrame = Clock.Frame;
+        _run = Suspended ? null : new StageReplay
+        {
+            StageNo = stageNo,
+            PlacedInFrame = Clock.Frame,
+            Random = Host.Random.State,
+            Store = Store.Entries(),
+            Held = Keys.Where(k => Input.IsHeld(k)).ToArray(),
+        };
+    }
+
+    protected override void OnLateFrame()
+    {
+        if (_run == null || Clock.Frame == _placedInFrame) return;
+        // Gone home, or a player's stage in its place: the run is over without a win.
+        if (FindWithTag(SceneNames.StageTag)?.GetComponent<Stage>() is not { IsPlayerStage: false })
+        {
+            _run = null;
+            return;
+        }
+        if (_run.Frames.Count >= 60 * 60 * 60) _run = null;
+        else _run.Frames.Add(ThisFrame());
+    }
+
+    /// <summary>The stage was won in this frame; <paramref name="best"/> says the run is the stage's best, and is then kept.</summary>
+    public void StageWon(Stage stage, bool best)
+    {
+        var run = _run;
+        _run = null;
+        if (run == null || run.StageNo != stage.StageNo || stage.IsPlayerStage) return;
+        run.Frames.Add(ThisFrame());
+        if (!best) return;
+        string name = StageReplay.FileName(run.StageNo);
+        // A file there that is not a replay of ours is the player's own: it stays as it is.
+        if (Device.Replays.Read(name) is { } kept && !StageReplay.IsOurs(kept))
+        {
+            Log.Warning($"{Device.Replays.Describe(name)} is not a replay; it is left as it is and this run is not kept");
+            return;
+        }
+        if (!Device.Replays.Write(name, run.ToBytes())) Log.Warning($"{Device.Replays.Describe(name)}: the replay of this run could not be saved");
+    }
+
+    private List<string> ThisFrame()
+    {
+        var actions = new List<string>();
+        for (int i = 0; i < Keys.Length; i++)
+        {
+            var key = Keys[i];
+            bool held = Input.IsHeld(key);
+            if (held != _held[i]) actions.Add((held ? "down " : "up ") + key);
+            _held[i] = held;
+            if (Input.WentDown(key) && Input.WentUp(key)) actions.Add("tap " + key);
+        }
+        actions.AddRange(_buttons);
+        _buttons.Clear();
+        return actions;
+    }
+
+    private void NoteButton(Button button, ButtonEvent buttonEvent)
+    {
+        if (_run == null) return;
+        _buttons.Add(buttonEvent switch
+        {
+            ButtonEvent.Press => "press ",
+            ButtonEvent.Release => "release ",
+            _ => "click ",
+        } + button.GameObject.Name);
+    }
+}

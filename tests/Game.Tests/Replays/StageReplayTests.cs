@@ -1,0 +1,110 @@
+using System.Text;
+using Engine;
+using Game.Core;
+
+namespace Game.Tests.Replays;
+
+/// <summary>A won stage's best run, kept as a replay: played on a fresh host it is the run again, to the last bit.</summary>
+public class StageReplayTests
+{
+    private static string Route(string name) => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", "routes", name));
+
+    /// <summary>Plays a route frame by frame; the state fingerprint is taken after the frame in which its replay was kept.</summary>
+    private static (string? HashAtWin, Host Host) PlayRoute(string route, IPlayerFiles replays, string name)
+    {
+        var run = GameRun.Launch(toHome: false, replays: replays);
+        var runner = new ScriptRunner(run.Host, ScriptParser.Parse(Route(route), route));
+        var before = replays.Read(name);
+        string? hash = null;
+        while (runner.BeforeFrame())
+        {
+            run.Host.Frame();
+            var now = replays.Read(name);
+            if (hash == null && now != null && (before == null || !now.AsSpan().SequenceEqual(before))) hash = StateHash.Of(run.Host);
+        }
+        Assert.True(runner.Failure == null, runner.Failure?.ToString());
+        return (hash, run.Host);
+    }
+
+    private static string PlayBack(StageReplay replay, IProgressStore store)
+    {
+        var run = GameRun.Launch(store);
+        // A host of another history: its random source is wherever another seed left it.
+        run.Host.Random.Reseed(0xC0FFEE);
+        run.GK.stageReplayPlayer!.Play(replay);
+        run.Until(() => run.GK.stageReplayPlayer.Finished, 120);
+        return StateHash.Of(run.Host);
+    }
+
+    [Theory]
+    [InlineData("stage03-win.txt", 3)]
+    [InlineData("stage01-medal.txt", 1)]
+    public void A_kept_replay_played_on_a_fresh_host_reaches_the_state_of_the_win(string route, int stage)
+    {
+        var replays = new MemoryPlayerFiles();
+        string name = StageReplay.FileName(stage);
+        var (hashAtWin, _) = PlayRoute(route, replays, name);
+        Assert.NotNull(hashAtWin);
+        var replay = StageReplay.FromBytes(replays.Read(name)!, out string why) ?? throw new Xunit.Sdk.XunitException(why);
+        Assert.Equal(stage, replay.StageNo);
+        Assert.True(replay.Frames.Count > 60, $"{replay.Frames.Count} frames");
+        Assert.Contains(replay.Frames, f => f.Count > 0);
+
+        // The fresh host's store holds a stranger's progress: the replay plays on what the run began with.
+        var store = new MemoryStore();
+        store.SetInt("stage", 17);
+        store.SetString("Language", "Deutsch");
+        Assert.Equal(hashAtWin, PlayBack(replay, store));
+    }
+
+    [Fact]
+    public void A_replay_read_back_from_its_bytes_is_the_same_replay()
+    {
+        var replay = new StageReplay
+        {
+            StageNo = 5, PlacedInFrame = 1234, Random = (1, 2, 3, 0xFFFFFFFF), Held = [Key.D],
+            Store = [new StoreEntry("stage", StoreType.Int, 5), new StoreEntry("Best \"time\"", StoreType.Float, 0.1f + 0.2f), new StoreEntry("Name", StoreType.String, "Ömer \\ 'x'")],
+        };
+        replay.Frames.AddRange([["down D", "tap W"], [], ["click Pause Button", "up D"]]);
+        var back = StageReplay.FromBytes(replay.ToBytes(), out string why) ?? throw new Xunit.Sdk.XunitException(why);
+        Assert.Equal(Encoding.UTF8.GetString(replay.ToBytes()), Encoding.UTF8.GetString(back.ToBytes()));
+        Assert.Equal(replay.Store, back.Store);
+        Assert.Equal(replay.Random, back.Random);
+        Assert.Equal(["click Pause Button", "up D"], back.Frames[2]);
+    }
+
+    public static TheoryData<string, Func<string, string>, string> Damages => new()
+    {
+        { "another file", _ => "my shopping list", "not a replay file" },
+        { "cut short", text => text[..(text.Length / 2)], "damaged or cut short" },
+        { "another version", text => text.Replace("\"version\":1", "\"version\":7"), "another version" },
+        { "a stage beyond the last", text => text.Replace("\"stage\":3", "\"stage\":18"), "stage 18" },
+        { "a random state of zeros", text => System.Text.RegularExpressions.Regex.Replace(text, "\"random\":\\[[^\\]]*\\]", "\"random\":[0,0,0,0]"), "random state" },
+        { "a key no keyboard has", text => text.Replace("\"frames\":[", "\"frames\":[[0,[\"down Banana\"]],"), "cannot do" },
+        { "an action beyond its frames", text => text.Replace("\"frames\":[", "\"frames\":[[99999,[\"tap W\"]],"), "beyond its" },
+        { "a store value of no type", text => text.Replace("\"store\":[", "\"store\":[[\"x\",\"bool\",1],"), "type 'bool'" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void A_damaged_replay_is_refused_with_the_reason(string what, Func<string, string> damage, string reason)
+    {
+        var replay = new StageReplay { StageNo = 3, PlacedInFrame = 10, Random = (5, 6, 7, 8), Store = [new StoreEntry("stage", StoreType.Int, 3)] };
+        replay.Frames.AddRange([["down D"], ["up D"]]);
+        string text = damage(Encoding.UTF8.GetString(replay.ToBytes()));
+        Assert.Null(StageReplay.FromBytes(Encoding.UTF8.GetBytes(text), out string why));
+        Assert.True(why.Contains(reason), $"{what}: '{why}'");
+    }
+
+    [Fact]
+    public void A_file_in_the_replays_place_that_is_not_ours_is_left_alone()
+    {
+        var replays = new MemoryPlayerFiles();
+        var mine = Encoding.UTF8.GetBytes("{\"my\":\"own notes\"}");
+        replays.Write(StageReplay.FileName(3), mine);
+        var (hash, host) = PlayRoute("stage03-win.txt", replays, StageReplay.FileName(3));
+        Assert.Null(hash);
+        Assert.Equal(mine, replays.Read(StageReplay.FileName(3)));
+        Assert.Contains(host.Log.Lines, l => l.Text.Contains("stage03.replay is not a replay"));
+    }
+}
