@@ -10,6 +10,9 @@ namespace Game.Core;
 public sealed class StageReplayRecorder : Component
 {
     private static readonly Key[] Keys = Enum.GetValues<Key>();
+
+    // Most frames the player does nothing new: they share one empty list, which is never added to.
+    private static readonly List<string> NothingDone = new();
     private readonly bool[] _held = new bool[Keys.Length];
     private readonly List<string> _buttons = new();
     private StageReplay? _run;
@@ -74,7 +77,7 @@ public sealed class StageReplayRecorder : Component
 
     private List<string> ThisFrame()
     {
-        var actions = new List<string>();
+        List<string> actions = new();
         for (int i = 0; i < Keys.Length; i++)
         {
             var key = Keys[i];
@@ -85,7 +88,7 @@ public sealed class StageReplayRecorder : Component
         }
         actions.AddRange(_buttons);
         _buttons.Clear();
-        return actions;
+        return actions.Count == 0 ? NothingDone : actions;
     }
 
     private void NoteButton(Button button, ButtonEvent buttonEvent)
