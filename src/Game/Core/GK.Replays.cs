@@ -25,16 +25,7 @@ public sealed partial class GK
     public IEnumerable<Wait> PlaceReplayedStage(StageReplay replay)
     {
         yield return Wait.Seconds(0);
-        Store.DeleteAll();
-        foreach (var entry in replay.Store)
-        {
-            switch (entry.Value)
-            {
-                case int i: Store.SetInt(entry.Key, i); break;
-                case float f: Store.SetFloat(entry.Key, f); break;
-                case string text: Store.SetString(entry.Key, text); break;
-            }
-        }
+        Progress.Restore(replay.StoreValues);
         PlayerStage = null;
         speedrun = false;
         speedruntimer = false;

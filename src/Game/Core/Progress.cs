@@ -89,6 +89,24 @@ public sealed class Progress
     public static Progress Of(Component component) =>
         new(component.GameObject.Host?.Store ?? throw new InvalidOperationException($"'{component.GameObject.Name}' is not in a scene"));
 
+    /// <summary>Every value held now, for a kept replay of a stage to begin from.</summary>
+    public IReadOnlyList<StoreEntry> Snapshot() => _store.Entries();
+
+    /// <summary>The store becomes exactly <paramref name="entries"/>: a replay's copy of the store, as its run began.</summary>
+    public void Restore(IReadOnlyList<StoreEntry> entries)
+    {
+        _store.DeleteAll();
+        foreach (var entry in entries)
+        {
+            switch (entry.Value)
+            {
+                case int i: _store.SetInt(entry.Key, i); break;
+                case float f: _store.SetFloat(entry.Key, f); break;
+                case string text: _store.SetString(entry.Key, text); break;
+            }
+        }
+    }
+
     // ---- settings: 0 on, 1 off ----
 
     /// <summary>"sound": 0 sound effects play, 1 they are silent.</summary>

@@ -25,7 +25,7 @@ public sealed class StageReplay
     public long PlacedInFrame { get; init; }
 
     public (uint, uint, uint, uint) Random { get; init; }
-    public IReadOnlyList<StoreEntry> Store { get; init; } = [];
+    public IReadOnlyList<StoreEntry> StoreValues { get; init; } = [];
     public IReadOnlyList<Key> Held { get; init; } = [];
 
     /// <summary>For frame i after the placing (0 the first), what the player did in it.</summary>
@@ -39,7 +39,7 @@ public sealed class StageReplay
     public byte[] ToBytes()
     {
         var store = new JsonArray();
-        foreach (var entry in Store)
+        foreach (var entry in StoreValues)
             store.Add(new JsonArray(entry.Key, entry.Type.ToString().ToLowerInvariant(), entry.Value switch
             {
                 int i => JsonValue.Create(i),
@@ -99,7 +99,7 @@ public sealed class StageReplay
                 StageNo = stage,
                 PlacedInFrame = (long)root["placedInFrame"]!,
                 Random = (random[0], random[1], random[2], random[3]),
-                Store = store,
+                StoreValues = store,
                 Held = held,
             };
             for (int i = 0; i < count; i++) replay.Frames.Add(new List<string>());

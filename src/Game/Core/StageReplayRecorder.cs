@@ -39,7 +39,7 @@ public sealed class StageReplayRecorder : Component
             StageNo = stageNo,
             PlacedInFrame = Clock.Frame,
             Random = Host.Random.State,
-            Store = Store.Entries(),
+            StoreValues = Progress.Of(this).Snapshot(),
             Held = Keys.Where(k => Input.IsHeld(k)).ToArray(),
         };
     }

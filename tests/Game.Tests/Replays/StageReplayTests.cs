@@ -63,12 +63,12 @@ public class StageReplayTests
         var replay = new StageReplay
         {
             StageNo = 5, PlacedInFrame = 1234, Random = (1, 2, 3, 0xFFFFFFFF), Held = [Key.D],
-            Store = [new StoreEntry("stage", StoreType.Int, 5), new StoreEntry("Best \"time\"", StoreType.Float, 0.1f + 0.2f), new StoreEntry("Name", StoreType.String, "Ömer \\ 'x'")],
+            StoreValues = [new StoreEntry("stage", StoreType.Int, 5), new StoreEntry("Best \"time\"", StoreType.Float, 0.1f + 0.2f), new StoreEntry("Name", StoreType.String, "Ömer \\ 'x'")],
         };
         replay.Frames.AddRange([["down D", "tap W"], [], ["click Pause Button", "up D"]]);
         var back = StageReplay.FromBytes(replay.ToBytes(), out string why) ?? throw new Xunit.Sdk.XunitException(why);
         Assert.Equal(Encoding.UTF8.GetString(replay.ToBytes()), Encoding.UTF8.GetString(back.ToBytes()));
-        Assert.Equal(replay.Store, back.Store);
+        Assert.Equal(replay.StoreValues, back.StoreValues);
         Assert.Equal(replay.Random, back.Random);
         Assert.Equal(["click Pause Button", "up D"], back.Frames[2]);
     }
@@ -89,7 +89,7 @@ public class StageReplayTests
     [MemberData(nameof(Damages))]
     public void A_damaged_replay_is_refused_with_the_reason(string what, Func<string, string> damage, string reason)
     {
-        var replay = new StageReplay { StageNo = 3, PlacedInFrame = 10, Random = (5, 6, 7, 8), Store = [new StoreEntry("stage", StoreType.Int, 3)] };
+        var replay = new StageReplay { StageNo = 3, PlacedInFrame = 10, Random = (5, 6, 7, 8), StoreValues = [new StoreEntry("stage", StoreType.Int, 3)] };
         replay.Frames.AddRange([["down D"], ["up D"]]);
         string text = damage(Encoding.UTF8.GetString(replay.ToBytes()));
         Assert.Null(StageReplay.FromBytes(Encoding.UTF8.GetBytes(text), out string why));
