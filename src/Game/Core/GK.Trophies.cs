@@ -7,7 +7,10 @@ public sealed partial class GK
 {
     public Template? A, B, C, D, E, F, G;
 
-    /// <summary>Awards a trophy once: its notice under "TrophiesNotifications", its key and "CupControl" set.</summary>
+    /// <summary>How long a trophy's notice stays at the top of the screen: long enough to read, gone before it hides the stages after.</summary>
+    public const float TrophyNoticeSeconds = 3f;
+
+    /// <summary>Awards a trophy once: its notice under "TrophiesNotifications" for a few seconds, its key and "CupControl" set.</summary>
     public void AwardTrophy(char letter)
     {
         if (Progress.HasTrophy(letter) || PlayerStage != null) return;
@@ -18,7 +21,7 @@ public sealed partial class GK
         };
         // A scene without the notice or its parent still keeps the trophy.
         var parent = Find(SceneNames.TrophiesNotifications);
-        if (notice != null && parent != null) Place(notice, parent);
+        if (notice != null && parent != null) Remove(Place(notice, parent), TrophyNoticeSeconds);
         Progress.SetTrophyWon(letter);
         Progress.NewTrophies = 1;
     }
