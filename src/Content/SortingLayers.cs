@@ -6,7 +6,8 @@ namespace Content;
 /// <summary>
 /// The game's sorting layers, back to front: the scenery behind everything, the default layer for platforms and
 /// props, one numbered layer per figure so a guard's limbs, face and blood stay together ("Layer0" to "Layer30"),
-/// then "Argen" for the show's cut-outs and "Foreground" in front.
+/// then "Argen" for the show's cut-outs and "Foreground" in front; over all of them, the veil "Show me" dims the
+/// stage with and its copies of the figures.
 /// </summary>
 public static class SortingLayers
 {
@@ -14,6 +15,8 @@ public static class SortingLayers
     public const string Default = SortingLayerList.Default;
     public const string Argen = ShowNames.CutOutLayer;
     public const string Foreground = "Foreground";
+    public const string ReplayVeil = Game.Core.SceneNames.ReplayVeilLayer;
+    public const string Replay = Game.Core.SceneNames.ReplayLayer;
     public const int NumberedCount = 31;
 
     public static readonly SortingLayerList List = new(BuildList());
@@ -41,5 +44,7 @@ public static class SortingLayers
         for (int i = 0; i < NumberedCount; i++) yield return Numbered(i);
         yield return Argen;
         yield return Foreground;
+        yield return ReplayVeil;
+        yield return Replay;
     }
 }

@@ -55,6 +55,7 @@ public static class MainSceneBuilder
         gk.stageReplayRecorder = controller.Add(new StageReplayRecorder());
         gk.stageReplayPlayer = controller.Add(new StageReplayPlayer { gk = gk });
         controller.Add(new GhostRunner { GhostFigure = Player.GhostFigure.Template });
+        var sightingRecorder = controller.Add(new SightingRecorder());
         if (content.DirectStage != null) controller.Add(new StageFileWatcher { File = content.DirectStage, Kit = content.Kit, gk = gk });
 
         var scenery = new GameObject("Scenery");
@@ -105,6 +106,7 @@ public static class MainSceneBuilder
         gk.CinematicPage.SetActive(false);
         gk.CinematicButton = Ui.Box("CinematicButton", home.GameHome, new Vector2(0f, 0f), new Vector2(120f, 120f), new Vector2(140f, 140f));
         gk.CinematicButton.SetActive(false);
+        gk.sightingReplay = controller.Add(ShowMePage(canvasObject, sightingRecorder, camera));
 
         // A stage file from the command line starts at once: no loading page hands over to the home screen.
 
@@ -115,5 +117,22 @@ public static class MainSceneBuilder
         gk.EagleAnim = transition.Eagle;
 
         return new[] { cameraObject, controller, scenery, canvasObject };
+    }
+
+    /// <summary>"Show me"'s page: it takes every press over the stage, with "Seen here" at the top and Skip at the bottom.</summary>
+    private static SightingReplay ShowMePage(GameObject canvas, SightingRecorder recorder, Camera camera)
+    {
+        var page = Ui.Fill("ShowMePage", canvas);
+        page.Add(new Image { Color = Color.Clear });
+        var seenHere = Ui.Label("SeenHere", page, "Seen here", new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(700f, 110f), 72f, SplitRed);
+        seenHere.Translate();
+        var skip = Ui.Button("Skip", page, new Vector2(1f, 0f), new Vector2(-200f, 110f), new Vector2(300f, 110f), Palette.Crimson, "Skip", 48f);
+        skip.GameObject.Add(new ButtonPressEffect());
+        skip.Caption().Translate();
+        var replay = new SightingReplay { Recorder = recorder, Camera = camera, Page = page, SeenHere = seenHere.GameObject };
+        skip.Clicked += replay.Skip;
+        seenHere.GameObject.SetActive(false);
+        page.SetActive(false);
+        return replay;
     }
 }

@@ -76,7 +76,8 @@ public static class Notices
 
     /// <summary>
     /// A death: the stage's round with its tick, and a bar with the replay sign under it. The death hides the tick
-    /// and colours the round, the cross behind the tick and the bar, so the attempt reads as failed.
+    /// and colours the round, the cross behind the tick and the bar, so the attempt reads as failed. Below it, "Show me"
+    /// when a guard's sighting led to the death.
     /// </summary>
     private static Template Failed() => new("FailedNotf", () =>
     {
@@ -89,6 +90,11 @@ public static class Notices
         var bar = Ui.Panel(SceneNames.NoticeFailedStage, background, new Vector2(0.5f, 0f), new Vector2(0f, 55f), new Vector2(240f, 70f), Palette.PanelLight, 35f, shadow: false);
         Ui.Icon("Replay", bar, Center, Vector2.Zero, 56f, "icon/replay", Palette.Ink);
         notice.Add(new NoticeSpot { Spots = MedalSpots.ToList() });
+        // Under the notice, offered only when a guard's sighting led to the death.
+        var showMe = Ui.Button(SceneNames.ShowMeButton, notice, new Vector2(0.5f, 0f), new Vector2(0f, -70f), new Vector2(300f, 100f), Palette.Crimson, "Show me", 44f);
+        showMe.GameObject.Add(new ButtonPressEffect());
+        showMe.Caption().Translate();
+        notice.Add(new ShowMeOffer { button = showMe });
         notice.Add(new Animator(MenuAnimations.Notice()));
         return notice;
     });

@@ -11,7 +11,8 @@ public sealed partial class GK
 
     /// <summary>
     /// The assassin's death: run on the assassin, so that a flow which takes his stage away during the fall ends it.
-    /// The restart waits for the pause panel to close, and gives way to the flow a press on the panel started.
+    /// The restart waits for the pause panel to close and for "Show me" to end, and gives way to the flow a press on
+    /// the panel started.
     /// </summary>
     public IEnumerable<Wait> AssassinDeath(int stage)
     {
@@ -25,7 +26,7 @@ public sealed partial class GK
         }
         if (speedrun) ResetSpeedrunProgress();
         yield return Wait.Seconds(2);
-        yield return Wait.Until(() => !PausePanelOpen);
+        yield return Wait.Until(() => !PausePanelOpen && sightingReplay is not { Playing: true });
         if (!BeginStageFlow()) yield break;
         // From here on GK runs the restart: it holds the stage flow, and GK lives as long as the scene.
         StartSequence(AssassinDeathKapat(stage));

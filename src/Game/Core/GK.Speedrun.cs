@@ -22,6 +22,9 @@ public sealed partial class GK
     /// <summary>Keeps the assassin's poses of the stage in play, for its ghost.</summary>
     public GhostRecorder? ghostRecorder;
 
+    /// <summary>"Show me" on the failed-stage notice: the sighting that led to the death, played again.</summary>
+    public SightingReplay? sightingReplay;
+
     /// <summary>The stage times of the run under way.</summary>
     public readonly SpeedrunSplits Splits = new();
 

@@ -64,6 +64,12 @@ public static class SceneNames
     public const string NoticeFailedStage = "BasarisizStage";
     public const string NoticeTick = "TikNot";
     public const string NoticeNoTick = "TikNone";
+    /// <summary>The failed-stage notice's button that plays the sighting that led to the death again.</summary>
+    public const string ShowMeButton = "ShowMe";
+
+    /// <summary>"Show me" draws over the whole stage: a veil that dims it, then its copies of the figures.</summary>
+    public const string ReplayVeilLayer = "ShowMeVeil";
+    public const string ReplayLayer = "ShowMe";
 
     /// <summary>The name a copy of a template gets.</summary>
     public static string CopyOf(string template) => template + "(Clone)";

@@ -70,8 +70,9 @@ public sealed class SightLine : Component
             ray.Shape = Shape.Line(Vector2.Zero, to, RayWidth);
         }
         var color = alerted ? Alerted : Calm;
-        // The alert beam throbs; the calm one holds still.
-        float glow = alerted ? 0.6f + 0.4f * MathF.Sin(Clock.UnscaledTime * MathF.Tau * PulsesPerSecond) : 1f;
+        // The alert beam throbs in game time, so a stage held still (paused, or under "Show me") holds its beam still
+        // too; the calm one never throbs.
+        float glow = alerted ? 0.6f + 0.4f * MathF.Sin(Clock.Time * MathF.Tau * PulsesPerSecond) : 1f;
         line.Color = color;
         end.Color = color;
         band.Color = color.WithAlpha(BandAlpha * glow);

@@ -6,7 +6,8 @@ namespace Game.UI;
 /// <summary>
 /// Escape, and the gamepad's start button that stands for it: in a stage it opens the pause panel and closes
 /// it again; elsewhere it closes the topmost page, as that page's close button does. A stage in play also
-/// pauses when the window goes to the background, and stays paused until the player resumes.
+/// pauses when the window goes to the background, and stays paused until the player resumes. While "Show me"
+/// plays, Escape skips it, and the stage, held still, is not paused over it.
 /// </summary>
 public sealed class BackKey : Component
 {
@@ -19,6 +20,11 @@ public sealed class BackKey : Component
         _wasFocused = Input.WindowFocused;
         bool back = Input.WentDown(Key.Escape);
         if (!focusLost && !back) return;
+        if (gk.sightingReplay is { Playing: true } replay)
+        {
+            if (back) replay.Skip();
+            return;
+        }
         // A shutter in motion is a stage starting or ending: neither pause nor a page belongs to it.
         if (gk.GecisEkrani.ActiveInHierarchy) return;
 

@@ -1,0 +1,182 @@
+using System.Numerics;
+using Engine;
+
+namespace Game.Core;
+
+/// <summary>
+/// "Show me": after a death that followed a guard's sighting, plays the assassin's last seconds again at half
+/// speed with copies of the figures that have no body, no collider and no script, over the stage dimmed and held
+/// still (the time scale at 0, as the pause panel does), with the sighting guard's line of sight drawn and the
+/// frame he saw the assassin held for a second under "Seen here". Skip (the button or Escape) ends it at once;
+/// either way the time scale goes back to what it was and the death's restart goes on.
+/// </summary>
+public sealed class SightingReplay : Component
+{
+    public const float Speed = 0.5f;
+    public const float HoldSeconds = 1f;
+    private const float FramesPerSecond = 60f;
+
+    public SightingRecorder Recorder = null!;
+    public Camera Camera = null!;
+    /// <summary>The page over the stage while it plays: the skip button and the "Seen here" label.</summary>
+    public GameObject Page = null!;
+    public GameObject SeenHere = null!;
+
+    public Color Veil = new(0.05f, 0.04f, 0.07f, 0.6f);
+    public Color Calm = new(1f, 0.93f, 0.62f, 0.9f);
+    public Color Alerted = new(0.95f, 0.14f, 0.1f, 0.95f);
+    public const float BeamWidth = 0.13f;
+    /// <summary>Renderers of one figure layer keep their order inside a step this wide on the copies' own layer.</summary>
+    private const int OrdersPerLayer = 1000;
+    private const float VeilSize = 400f;
+
+    private GameObject? _copies;
+    private readonly List<(GameObject Copy, Renderer Renderer)> _puppets = new();
+    private ShapeRenderer? _beam;
+    private GameObject? _veil;
+    private int _sighter;
+    private int _sightingFrame;
+    private double _position;
+    private float _held;
+    private float _timeScale;
+
+    public bool Playing { get; private set; }
+
+    /// <summary>The frame of the ring on screen while it plays, for tests.</summary>
+    public int FrameShown { get; private set; } = -1;
+
+    /// <summary>On the sighting's frame, held.</summary>
+    public bool Holding => Playing && FrameShown == _sightingFrame && _held < HoldSeconds;
+
+    /// <summary>The guard whose sighting is shown, for tests.</summary>
+    public Game.Enemies.RaycastScript? Sighter => Playing ? Recorder.Sighters[_sighter] : null;
+
+    /// <summary>The held frame of the sighting, for tests.</summary>
+    public int SightingFrame => _sightingFrame;
+
+    /// <summary>The beam while it plays, for tests.</summary>
+    public ShapeRenderer? Beam => Playing ? _beam : null;
+
+    /// <summary>There is a sighting to show: the assassin died and a guard's first sighting is in the ring.</summary>
+    public bool Available => !Playing && Recorder.Sighting() != null;
+
+    public void Play()
+    {
+        if (Recorder.Sighting() is not { } sighting || Playing) return;
+        (_sightingFrame, _sighter) = sighting;
+        _timeScale = Clock.TimeScale;
+        Clock.TimeScale = 0f;
+        Playing = true;
+        _position = 0;
+        _held = 0;
+        _copies = Place(new Template("ShowMeFigures", BuildCopies));
+        Page.SetActive(true);
+        Show(0);
+    }
+
+    public void Skip()
+    {
+        if (!Playing) return;
+        Playing = false;
+        FrameShown = -1;
+        if (_copies != null) Remove(_copies);
+        _copies = null;
+        _puppets.Clear();
+        Page.SetActive(false);
+        Clock.TimeScale = _timeScale;
+    }
+
+    protected override void OnLateFrame()
+    {
+        if (!Playing) return;
+        if (_copies == null || _copies.IsRemoved)
+        {
+            Skip();
+            return;
+        }
+        float seconds = Clock.UnscaledDeltaTime;
+        if (FrameShown == _sightingFrame && _held < HoldSeconds)
+        {
+            _held += seconds;
+            if (_held < HoldSeconds) return;
+        }
+        double next = _position + seconds * FramesPerSecond * Speed;
+        // The sighting's frame is never stepped over: the replay stops on it for the hold.
+        if (_position < _sightingFrame && next >= _sightingFrame) next = _sightingFrame;
+        _position = next;
+        int frame = (int)(_position + 1e-6);
+        if (frame >= Recorder.Count)
+        {
+            Skip();
+            return;
+        }
+        Show(frame);
+    }
+
+    private GameObject BuildCopies()
+    {
+        var root = new GameObject("ShowMeFigures");
+        _veil = new GameObject("Veil");
+        _veil.Add(new ShapeRenderer(Shape.RoundedBox(Vector2.Zero, new Vector2(VeilSize, VeilSize), 0f), Veil, SceneNames.ReplayVeilLayer));
+        _veil.SetParent(root);
+        _puppets.Clear();
+        for (int p = 0; p < Recorder.Parts.Count; p++)
+        {
+            var source = Recorder.Parts[p];
+            var copy = new GameObject("Copy");
+            int order = source.SortingLayerIndex * OrdersPerLayer + source.Order;
+            Renderer renderer = source switch
+            {
+                SpriteRenderer sprite => copy.Add(new SpriteRenderer
+                {
+                    Sprite = sprite.Sprite, Size = sprite.Size, Pivot = sprite.Pivot, FlipX = sprite.FlipX, FlipY = sprite.FlipY,
+                }),
+                ShapeRenderer shape => copy.Add(new ShapeRenderer { Shape = shape.Shape }),
+                _ => throw new InvalidOperationException($"'{source.GameObject.Name}' draws with a {source.GetType().Name}, which \"Show me\" cannot copy"),
+            };
+            renderer.Color = Recorder.ColorOf(p);
+            renderer.SortingLayer = SceneNames.ReplayLayer;
+            renderer.Order = order;
+            copy.SetParent(root);
+            _puppets.Add((copy, renderer));
+        }
+        var beam = new GameObject("SightingBeam");
+        _beam = beam.Add(new ShapeRenderer(Shape.Line(Vector2.Zero, Vector2.UnitX, BeamWidth), Calm, SceneNames.ReplayLayer, int.MaxValue));
+        beam.SetParent(root);
+        return root;
+    }
+
+    private void Show(int frame)
+    {
+        FrameShown = frame;
+        var at = Camera.Transform.Position;
+        _veil!.Transform.LocalPosition = new Vector3(at.X, at.Y, 0f);
+        for (int p = 0; p < _puppets.Count; p++)
+        {
+            var (copy, renderer) = _puppets[p];
+            renderer.Visible = Recorder.PartPose(frame, p, out var world);
+            if (renderer.Visible) Pose(copy.Transform, world);
+        }
+        var (from, to, alerted) = Recorder.Ray(frame, _sighter);
+        _beam!.Shape = Shape.Line(from, to, BeamWidth);
+        _beam.Color = alerted ? Alerted : Calm;
+        SeenHere.SetActive(frame == _sightingFrame);
+    }
+
+    /// <summary>
+    /// Sets a copy's transform to draw through <paramref name="world"/>: a turn about z and a scale, with the x scale
+    /// negative for a figure facing left (a mirrored map).
+    /// </summary>
+    public static void Pose(Transform transform, Matrix3x2 world)
+    {
+        var x = new Vector2(world.M11, world.M12);
+        var y = new Vector2(world.M21, world.M22);
+        float scaleX = x.Length();
+        if (world.GetDeterminant() < 0f) scaleX = -scaleX;
+        float angle = scaleX == 0f ? 0f : MathF.Atan2(x.Y / scaleX, x.X / scaleX);
+        float scaleY = -y.X * MathF.Sin(angle) + y.Y * MathF.Cos(angle);
+        transform.LocalPosition = new Vector3(world.M31, world.M32, 0f);
+        transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle);
+        transform.LocalScale = new Vector3(scaleX, scaleY, 1f);
+    }
+}

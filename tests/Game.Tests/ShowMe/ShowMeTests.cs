@@ -1,0 +1,168 @@
+using System.Numerics;
+using Engine;
+using Game.Core;
+using Game.Enemies;
+
+namespace Game.Tests.ShowMe;
+
+/// <summary>"Show me" after a death that followed a sighting: what it plays, what it leaves as it was, and skipping it.</summary>
+public class ShowMeTests
+{
+    /// <summary>
+    /// Valley Sly: over the sentry and up onto the lookout, then on towards the pistol pair, who see the assassin
+    /// and shoot him; the script ends as the failed-stage notice offers "Show me".
+    /// </summary>
+    private const string SeenAndShot = """
+        store set int GameStart 1
+        store set float SpeedRunRecord 3600
+        store set int stage 1
+        store set int "Noob Star" 2
+        store set int "Valley Sly" 1
+        until active StageKontrol 10
+        until inactive LoadingPage 10
+        until inactive GecisEkrani 10
+        click PlayButton
+        until placed Stage1(Clone) 5
+        until inactive GecisEkrani 5
+        key down D
+        wait 0.6
+        key up D
+        wait 0.2
+        key down D
+        wait 0.9
+        key up D
+        tap W
+        wait 0.8
+        tap W
+        wait 0.6
+        key down D
+        wait 2
+        key up D
+        until active ShowMe 8
+        """;
+
+    /// <summary>Notes, as the game ran, the first guard to see the assassin and his line of sight in that frame.</summary>
+    private sealed class FirstSighting : Component
+    {
+        public RaycastScript? Guard;
+        public Vector2 From, To;
+
+        protected override void OnLateFrame()
+        {
+            if (Guard != null || FindWithTag(SceneNames.StageTag) is not { } stage) return;
+            foreach (var rs in stage.GetComponentsInChildren<RaycastScript>())
+                if (rs.gorme != 0)
+                {
+                    (Guard, From, To) = (rs, rs.Origin, rs.RayEnd);
+                    return;
+                }
+        }
+    }
+
+    private static (GameRun Run, SightingReplay Replay, GameObject Stage) SeenAndShotDown() => SeenAndShotDown(out _);
+
+    private static (GameRun Run, SightingReplay Replay, GameObject Stage) SeenAndShotDown(out FirstSighting first)
+    {
+        FirstSighting? sampler = null;
+        var run = GameRun.Launch(toHome: false, adjustMainScene: roots =>
+            sampler = roots.First(r => r.Name == SceneNames.GeneralControl).Add(new FirstSighting()));
+        var outcome = HeadlessRunner.Run(run.Host, ScriptParser.Parse(SeenAndShot, "seen and shot"));
+        Assert.True(outcome.Succeeded, outcome.Failure?.ToString());
+        first = sampler!;
+        Assert.True(run.GK.sightingReplay!.Available);
+        return (run, run.GK.sightingReplay, run.Host.Scene.FindWithTag(SceneNames.StageTag)!);
+    }
+
+    /// <summary>Every object of the stage as it stands: where it is, whether it is active, what it draws and in which colour.</summary>
+    private static List<string> Pose(GameObject root)
+    {
+        var lines = new List<string>();
+        void Walk(GameObject obj, string path)
+        {
+            var t = obj.Transform;
+            lines.Add($"{path} {obj.ActiveSelf} {t.LocalPosition} {t.LocalRotation} {t.LocalScale}"
+                      + string.Concat(obj.GetComponents<Renderer>().Select(r => $" {r.Visible}/{r.Color}")));
+            for (int i = 0; i < obj.Children.Count; i++) Walk(obj.Children[i], path + "/" + obj.Children[i].Name);
+        }
+        Walk(root, root.Name);
+        return lines;
+    }
+
+    private static List<string> Store(GameRun run) => run.Store.Entries().Select(e => $"{e.Key}={e.Type}:{e.Value}").ToList();
+
+    [Fact]
+    public void Show_me_holds_the_sighting_with_the_guards_beam_changes_nothing_and_the_stage_restarts_after()
+    {
+        var (run, replay, stage) = SeenAndShotDown(out var first);
+        run.Click(SceneNames.ShowMeButton);
+        Assert.True(replay.Playing);
+        var pose = Pose(stage);
+        var store = Store(run);
+        string hash = StateHash.Of(run.Host);
+        float time = run.Host.Clock.Time;
+
+        // Half speed from the oldest frame kept to the sighting, then the hold.
+        run.Until(() => replay.Holding, 10);
+        Assert.Equal(replay.SightingFrame, replay.FrameShown);
+        Assert.True(run.IsActive("SeenHere"));
+        Assert.Same(first.Guard, replay.Sighter);
+        var beam = replay.Beam!;
+        Assert.True(beam.IsDrawn);
+        Assert.Equal(replay.Alerted, beam.Color);
+        var line = Assert.IsType<LineShape>(beam.Shape);
+        var assassin = replay.Recorder.Root(replay.FrameShown, 0);
+        // The line of sight as it was in the frame the guard saw him, ending on the assassin.
+        Assert.Equal((first.From, first.To), (line.From, line.To));
+        Assert.InRange(line.To.X, assassin.X - 0.6f, assassin.X + 0.6f);
+        Assert.InRange(line.To.Y, assassin.Y, assassin.Y + 2f);
+        // Every copy drawn on the replay's own layers, over the veil.
+        var copies = run.Find("ShowMeFigures(Clone)")!;
+        Assert.All(copies.GetComponentsInChildren<Renderer>(), r => Assert.StartsWith(SceneNames.ReplayLayer, r.SortingLayer));
+        Assert.True(copies.GetComponentsInChildren<Renderer>().Count(r => r.IsDrawn) > 20);
+
+        // The frame stays a second.
+        run.Seconds(SightingReplay.HoldSeconds * 0.8);
+        Assert.True(replay.Holding);
+        run.Until(() => !replay.Holding, 1);
+        run.Seconds(0.1);
+        Assert.True(replay.FrameShown > replay.SightingFrame);
+
+        // Then on to the end of the ring; the restart waits for it.
+        run.Until(() => !replay.Playing, 30);
+        var after = Pose(stage);
+        Assert.True(pose.SequenceEqual(after), string.Join("\n", pose.Except(after).Take(5)) + "\n--\n" + string.Join("\n", after.Except(pose).Take(5)));
+        Assert.Equal(store, Store(run));
+        Assert.Equal(hash, StateHash.Of(run.Host));
+        Assert.Equal(time, run.Host.Clock.Time);
+        Assert.False(stage.IsRemoved);
+        Assert.Null(run.Find("ShowMeFigures(Clone)"));
+        Assert.Equal(1f, run.Host.Clock.TimeScale);
+
+        run.Until(() => run.Host.Scene.FindWithTag(SceneNames.StageTag) is { } again && again != stage && !run.IsActive("GecisEkrani"), 5);
+        Assert.False(run.GK.sightingReplay!.Available);
+        Assert.Null(run.Find(SceneNames.NoticeBackground));
+    }
+
+    [Theory]
+    [InlineData("the skip button")]
+    [InlineData("Escape")]
+    public void Show_me_is_skipped_at_once_and_the_restart_goes_on(string how)
+    {
+        var (run, replay, stage) = SeenAndShotDown();
+        run.Click(SceneNames.ShowMeButton);
+        run.Seconds(0.5);
+        Assert.True(replay.Playing);
+        if (how == "Escape")
+        {
+            run.Host.Input.Tap(Key.Escape);
+            run.Host.Frame();
+        }
+        else run.Click("Skip");
+        Assert.False(replay.Playing);
+        Assert.False(run.IsActive("ShowMePage"));
+        Assert.Equal(1f, run.Host.Clock.TimeScale);
+        // Escape ended "Show me" only: the pause panel stays shut.
+        Assert.False(run.GK.PausePanelOpen);
+        run.Until(() => run.Host.Scene.FindWithTag(SceneNames.StageTag) is { } again && again != stage, 5);
+    }
+}
