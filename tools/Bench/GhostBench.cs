@@ -10,6 +10,8 @@ namespace Bench;
 /// gives the memory figures (the track in memory and its file). That stage's route is then played again with its
 /// ghost running and the recorder keeping the new run, and with both switched off, in turns: the difference of the
 /// mean frame times is what the ghost costs a frame. The first pass of each kind warms the code up and is not counted.
+/// The same routes give what "Show me"'s ring of recent frames costs: its memory on each stage, the largest named,
+/// and the frame time of that stage's route with the ring recording against it switched off.
 /// </summary>
 public sealed class GhostBench : IBenchmark
 {
@@ -21,10 +23,12 @@ public sealed class GhostBench : IBenchmark
     {
         var routes = Directory.GetFiles(Path.Combine(GameContent.DefaultAssets, "routes"), "stage*-medal.txt").Order().ToList();
         (string Route, int Stage, byte[] Ghost)? longest = null;
+        (string Route, Ring Ring)? largestRing = null;
         foreach (var route in routes)
         {
             var files = new MemoryPlayerFiles();
-            Play(route, files, ghosts: false);
+            var ring = Play(route, files, ghosts: false).Ring;
+            if (largestRing == null || ring.Bytes > largestRing.Value.Ring.Bytes) largestRing = (route, ring);
             foreach (var name in files.Names)
             {
                 var data = files.Read(name)!;
@@ -47,8 +51,8 @@ public sealed class GhostBench : IBenchmark
         {
             var withGhost = new MemoryPlayerFiles();
             withGhost.Write(GhostTrack.FileName(chosen.Stage), chosen.Ghost);
-            var a = Play(chosen.Route, withGhost, ghosts: true);
-            var b = Play(chosen.Route, new MemoryPlayerFiles(), ghosts: false, switchedOff: true);
+            var a = Play(chosen.Route, withGhost, ghosts: true).Times;
+            var b = Play(chosen.Route, new MemoryPlayerFiles(), ghosts: false, ghostsOff: true).Times;
             if (pass == 0) continue;
             on.Add(a);
             off.Add(b);
@@ -59,12 +63,36 @@ public sealed class GhostBench : IBenchmark
         Figures.Print("ghost_ms_per_frame", Mean(on) - Mean(off));
         Figures.Print("p50_ms_with_ghost", on.Average(p => p.Percentile(50)));
         Figures.Print("p50_ms_without", off.Average(p => p.Percentile(50)));
+
+        var (ringRoute, largest) = largestRing!.Value;
+        Console.WriteLine($"ring_route: {Path.GetFileName(ringRoute)}");
+        Figures.Print("ring_parts", largest.Parts);
+        Figures.Print("ring_frames", SightingRecorder.FramesKept);
+        Figures.Print("ring_kb", largest.Bytes / 1024.0);
+        var ringOn = new List<FrameTimes>();
+        var ringOff = new List<FrameTimes>();
+        for (int pass = 0; pass <= MeasuredPasses; pass++)
+        {
+            var a = Play(ringRoute, new MemoryPlayerFiles(), ghosts: false).Times;
+            var b = Play(ringRoute, new MemoryPlayerFiles(), ghosts: false, ringOff: true).Times;
+            if (pass == 0) continue;
+            ringOn.Add(a);
+            ringOff.Add(b);
+        }
+        Figures.Print("frame_ms_with_ring", Mean(ringOn));
+        Figures.Print("frame_ms_without_ring", Mean(ringOff));
+        Figures.Print("ring_ms_per_frame", Mean(ringOn) - Mean(ringOff));
+        Figures.Print("p50_ms_with_ring", ringOn.Average(p => p.Percentile(50)));
+        Figures.Print("p50_ms_without_ring", ringOff.Average(p => p.Percentile(50)));
     }
+
+    /// <summary>What "Show me"'s ring held at the end of a route: its bytes and the shapes it keeps a frame.</summary>
+    private readonly record struct Ring(long Bytes, int Parts);
 
     private static readonly Lazy<GameContent> Content = new(() =>
         GameContent.Load(GameContent.DefaultAssets, new Engine.Desktop.Text.SkiaTextMeasurer(Engine.Desktop.Text.FontLibrary.Load()), renderMusic: false));
 
-    private static FrameTimes Play(string route, MemoryPlayerFiles files, bool ghosts, bool switchedOff = false)
+    private static (FrameTimes Times, Ring Ring) Play(string route, MemoryPlayerFiles files, bool ghosts, bool ghostsOff = false, bool ringOff = false)
     {
         var content = Content.Value;
         using var host = new Host(new HostOptions
@@ -74,19 +102,21 @@ public sealed class GhostBench : IBenchmark
             Device = new DeviceServices { Files = files, Ads = new global::Content.Ads.RewardCardAds(), Network = new FixedNetwork(true) },
         });
         content.Install(host);
-        if (switchedOff)
-            host.Scenes.Register(GameContent.MainScene, h =>
-            {
-                var roots = global::Content.Scenes.MainSceneBuilder.Build(h, content).ToList();
-                var controller = roots.First(r => r.Name == SceneNames.GeneralControl);
-                controller.GetComponent<GhostRecorder>()!.Enabled = false;
-                controller.GetComponent<GhostRunner>()!.Enabled = false;
-                return roots;
-            });
+        SightingRecorder? recorder = null;
+        host.Scenes.Register(GameContent.MainScene, h =>
+        {
+            var roots = global::Content.Scenes.MainSceneBuilder.Build(h, content).ToList();
+            var controller = roots.First(r => r.Name == SceneNames.GeneralControl);
+            controller.GetComponent<GhostRecorder>()!.Enabled = !ghostsOff;
+            controller.GetComponent<GhostRunner>()!.Enabled = !ghostsOff;
+            recorder = controller.GetComponent<SightingRecorder>()!;
+            recorder.Enabled = !ringOff;
+            return roots;
+        });
         host.Scenes.Load(GameContent.EntryScene);
         var script = ScriptParser.Parse((ghosts ? "store set int ghosts 1\n" : "") + File.ReadAllText(route), route);
         var outcome = HeadlessRunner.Run(host, script);
         if (!outcome.Succeeded) throw new InvalidOperationException($"{route} did not run through: {outcome.Failure}");
-        return outcome.FrameMilliseconds;
+        return (outcome.FrameMilliseconds, new Ring(recorder!.Bytes, recorder.Parts.Count));
     }
 }

@@ -12,12 +12,12 @@ namespace Game.Core;
 /// </summary>
 public sealed class SightingRecorder : Component
 {
-    /// <summary>Six seconds at the game's sixty frames a second.</summary>
-    public const int FramesKept = 360;
+    /// <summary>Five seconds at the game's sixty frames a second.</summary>
+    public const int FramesKept = 300;
     /// <summary>The fall after a death is kept for three quarters of a second, then the ring holds still.</summary>
     public const int FramesAfterDeath = 45;
-    /// <summary>Halves a shape's pose takes: the four of its turn and scale, and its place from its figure's root.</summary>
-    private const int HalvesPerPart = 6;
+    /// <summary>Halves a shape's pose takes: its turn, its two scales (x negative when mirrored) and its place from its figure's root.</summary>
+    private const int HalvesPerPart = 5;
 
     private Stage? _stage;
     private bool _gathered;
@@ -140,13 +140,12 @@ public sealed class SightingRecorder : Component
             _poses[i] = Half.NaN;
             return;
         }
-        var world = WorldPose.Of(renderer.GameObject).ToMatrix();
-        _poses[i] = (Half)world.M11;
-        _poses[i + 1] = (Half)world.M12;
-        _poses[i + 2] = (Half)world.M21;
-        _poses[i + 3] = (Half)world.M22;
-        _poses[i + 4] = (Half)(world.M31 - origin.X);
-        _poses[i + 5] = (Half)(world.M32 - origin.Y);
+        var pose = PartPose.Of(WorldPose.Of(renderer.GameObject).ToMatrix());
+        _poses[i] = (Half)pose.Angle;
+        _poses[i + 1] = (Half)pose.Scale.X;
+        _poses[i + 2] = (Half)pose.Scale.Y;
+        _poses[i + 3] = (Half)(pose.Position.X - origin.X);
+        _poses[i + 4] = (Half)(pose.Position.Y - origin.Y);
     }
 
     private int SlotOf(int frame) => (_recorded - Count + frame) % FramesKept;
@@ -154,17 +153,15 @@ public sealed class SightingRecorder : Component
     /// <summary>The colour a part had when the stage began: a death's charring or tint does not reach back in time.</summary>
     public Color ColorOf(int part) => _colors[part];
 
-    /// <summary>Where a part was drawn in a held frame (0 the oldest); false when it was not drawn then.</summary>
-    public bool PartPose(int frame, int part, out Matrix3x2 world)
+    /// <summary>Where a part was drawn in a held frame (0 the oldest); null when it was not drawn then.</summary>
+    public PartPose? Pose(int frame, int part)
     {
         int slot = SlotOf(frame);
         int i = (slot * _parts.Count + part) * HalvesPerPart;
-        world = default;
-        if (Half.IsNaN(_poses[i])) return false;
+        if (Half.IsNaN(_poses[i])) return null;
         var origin = _roots[slot * _figures.Count + _figureOfPart[part]];
-        world = new Matrix3x2((float)_poses[i], (float)_poses[i + 1], (float)_poses[i + 2], (float)_poses[i + 3],
-            origin.X + (float)_poses[i + 4], origin.Y + (float)_poses[i + 5]);
-        return true;
+        return new PartPose(origin + new Vector2((float)_poses[i + 3], (float)_poses[i + 4]), (float)_poses[i],
+            new Vector2((float)_poses[i + 1], (float)_poses[i + 2]));
     }
 
     /// <summary>Where a figure's root was in a held frame; figure 0 is the assassin.</summary>
@@ -190,5 +187,28 @@ public sealed class SightingRecorder : Component
             if (_seenAt[s] >= oldest && (found == null || _seenAt[s] - oldest < found.Value.Frame))
                 found = (_seenAt[s] - oldest, s);
         return found;
+    }
+}
+
+/// <summary>A drawn shape's place in the world: where, its turn about z, and its scale, x negative for a figure facing left.</summary>
+public readonly record struct PartPose(Vector2 Position, float Angle, Vector2 Scale)
+{
+    /// <summary>The pose that draws through <paramref name="world"/> (a map without shear, as every figure's is).</summary>
+    public static PartPose Of(Matrix3x2 world)
+    {
+        var x = new Vector2(world.M11, world.M12);
+        var y = new Vector2(world.M21, world.M22);
+        float scaleX = x.Length();
+        if (world.GetDeterminant() < 0f) scaleX = -scaleX;
+        float angle = scaleX == 0f ? 0f : MathF.Atan2(x.Y / scaleX, x.X / scaleX);
+        float scaleY = -y.X * MathF.Sin(angle) + y.Y * MathF.Cos(angle);
+        return new PartPose(new Vector2(world.M31, world.M32), angle, new Vector2(scaleX, scaleY));
+    }
+
+    public void ApplyTo(Transform transform)
+    {
+        transform.LocalPosition = new Vector3(Position, 0f);
+        transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, Angle);
+        transform.LocalScale = new Vector3(Scale, 1f);
     }
 }

@@ -154,29 +154,13 @@ public sealed class SightingReplay : Component
         for (int p = 0; p < _puppets.Count; p++)
         {
             var (copy, renderer) = _puppets[p];
-            renderer.Visible = Recorder.PartPose(frame, p, out var world);
-            if (renderer.Visible) Pose(copy.Transform, world);
+            var pose = Recorder.Pose(frame, p);
+            renderer.Visible = pose != null;
+            pose?.ApplyTo(copy.Transform);
         }
         var (from, to, alerted) = Recorder.Ray(frame, _sighter);
         _beam!.Shape = Shape.Line(from, to, BeamWidth);
         _beam.Color = alerted ? Alerted : Calm;
         SeenHere.SetActive(frame == _sightingFrame);
-    }
-
-    /// <summary>
-    /// Sets a copy's transform to draw through <paramref name="world"/>: a turn about z and a scale, with the x scale
-    /// negative for a figure facing left (a mirrored map).
-    /// </summary>
-    public static void Pose(Transform transform, Matrix3x2 world)
-    {
-        var x = new Vector2(world.M11, world.M12);
-        var y = new Vector2(world.M21, world.M22);
-        float scaleX = x.Length();
-        if (world.GetDeterminant() < 0f) scaleX = -scaleX;
-        float angle = scaleX == 0f ? 0f : MathF.Atan2(x.Y / scaleX, x.X / scaleX);
-        float scaleY = -y.X * MathF.Sin(angle) + y.Y * MathF.Cos(angle);
-        transform.LocalPosition = new Vector3(world.M31, world.M32, 0f);
-        transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle);
-        transform.LocalScale = new Vector3(scaleX, scaleY, 1f);
     }
 }

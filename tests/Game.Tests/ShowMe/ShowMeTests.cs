@@ -166,3 +166,39 @@ public class ShowMeTests
         run.Until(() => run.Host.Scene.FindWithTag(SceneNames.StageTag) is { } again && again != stage, 5);
     }
 }
+
+/// <summary>A copy posed from a kept shape draws exactly where the shape drew: turned, scaled, mirrored.</summary>
+public class PartPoseTests
+{
+    public static TheoryData<float, float, float, bool> Poses => new()
+    {
+        { 0f, 1f, 1f, false },
+        { 0.7f, 1f, 1f, false },
+        { -2.9f, 0.5f, 1.5f, false },
+        { 0.7f, 1f, 1f, true },
+        { 2.2f, 0.8f, 1.2f, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Poses))]
+    public void A_copy_posed_from_a_shapes_world_map_draws_through_the_same_map(float turn, float scaleX, float scaleY, bool facesLeft)
+    {
+        var figure = new GameObject("Figure");
+        figure.Transform.LocalPosition = new Vector3(12.5f, -3f, 0f);
+        if (facesLeft) figure.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        var limb = new GameObject("Limb");
+        limb.SetParent(figure);
+        limb.Transform.LocalPosition = new Vector3(0.3f, 1.1f, 0f);
+        limb.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, turn);
+        limb.Transform.LocalScale = new Vector3(scaleX, scaleY, 1f);
+        var world = WorldPose.Of(limb).ToMatrix();
+
+        var copy = new GameObject("Copy");
+        PartPose.Of(world).ApplyTo(copy.Transform);
+        var copied = WorldPose.Of(copy).ToMatrix();
+        float[] want = { world.M11, world.M12, world.M21, world.M22, world.M31, world.M32 };
+        float[] got = { copied.M11, copied.M12, copied.M21, copied.M22, copied.M31, copied.M32 };
+        for (int i = 0; i < want.Length; i++) Assert.Equal(want[i], got[i], 4);
+        Assert.Equal(world.GetDeterminant() < 0f, copied.GetDeterminant() < 0f);
+    }
+}
