@@ -119,12 +119,12 @@ public static class MainSceneBuilder
         return new[] { cameraObject, controller, scenery, canvasObject };
     }
 
-    /// <summary>"Show me"'s page: it takes every press over the stage, with "Seen here" at the top and Skip at the bottom.</summary>
+    /// <summary>"Show me"'s page: it takes every press over the stage, with "Seen here" and Skip at the bottom.</summary>
     private static SightingReplay ShowMePage(GameObject canvas, SightingRecorder recorder, Camera camera)
     {
         var page = Ui.Fill("ShowMePage", canvas);
         page.Add(new Image { Color = Color.Clear });
-        var seenHere = Ui.Label("SeenHere", page, "Seen here", new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(700f, 110f), 72f, SplitRed);
+        var seenHere = Ui.Label("SeenHere", page, "Seen here", new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(600f, 110f), 72f, SplitRed);
         seenHere.Translate();
         var skip = Ui.Button("Skip", page, new Vector2(1f, 0f), new Vector2(-200f, 110f), new Vector2(300f, 110f), Palette.Crimson, "Skip", 48f);
         skip.GameObject.Add(new ButtonPressEffect());

@@ -6,7 +6,8 @@ namespace Game.Core;
 /// <summary>
 /// "Show me": after a death that followed a guard's sighting, plays the assassin's last seconds again at half
 /// speed with copies of the figures that have no body, no collider and no script, over the stage dimmed and held
-/// still (the time scale at 0, as the pause panel does), with the sighting guard's line of sight drawn and the
+/// still (the time scale at 0, as the pause panel does; the figures themselves hidden, and shown again as they were
+/// when it ends), with the sighting guard's line of sight drawn and the
 /// frame he saw the assassin held for a second under "Seen here". Skip (the button or Escape) ends it at once;
 /// either way the time scale goes back to what it was and the death's restart goes on.
 /// </summary>
@@ -22,17 +23,22 @@ public sealed class SightingReplay : Component
     public GameObject Page = null!;
     public GameObject SeenHere = null!;
 
-    public Color Veil = new(0.05f, 0.04f, 0.07f, 0.6f);
+    public Color Veil = new(0.05f, 0.04f, 0.07f, 0.5f);
     public Color Calm = new(1f, 0.93f, 0.62f, 0.9f);
     public Color Alerted = new(0.95f, 0.14f, 0.1f, 0.95f);
     public const float BeamWidth = 0.13f;
+    private const float MarkRadius = 0.3f;
     /// <summary>Renderers of one figure layer keep their order inside a step this wide on the copies' own layer.</summary>
     private const int OrdersPerLayer = 1000;
     private const float VeilSize = 400f;
 
     private GameObject? _copies;
     private readonly List<(GameObject Copy, Renderer Renderer)> _puppets = new();
+    /// <summary>Whether each of the figures' own shapes was shown when it began, so it is shown again just so.</summary>
+    private readonly List<bool> _shown = new();
     private ShapeRenderer? _beam;
+    /// <summary>A ring where the line of sight ends, so a sighting at arm's length still shows.</summary>
+    private ShapeRenderer? _mark;
     private GameObject? _veil;
     private int _sighter;
     private int _sightingFrame;
@@ -70,6 +76,12 @@ public sealed class SightingReplay : Component
         _position = 0;
         _held = 0;
         _copies = Place(new Template("ShowMeFigures", BuildCopies));
+        _shown.Clear();
+        foreach (var part in Recorder.Parts)
+        {
+            _shown.Add(part.Visible);
+            part.Visible = false;
+        }
         Page.SetActive(true);
         Show(0);
     }
@@ -82,6 +94,8 @@ public sealed class SightingReplay : Component
         if (_copies != null) Remove(_copies);
         _copies = null;
         _puppets.Clear();
+        for (int p = 0; p < _shown.Count; p++) Recorder.Parts[p].Visible = _shown[p];
+        _shown.Clear();
         Page.SetActive(false);
         Clock.TimeScale = _timeScale;
     }
@@ -143,6 +157,9 @@ public sealed class SightingReplay : Component
         var beam = new GameObject("SightingBeam");
         _beam = beam.Add(new ShapeRenderer(Shape.Line(Vector2.Zero, Vector2.UnitX, BeamWidth), Calm, SceneNames.ReplayLayer, int.MaxValue));
         beam.SetParent(root);
+        var mark = new GameObject("SightingMark");
+        _mark = mark.Add(new ShapeRenderer(Shape.Circle(MarkRadius), Calm.WithAlpha(0.45f), SceneNames.ReplayLayer, int.MaxValue - 1));
+        mark.SetParent(root);
         return root;
     }
 
@@ -161,6 +178,8 @@ public sealed class SightingReplay : Component
         var (from, to, alerted) = Recorder.Ray(frame, _sighter);
         _beam!.Shape = Shape.Line(from, to, BeamWidth);
         _beam.Color = alerted ? Alerted : Calm;
+        _mark!.Transform.LocalPosition = new Vector3(to, 0f);
+        _mark.Color = _beam.Color.WithAlpha(0.45f);
         SeenHere.SetActive(frame == _sightingFrame);
     }
 }
