@@ -137,6 +137,8 @@ public class BulletTests
         Assert.Equal(assassin.kirmizi, run.Run.Find("BasarisizStage")!.GetComponent<Image>()!.Color);
         Assert.Equal(run.Run.GK.knifecolor[0], run.Run.Find("TikNone")!.GetComponent<Image>()!.Color);
         Assert.Equal(1, run.Placed("FailedNotf(Clone)"));
+        // No guard saw him: there is nothing for "Show me" to play.
+        Assert.False(run.Run.Find("ArkaplanNXNotf")!.Parent!.FindChild(Game.Core.SceneNames.ShowMeButton)!.ActiveSelf);
         // The stage starts again without it.
         run.Until(() => run.Run.Find("ArkaplanNXNotf") == null, 10);
     }

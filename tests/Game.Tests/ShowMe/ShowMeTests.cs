@@ -73,15 +73,22 @@ public class ShowMeTests
         return (run, run.GK.sightingReplay, run.Host.Scene.FindWithTag(SceneNames.StageTag)!);
     }
 
-    /// <summary>Every object of the stage as it stands: where it is, whether it is active, what it draws and in which colour.</summary>
-    private static List<string> Pose(GameObject root)
+    /// <summary>Every object of the stage as it stands: where it is, whether it is active, the colours it draws in.</summary>
+    private static List<string> Pose(GameObject root) => Walk(root, obj =>
+    {
+        var t = obj.Transform;
+        return $"{obj.ActiveSelf} {t.LocalPosition} {t.LocalRotation} {t.LocalScale}" + string.Concat(obj.GetComponents<Renderer>().Select(r => $" {r.Color}"));
+    });
+
+    /// <summary>Which of the stage's shapes are shown.</summary>
+    private static List<string> Shown(GameObject root) => Walk(root, obj => string.Concat(obj.GetComponents<Renderer>().Select(r => r.Visible ? "+" : "-")));
+
+    private static List<string> Walk(GameObject root, Func<GameObject, string> describe)
     {
         var lines = new List<string>();
         void Walk(GameObject obj, string path)
         {
-            var t = obj.Transform;
-            lines.Add($"{path} {obj.ActiveSelf} {t.LocalPosition} {t.LocalRotation} {t.LocalScale}"
-                      + string.Concat(obj.GetComponents<Renderer>().Select(r => $" {r.Visible}/{r.Color}")));
+            lines.Add(path + " " + describe(obj));
             for (int i = 0; i < obj.Children.Count; i++) Walk(obj.Children[i], path + "/" + obj.Children[i].Name);
         }
         Walk(root, root.Name);
@@ -94,6 +101,8 @@ public class ShowMeTests
     public void Show_me_holds_the_sighting_with_the_guards_beam_changes_nothing_and_the_stage_restarts_after()
     {
         var (run, replay, stage) = SeenAndShotDown(out var first);
+        // The figures' own shapes are hidden while their copies play; the frame of the press itself still runs.
+        var shown = Shown(stage);
         run.Click(SceneNames.ShowMeButton);
         Assert.True(replay.Playing);
         var pose = Pose(stage);
@@ -131,6 +140,7 @@ public class ShowMeTests
         run.Until(() => !replay.Playing, 30);
         var after = Pose(stage);
         Assert.True(pose.SequenceEqual(after), string.Join("\n", pose.Except(after).Take(5)) + "\n--\n" + string.Join("\n", after.Except(pose).Take(5)));
+        Assert.Equal(shown, Shown(stage));
         Assert.Equal(store, Store(run));
         Assert.Equal(hash, StateHash.Of(run.Host));
         Assert.Equal(time, run.Host.Clock.Time);
