@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Game.Core;
 
@@ -5,16 +6,23 @@ namespace Game.UI;
 
 /// <summary>
 /// On the failed-stage notice: shows its "Show me" button while there is a sighting to play again (the assassin
-/// died with a guard's first sighting among his last seconds), and plays it when pressed.
+/// died with a guard's first sighting among his last seconds), and plays it when pressed. The button sits under the
+/// notice, or over it when the notice has moved to the foot of the screen.
 /// </summary>
 public sealed class ShowMeOffer : Component
 {
     public Button button = null!;
+    /// <summary>From the notice's edge to the button's centre.</summary>
+    public float Gap = 70f;
     private SightingReplay? _replay;
+    private RectTransform? _notice;
+    private RectTransform? _button;
 
     protected override void OnCreate()
     {
         _replay = SceneObjects.FindGeneralControl(this)?.sightingReplay;
+        _notice = GetComponent<RectTransform>();
+        _button = button.GetComponent<RectTransform>();
         button.Clicked += () => _replay?.Play();
         Offer();
     }
@@ -25,5 +33,11 @@ public sealed class ShowMeOffer : Component
     {
         bool offered = _replay is { Available: true };
         if (button.GameObject.ActiveSelf != offered) button.GameObject.SetActive(offered);
+        if (!offered || _notice == null || _button == null) return;
+        bool atFoot = _notice.AnchorMin.Y < 0.5f;
+        var edge = new Vector2(0.5f, atFoot ? 1f : 0f);
+        if (_button.AnchorMin == edge) return;
+        _button.AnchorMin = _button.AnchorMax = edge;
+        _button.AnchoredPosition = new Vector2(0f, atFoot ? Gap : -Gap);
     }
 }
