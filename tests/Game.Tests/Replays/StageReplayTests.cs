@@ -10,10 +10,13 @@ public class StageReplayTests
     private static string Route(string name) => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", "routes", name));
 
     /// <summary>Plays a route frame by frame; the state fingerprint is taken after the frame in which its replay was kept.</summary>
-    private static (string? HashAtWin, Host Host) PlayRoute(string route, IPlayerFiles replays, string name)
+    private static (string? HashAtWin, Host Host) PlayRoute(string route, IPlayerFiles replays, string name, IPlayerFiles? ghosts = null, bool slower = false)
     {
-        var run = GameRun.Launch(toHome: false, replays: replays);
-        var runner = new ScriptRunner(run.Host, ScriptParser.Parse(Route(route), route));
+        var run = GameRun.Launch(toHome: false, replays: replays, files: ghosts);
+        string script = Route(route);
+        // The same win, a second later: the assassin stands still a moment once both sentries are down.
+        if (slower) script = script.Replace("# Both sentries are down: out through the exit.\n", "wait 1\n");
+        var runner = new ScriptRunner(run.Host, ScriptParser.Parse(script, route));
         var before = replays.Read(name);
         string? hash = null;
         while (runner.BeforeFrame())
@@ -36,9 +39,16 @@ public class StageReplayTests
         return StateHash.Of(run.Host);
     }
 
+    /// <summary>Every stage's medal route, and a win without the medal. Stage 0's first play is inside the opening show, which places no stage of its own.</summary>
+    public static TheoryData<string, int> Wins()
+    {
+        var wins = new TheoryData<string, int> { { "stage03-win.txt", 3 } };
+        for (int stage = 1; stage <= Chapters.LastStage; stage++) wins.Add($"stage{stage:00}-medal.txt", stage);
+        return wins;
+    }
+
     [Theory]
-    [InlineData("stage03-win.txt", 3)]
-    [InlineData("stage01-medal.txt", 1)]
+    [MemberData(nameof(Wins))]
     public void A_kept_replay_played_on_a_fresh_host_reaches_the_state_of_the_win(string route, int stage)
     {
         var replays = new MemoryPlayerFiles();
@@ -94,6 +104,23 @@ public class StageReplayTests
         string text = damage(Encoding.UTF8.GetString(replay.ToBytes()));
         Assert.Null(StageReplay.FromBytes(Encoding.UTF8.GetBytes(text), out string why));
         Assert.True(why.Contains(reason), $"{what}: '{why}'");
+    }
+
+    [Theory]
+    [InlineData(false, true, false)]
+    [InlineData(true, false, true)]
+    public void Only_the_stages_best_run_is_kept(bool firstSlower, bool secondSlower, bool secondKept)
+    {
+        var (replays, ghosts) = (new MemoryPlayerFiles(), new MemoryPlayerFiles());
+        string name = StageReplay.FileName(3);
+        PlayRoute("stage03-win.txt", replays, name, ghosts, firstSlower);
+        var first = replays.Read(name)!;
+        var (hash, _) = PlayRoute("stage03-win.txt", replays, name, ghosts, secondSlower);
+        var second = replays.Read(name)!;
+        Assert.Equal(secondKept, hash != null);
+        Assert.Equal(secondKept, !first.AsSpan().SequenceEqual(second));
+        // The faster run replaced the slower one, a second shorter.
+        if (secondKept) Assert.InRange(StageReplay.FromBytes(first, out _)!.Frames.Count - StageReplay.FromBytes(second, out _)!.Frames.Count, 55, 65);
     }
 
     [Fact]
