@@ -10,9 +10,16 @@ public sealed partial class GK
     private bool Vib;
 
     /// <summary>
+    /// When the failed-stage notice offers "Show me", how much longer than a death's 2 s the restart waits for a press
+    /// on it: the button comes with the notice near the end of those 2 s, too late for a hand without it.
+    /// </summary>
+    public const float ShowMeOfferSeconds = 3f;
+
+    /// <summary>
     /// The assassin's death: run on the assassin, so that a flow which takes his stage away during the fall ends it.
     /// The restart waits for the pause panel to close and for "Show me" to end, and gives way to the flow a press on
-    /// the panel started.
+    /// the panel started. While "Show me" is offered and not yet pressed it waits up to <see cref="ShowMeOfferSeconds"/>
+    /// more, in game time, so the pause panel holds that wait still too.
     /// </summary>
     public IEnumerable<Wait> AssassinDeath(int stage)
     {
@@ -25,12 +32,21 @@ public sealed partial class GK
             StartSequence(VibBitir());
         }
         if (speedrun) ResetSpeedrunProgress();
+        int playsBefore = sightingReplay?.Plays ?? 0;
         yield return Wait.Seconds(2);
+        if (sightingReplay is { } replay && replay.Plays == playsBefore && ShowMeOffered)
+        {
+            float until = Clock.Time + ShowMeOfferSeconds;
+            yield return Wait.Until(() => replay.Plays != playsBefore || Clock.Time >= until);
+        }
         yield return Wait.Until(() => !PausePanelOpen && sightingReplay is not { Playing: true });
         if (!BeginStageFlow()) yield break;
         // From here on GK runs the restart: it holds the stage flow, and GK lives as long as the scene.
         StartSequence(AssassinDeathKapat(stage));
     }
+
+    /// <summary>The failed-stage notice's "Show me" button is up.</summary>
+    private bool ShowMeOffered => sightingReplay is { Available: true } && Find(SceneNames.ShowMeButton) != null;
 
     private IEnumerable<Wait> AssassinDeathKapat(int stage)
     {

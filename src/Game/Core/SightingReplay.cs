@@ -48,6 +48,9 @@ public sealed class SightingReplay : Component
 
     public bool Playing { get; private set; }
 
+    /// <summary>How many times it has been played since the game began: a death's restart waits for a press on it.</summary>
+    public int Plays { get; private set; }
+
     /// <summary>The frame of the ring on screen while it plays, for tests.</summary>
     public int FrameShown { get; private set; } = -1;
 
@@ -73,6 +76,7 @@ public sealed class SightingReplay : Component
         _timeScale = Clock.TimeScale;
         Clock.TimeScale = 0f;
         Playing = true;
+        Plays++;
         _position = 0;
         _held = 0;
         _copies = Place(new Template("ShowMeFigures", BuildCopies));

@@ -153,6 +153,30 @@ public class ShowMeTests
         Assert.Null(run.Find(SceneNames.NoticeBackground));
     }
 
+    /// <summary>
+    /// The restart waits for a hand: a press well after the button came up still plays "Show me", and left alone the
+    /// button stays up for the offer's whole wait before the stage restarts.
+    /// </summary>
+    [Fact]
+    public void Show_me_waits_for_a_press_by_hand_and_the_restart_comes_after_the_offer_runs_out()
+    {
+        var (run, replay, stage) = SeenAndShotDown();
+        run.Seconds(1.5);
+        Assert.False(stage.IsRemoved);
+        run.Click(SceneNames.ShowMeButton);
+        Assert.True(replay.Playing);
+        run.Click("Skip");
+        run.Until(() => run.Host.Scene.FindWithTag(SceneNames.StageTag) is { } again && again != stage, 5);
+
+        // Not pressed: the button is still up near the end of the offer, and the restart follows it.
+        (run, replay, stage) = SeenAndShotDown();
+        run.Seconds(GK.ShowMeOfferSeconds - 0.2);
+        Assert.True(run.IsActive(SceneNames.ShowMeButton));
+        Assert.False(run.IsActive("GecisEkrani"));
+        run.Until(() => run.Host.Scene.FindWithTag(SceneNames.StageTag) is { } again && again != stage && !run.IsActive("GecisEkrani"), 5);
+        Assert.False(replay.Playing);
+    }
+
     [Theory]
     [InlineData("the skip button")]
     [InlineData("Escape")]
@@ -173,6 +197,8 @@ public class ShowMeTests
         Assert.Equal(1f, run.Host.Clock.TimeScale);
         // Escape ended "Show me" only: the pause panel stays shut.
         Assert.False(run.GK.PausePanelOpen);
+        // Played once, the offer is used up: the restart goes on without waiting for another press.
+        run.Until(() => run.IsActive("GecisEkrani"), GK.ShowMeOfferSeconds / 2);
         run.Until(() => run.Host.Scene.FindWithTag(SceneNames.StageTag) is { } again && again != stage, 5);
     }
 }

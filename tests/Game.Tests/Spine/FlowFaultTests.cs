@@ -23,6 +23,12 @@ public class FlowFaultTests
         ? "until active Stage1(Clone) 10\nwait 1\n"
         : "until active GameHome 10\nwait 1\n");
 
+    /// <summary>
+    /// Seconds from the shot on stage one to the restart closing the screen: a death's 2 s, then the wait for a press on
+    /// "Show me", which this death offers (the pistol pair saw the assassin before they shot him).
+    /// </summary>
+    private const double RestartCloses = 2 + GK.ShowMeOfferSeconds;
+
     private static void AssertEnd(FlowScript played, End end)
     {
         played.RanClean();
@@ -47,7 +53,7 @@ public class FlowFaultTests
     public void A_panel_button_pressed_after_the_death_took_the_stage_away_leaves_the_restart_alone(string button)
     {
         var played = FlowScript.Play(FlowScript.IntoStageOne + FlowScript.WalkIntoTheShot + $"""
-            wait 2.3
+            wait {N(RestartCloses + 0.3)}
             click PauseButton
             until removed Stage1(Clone) 5
             click {button}
@@ -56,24 +62,24 @@ public class FlowFaultTests
         AssertEnd(played, End.InStage);
     }
 
-    /// <summary>The pause button at moments around the death's restart (it closes the screen 2 s after the shot, swaps the stage at 2.8 s), then a panel button soon or once the panel is open.</summary>
+    /// <summary>The pause button at moments around the death's restart (it closes the screen <see cref="RestartCloses"/> after the shot, swaps the stage 0.8 s later), then a panel button soon or once the panel is open.</summary>
     [Theory]
-    [InlineData(1.0, 0.1, "ReplayButton", End.InStage)]
-    [InlineData(1.0, 0.7, "ReplayButton", End.InStage)]
-    [InlineData(1.0, 0.7, "MenuButton", End.AtHome)]
-    [InlineData(1.7, 0.1, "ReplayButton", End.InStage)]
-    [InlineData(1.7, 0.4, "MenuButton", End.AtHome)]
-    [InlineData(1.9, 0.2, "ReplayButton", End.InStage)]
-    [InlineData(1.9, 0.7, "MenuButton", End.AtHome)]
-    [InlineData(2.2, 0.1, "MenuButton", End.InStage)]
-    [InlineData(2.3, 0.6, "ReplayButton", End.InStage)]
-    [InlineData(2.8, 0.05, "ReplayButton", End.InStage)]
-    [InlineData(2.85, 0.1, "MenuButton", End.InStage)]
-    [InlineData(1.9, 0.7, "ResumeButton", End.InStage)]
-    public void A_pause_around_a_death_leaves_one_stage_or_none(double pauseAfterDeath, double pressAfterPause, string button, End end)
+    [InlineData(-1.0, 0.1, "ReplayButton", End.InStage)]
+    [InlineData(-1.0, 0.7, "ReplayButton", End.InStage)]
+    [InlineData(-1.0, 0.7, "MenuButton", End.AtHome)]
+    [InlineData(-0.3, 0.1, "ReplayButton", End.InStage)]
+    [InlineData(-0.3, 0.4, "MenuButton", End.AtHome)]
+    [InlineData(-0.1, 0.2, "ReplayButton", End.InStage)]
+    [InlineData(-0.1, 0.7, "MenuButton", End.AtHome)]
+    [InlineData(0.2, 0.1, "MenuButton", End.InStage)]
+    [InlineData(0.3, 0.6, "ReplayButton", End.InStage)]
+    [InlineData(0.8, 0.05, "ReplayButton", End.InStage)]
+    [InlineData(0.85, 0.1, "MenuButton", End.InStage)]
+    [InlineData(-0.1, 0.7, "ResumeButton", End.InStage)]
+    public void A_pause_around_a_death_leaves_one_stage_or_none(double pauseFromRestart, double pressAfterPause, string button, End end)
     {
         var played = FlowScript.Play(FlowScript.IntoStageOne + FlowScript.WalkIntoTheShot + $"""
-            wait {N(pauseAfterDeath)}
+            wait {N(RestartCloses + pauseFromRestart)}
             click PauseButton
             wait {N(pressAfterPause)}
             click {button}
