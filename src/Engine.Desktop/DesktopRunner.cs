@@ -263,6 +263,7 @@ public sealed class DesktopRunner : IScreenCapture, IDisposable
         if (_disposed) return;
         _disposed = true;
         _recorder?.Dispose();
+        _input.Dispose();
         if (_options.WindowSize == null)
             _settings?.Save(new WindowPlacement(_windowedSize.Width, _windowedSize.Height, _windowedCorner,
                 Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)));

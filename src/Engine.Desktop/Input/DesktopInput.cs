@@ -11,7 +11,7 @@ namespace Engine.Desktop;
 /// tap. The mouse cursor hides while keys or the gamepad play and comes back when the mouse moves.
 /// What it queues is also told to the replay recorder, when there is one.
 /// </summary>
-internal sealed class DesktopInput
+internal sealed class DesktopInput : IDisposable
 {
     private const int Gamepad = 0;
 
@@ -22,6 +22,9 @@ internal sealed class DesktopInput
     private readonly HashSet<Key> _padBefore = new();
     private readonly HashSet<Key> _pendingTaps = new();
     private readonly HashSet<KeyboardKey> _pressedThisPass = new();
+    private readonly RawButtonPresses _rawPresses = RawButtonPresses.Open();
+    private int _rawWaiting;
+    private bool _raylibAhead;
     private bool _cursorHidden;
 
     public DesktopInput(Host host, ReplayRecorder? recorder)
@@ -31,16 +34,47 @@ internal sealed class DesktopInput
         _recorder = recorder;
     }
 
-    /// <summary>Reads the mouse; call once per loop pass, after raylib polled its events.</summary>
+    /// <summary>
+    /// Reads the mouse; call once per loop pass, after raylib polled its events. A click whose press and
+    /// release both came within one poll shows in raylib as nothing; the server's own count of presses
+    /// reveals it, and it reaches the interface as a press and release at the pointer.
+    /// </summary>
     public void ReadPointer(Letterbox letterbox)
     {
         bool down = Raylib.IsMouseButtonPressed(MouseButton.Left);
         bool up = Raylib.IsMouseButtonReleased(MouseButton.Left);
-        if (!down && !up) return;
+        bool unseenClick = UnseenClick(down, up);
+        if (!down && !up && !unseenClick) return;
+        if (unseenClick)
+        {
+            _host.Input.PointerMoved();
+            ShowCursor(true);
+        }
         var canvasPoint = CanvasPoint(letterbox.WindowToTarget(Raylib.GetMousePosition()));
         if (canvasPoint == null) return;
         if (up) Release(canvasPoint.Value);
-        if (down) Press(canvasPoint.Value);
+        if (down || unseenClick) Press(canvasPoint.Value);
+        if (unseenClick) Release(canvasPoint.Value);
+    }
+
+    // The server's report and raylib's may come a pass apart, so a press raylib has not reported waits one
+    // pass before it counts as unseen, and a press raylib reported first takes up the server's next one.
+    private bool UnseenClick(bool pressed, bool released)
+    {
+        int fresh = _rawPresses.TakePresses();
+        if (!Raylib.IsWindowFocused() || !Raylib.IsCursorOnScreen()) fresh = 0;
+        if (_raylibAhead && fresh > 0) fresh--;
+        _raylibAhead = false;
+        int waiting = _rawWaiting;
+        if (pressed)
+        {
+            if (waiting > 0) waiting--;
+            else if (fresh > 0) fresh--;
+            else _raylibAhead = true;
+        }
+        _rawWaiting = fresh;
+        // One click a pass is all a frame can show; a button held now is a press raylib will report itself.
+        return waiting > 0 && !pressed && !released && !Raylib.IsMouseButtonDown(MouseButton.Left);
     }
 
     /// <summary>
@@ -131,4 +165,6 @@ internal sealed class DesktopInput
         Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.RightFaceDown),
         Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.RightFaceLeft),
         Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.MiddleRight));
+
+    public void Dispose() => _rawPresses.Dispose();
 }

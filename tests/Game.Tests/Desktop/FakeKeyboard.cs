@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace Game.Tests.Desktop;
 
 /// <summary>
-/// Synthetic key events through the X server's test extension, as a real keyboard sends them: each tap goes
+/// Synthetic key and mouse button events through the X server's test extension, as a real keyboard sends them: each tap goes
 /// down and up with no time between. It talks to the display on its own connection, so it can type from
 /// another thread while the window's loop runs.
 /// </summary>
@@ -49,6 +49,16 @@ internal sealed partial class FakeKeyboard : IDisposable
         XSync(_display, false);
     }
 
+    /// <summary>A left click where the mouse is, the button held for <paramref name="heldMilliseconds"/> (0: down and up at once).</summary>
+    public void Click(int heldMilliseconds)
+    {
+        XTestFakeButtonEvent(_display, 1, true, 0);
+        XSync(_display, false);
+        if (heldMilliseconds > 0) Thread.Sleep(heldMilliseconds);
+        XTestFakeButtonEvent(_display, 1, false, 0);
+        XSync(_display, false);
+    }
+
     private uint Code(string keysym)
     {
         uint code = XKeysymToKeycode(_display, XStringToKeysym(keysym));
@@ -81,6 +91,9 @@ internal sealed partial class FakeKeyboard : IDisposable
 
     [LibraryImport(XTest)]
     private static partial int XTestFakeKeyEvent(nint display, uint keycode, [MarshalAs(UnmanagedType.Bool)] bool isPress, nint delay);
+
+    [LibraryImport(XTest)]
+    private static partial int XTestFakeButtonEvent(nint display, uint button, [MarshalAs(UnmanagedType.Bool)] bool isPress, nint delay);
 
     [LibraryImport(XTest)]
     private static partial int XTestFakeMotionEvent(nint display, int screen, int x, int y, nint delay);

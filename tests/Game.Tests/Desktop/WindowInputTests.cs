@@ -72,6 +72,39 @@ public sealed class WindowInputTests
         Assert.Equal(InputDevice.Keyboard, counter.LastDevice);
     }
 
+    // The small scene's Play button spans 40..400 by 40..180 canvas units from the top left; a 640x360 window shows a third of them.
+    [SkippableTheory]
+    [InlineData(0)]
+    [InlineData(60)]
+    public void Every_click_on_a_button_is_one_click_however_short(int heldMilliseconds)
+    {
+        WindowCollection.RequireDisplay();
+        const int clicks = 10;
+        var (host, _) = CountingScene(Key.Q);
+        var events = new List<string>();
+        var play = host.Scene.AllComponents.OfType<Button>().Single();
+        play.Pressed += () => events.Add("press");
+        play.Released += () => events.Add("release");
+        play.Clicked += () => events.Add("click");
+        using (host)
+        using (var window = new DesktopRunner(host, new DesktopOptions { WindowSize = (640, 360), VSync = false }))
+        {
+            var corner = Raylib.GetWindowPosition();
+            TypeWhileRunning(window, mouse =>
+            {
+                mouse.MovePointer((int)corner.X + 70, (int)corner.Y + 35);
+                Thread.Sleep(50);
+                for (int i = 0; i < clicks; i++)
+                {
+                    mouse.Click(heldMilliseconds);
+                    Thread.Sleep(45 + i % 3 * 7);
+                }
+            });
+        }
+        Assert.Equal(Enumerable.Repeat(new[] { "press", "release", "click" }, clicks).SelectMany(e => e), events);
+        Assert.Equal(InputDevice.Pointer, host.Input.LastDevice);
+    }
+
     [SkippableFact]
     public void The_cursor_hides_while_keys_play_and_comes_back_when_the_mouse_moves()
     {
