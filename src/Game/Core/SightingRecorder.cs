@@ -22,6 +22,8 @@ public sealed class SightingRecorder : Component
     private Stage? _stage;
     private bool _gathered;
     private readonly List<Renderer> _parts = new();
+    // Each part's sorting layer as the stage began: a part may leave the scene (a guard fallen out of the level) before it is shown again.
+    private readonly List<int> _layers = new();
     private readonly List<Color> _colors = new();
     /// <summary>By figure: its root and its first part; a figure's parts run to the next figure's first.</summary>
     private readonly List<(GameObject Root, int FirstPart)> _figures = new();
@@ -73,6 +75,7 @@ public sealed class SightingRecorder : Component
     private void Gather(GameObject stageObject, Stage stage)
     {
         _parts.Clear();
+        _layers.Clear();
         _colors.Clear();
         _figures.Clear();
         _figureOfPart.Clear();
@@ -91,6 +94,7 @@ public sealed class SightingRecorder : Component
             {
                 if (renderer is ParticleBurst || renderer.GetComponent<SightLine>() != null) continue;
                 _parts.Add(renderer);
+                _layers.Add(renderer.SortingLayerIndex);
                 _colors.Add(renderer.Color);
                 _figureOfPart.Add(_figures.Count - 1);
             }
@@ -152,6 +156,9 @@ public sealed class SightingRecorder : Component
 
     /// <summary>The colour a part had when the stage began: a death's charring or tint does not reach back in time.</summary>
     public Color ColorOf(int part) => _colors[part];
+
+    /// <summary>The drawing position of a part's sorting layer when the stage began.</summary>
+    public int LayerIndexOf(int part) => _layers[part];
 
     /// <summary>Where a part was drawn in a held frame (0 the oldest); null when it was not drawn then.</summary>
     public PartPose? Pose(int frame, int part)

@@ -142,7 +142,7 @@ public sealed class SightingReplay : Component
         {
             var source = Recorder.Parts[p];
             var copy = new GameObject("Copy");
-            int order = source.SortingLayerIndex * OrdersPerLayer + source.Order;
+            int order = Recorder.LayerIndexOf(p) * OrdersPerLayer + source.Order;
             Renderer renderer = source switch
             {
                 SpriteRenderer sprite => copy.Add(new SpriteRenderer

@@ -177,6 +177,22 @@ public class ShowMeTests
         Assert.False(replay.Playing);
     }
 
+    [Fact]
+    public void Show_me_plays_a_figure_that_has_left_the_scene_since_it_was_seen()
+    {
+        var (run, replay, _) = SeenAndShotDown();
+        // A guard fallen out of the level is removed with all his limbs; the ring still holds his past frames.
+        var guard = run.Host.Scene.FindWithTag(SceneNames.StageTag)!.GetComponentsInChildren<Game.Enemies.EnemyControl>().First().GameObject;
+        run.Host.Scene.Remove(guard);
+        run.Host.Frame();
+        Assert.True(guard.IsRemoved);
+
+        run.Click(SceneNames.ShowMeButton);
+        run.Seconds(0.5);
+
+        Assert.True(replay.Playing);
+    }
+
     [Theory]
     [InlineData("the skip button")]
     [InlineData("Escape")]
