@@ -53,6 +53,8 @@ public sealed class ReplayRecorder : IDisposable
     {
         foreach (var key in KeyMap.Keys)
         {
+            // A press shorter than a frame is never held; without its tap the replay would lose it.
+            if (input.IsQueuedTap(key)) _pending.Add($"tap {key}");
             bool held = input.IsQueuedHeld(key);
             if (held == _held[(int)key]) continue;
             _held[(int)key] = held;

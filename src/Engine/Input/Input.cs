@@ -59,6 +59,9 @@ public sealed class Input
 
     public bool IsQueuedHeld(Key key) => _queuedHeld[(int)key];
 
+    /// <summary>The key is queued to tap in the next frame.</summary>
+    public bool IsQueuedTap(Key key) => _queuedTaps.Exists(t => t.Key == key);
+
     /// <summary>The pointer moved over the window: from the next frame the pointer is the device in use.</summary>
     public void PointerMoved() => _pointerMoved = true;
 

@@ -6,7 +6,7 @@ namespace Game.Tests.Desktop;
 public sealed class ReplayRecorderTests
 {
     /// <summary>One live step: keys to hold from this frame, and button events the pointer queued before it.</summary>
-    public sealed record Step(int Frame, Key[] Held, (string Button, ButtonEvent Event)[] Buttons);
+    public sealed record Step(int Frame, Key[] Held, (string Button, ButtonEvent Event)[] Buttons, Key[]? Tapped = null);
 
     public static TheoryData<string, Step[], int> Plays => new()
     {
@@ -15,6 +15,7 @@ public sealed class ReplayRecorderTests
         { "a click inside one frame", new[] { new Step(10, [], new[] { ("Play", ButtonEvent.Press), ("Play", ButtonEvent.Release), ("Play", ButtonEvent.Click) }) }, 20 },
         { "a press held over frames, let go over the button", new[] { new Step(5, [], new[] { ("Play", ButtonEvent.Press) }), new Step(25, [], new[] { ("Play", ButtonEvent.Release), ("Play", ButtonEvent.Click) }) }, 40 },
         { "a press let go elsewhere", new[] { new Step(5, [], new[] { ("Play", ButtonEvent.Press) }), new Step(9, [], new[] { ("Play", ButtonEvent.Release) }) }, 12 },
+        { "taps shorter than a frame, one while another key is held", new[] { new Step(4, [], [], new[] { Key.Q }), new Step(9, new[] { Key.D }, [], new[] { Key.Q, Key.W }), new Step(10, [], []) }, 14 },
         { "a button with a space in its name, while walking", new[] { new Step(3, new[] { Key.Left }, new[] { ("Knife Page", ButtonEvent.Press), ("Knife Page", ButtonEvent.Release), ("Knife Page", ButtonEvent.Click) }), new Step(4, [], []) }, 8 },
     };
 
@@ -31,6 +32,7 @@ public sealed class ReplayRecorderTests
                 foreach (var step in steps.Where(s => s.Frame == frame))
                 {
                     foreach (var key in KeyMap.Keys) live.Input.SetKey(key, step.Held.Contains(key));
+                    foreach (var key in step.Tapped ?? []) live.Input.Tap(key);
                     foreach (var (buttonName, buttonEvent) in step.Buttons)
                     {
                         var button = live.Scene.Find(buttonName)!.GetComponent<Button>()!;
