@@ -12,18 +12,7 @@ public class ShowMeTests
     /// Valley Sly: over the sentry and up onto the lookout, then on towards the pistol pair, who see the assassin
     /// and shoot him; the script ends as the failed-stage notice offers "Show me".
     /// </summary>
-    private const string SeenAndShot = """
-        store set int GameStart 1
-        store set float SpeedRunRecord 3600
-        store set int stage 1
-        store set int "Noob Star" 2
-        store set int "Valley Sly" 1
-        until active StageKontrol 10
-        until inactive LoadingPage 10
-        until inactive GecisEkrani 10
-        click PlayButton
-        until placed Stage1(Clone) 5
-        until inactive GecisEkrani 5
+    private const string SeenAndShot = Spine.FlowScript.IntoStageOne + """
         key down D
         wait 0.6
         key up D
