@@ -4,7 +4,18 @@ using Game.Tests.Desktop;
 
 namespace Game.Tests.CommandLine;
 
+/// <summary>
+/// The signal tests run on their own, after the rest: run beside the tests that play Program.Main inside this
+/// process, a child now and then ended before its first line.
+/// </summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class EndingCollection
+{
+    public const string Name = "runs ended from outside";
+}
+
 /// <summary>A run ended from outside, or one that finds no window to open, ends cleanly: the store closed, files complete, one line.</summary>
+[Collection(EndingCollection.Name)]
 public class EndingTests
 {
     private static string Folder() => Directory.CreateTempSubdirectory("ending-").FullName;

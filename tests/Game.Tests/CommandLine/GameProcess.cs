@@ -68,8 +68,10 @@ internal sealed class GameProcess : IDisposable
             if (_lines.TryTake(out var line, TimeSpan.FromMilliseconds(200)) && line.Contains(text, StringComparison.Ordinal)) return;
             if (_process.HasExited && _lines.Count == 0) break;
         }
-        // Waiting for the exit lets the last of its output and error arrive before they are shown.
-        string ended = _process.WaitForExit(TimeSpan.FromSeconds(5)) ? $"it ended with exit code {_process.ExitCode}" : "it is still running";
+        // The wait without a time limit is the one that lets the last of the output arrive.
+        bool over = _process.WaitForExit(TimeSpan.FromSeconds(5));
+        if (over) _process.WaitForExit();
+        string ended = over ? $"it ended with exit code {_process.ExitCode}" : "it is still running";
         Assert.Fail($"the game never wrote a line with \"{text}\" ({ended}); output:\n{Output}\nerror:\n{Error}");
     }
 
