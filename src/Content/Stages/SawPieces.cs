@@ -26,7 +26,6 @@ public static class SawPieces
     private static readonly Color Hub = Color.FromHex("#2F3439");
     private static readonly Color Glow = Color.FromHex("#FF5A3C").WithAlpha(0.28f);
     private static readonly Color Blur = Color.FromHex("#E6ECF0").WithAlpha(0.22f);
-    private static readonly Color Crimson = Color.FromHex("#C8102E");
 
     /// <summary>The manager, wired once every piece exists to its three exits and its two doors.</summary>
     public static GameObject Puzzle(LevelObject obj, StageBuildContext context)
@@ -86,7 +85,7 @@ public static class SawPieces
         handle.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 35f * EngineMath.Deg2Rad);
         handle.SetParent(lever);
         Draw(handle, Shape.Line(Vector2.Zero, new Vector2(0f, 0.26f), 0.05f), Steel, 21);
-        Draw(handle, Shape.Circle(new Vector2(0f, 0.28f), 0.055f), Crimson, 22);
+        Draw(handle, Shape.Circle(new Vector2(0f, 0.28f), 0.055f), Content.Art.Tones.Crimson, 22);
         lever.Add(new Animator(PieceAnimations.SawLeverController()) { Enabled = false });
         return piece;
     }
