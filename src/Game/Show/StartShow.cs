@@ -75,6 +75,8 @@ public sealed class StartShow : Component
         if (Progress.MusicOn) MusicPage?.SetActive(false);
         GK?.GameMusicControl();
         yield return Wait.Seconds(StageBuilt);
+        // The stage inside the show begins here, as a placed one does: its run is kept for a replay like any other.
+        GK?.StagePlacing(0);
         StageOne?.SetActive(true);
         if (cnmtc != null) cnmtc.CineamticDurumu = 0;
         yield return Wait.Seconds(CoverOpening);

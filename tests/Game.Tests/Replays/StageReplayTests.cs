@@ -39,11 +39,11 @@ public class StageReplayTests
         return StateHash.Of(run.Host);
     }
 
-    /// <summary>Every stage's medal route, and a win without the medal. Stage 0's first play is inside the opening show, which places no stage of its own.</summary>
+    /// <summary>Every stage's medal route, and two wins without the medal: stage 0's first play is the stage inside the opening show.</summary>
     public static TheoryData<string, int> Wins()
     {
-        var wins = new TheoryData<string, int> { { "stage03-win.txt", 3 } };
-        for (int stage = 1; stage <= Chapters.LastStage; stage++) wins.Add($"stage{stage:00}-medal.txt", stage);
+        var wins = new TheoryData<string, int> { { "stage03-win.txt", 3 }, { "stage00-win.txt", 0 } };
+        for (int stage = 0; stage <= Chapters.LastStage; stage++) wins.Add($"stage{stage:00}-medal.txt", stage);
         return wins;
     }
 
