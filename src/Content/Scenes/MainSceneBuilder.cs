@@ -81,12 +81,6 @@ public static class MainSceneBuilder
         gk.AcZone = home.AcZone;
         PlayerStagesScreen.Install(home, gk, content);
 
-        var ok = InGameControls.Build(canvasObject, gk);
-        gk.ok = ok;
-        gk.OyunKontrol = ok.GameObject;
-        gk.Kontrol = ok.Kontrol;
-        ok.GameObject.SetActive(false);
-
         var timerPage = Ui.Box("SpeedRunTimerPage", canvasObject, new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(300f, 100f));
         gk.Speeedruntext = Ui.Label("Speeedruntext", timerPage, "00:00", Center, Vector2.Zero, new Vector2(300f, 100f), 64f, Palette.Gold);
         // A stage's split, under the clock for a moment at the stage's end.
@@ -96,10 +90,17 @@ public static class MainSceneBuilder
         timerPage.SetActive(false);
         gk.SpeedRunTimerPage = timerPage;
 
-        // The completion page lies under the notices, so its next button and trophy G's notice show on top of it.
+        // The completion page lies under the notices, so its next button and trophy G's notice show on top of it;
+        // all of them lie under the in-game controls, so the pause panel covers every notice.
         Ui.Fill(SceneNames.FinalMasteredZone, canvasObject);
         Ui.Fill(SceneNames.GameNotifications, canvasObject);
         Ui.Fill(SceneNames.TrophiesNotifications, canvasObject);
+        var ok = InGameControls.Build(canvasObject, gk);
+        gk.ok = ok;
+        gk.OyunKontrol = ok.GameObject;
+        gk.Kontrol = ok.Kontrol;
+        ok.GameObject.SetActive(false);
+
         gk.FinalMasteredPage = CompletionPage.Build();
         gk.RateGate = LinkPages.RatePage();
         gk.CinematicPage = Ui.Fill("CinematicPage", canvasObject);

@@ -84,6 +84,13 @@ public class ShowMeTests
         return lines;
     }
 
+    private static bool Under(GameObject obj, GameObject ancestor)
+    {
+        for (var current = obj; current != null; current = current.Parent)
+            if (current == ancestor) return true;
+        return false;
+    }
+
     private static List<string> Store(GameRun run) => run.Store.Entries().Select(e => $"{e.Key}={e.Type}:{e.Value}").ToList();
 
     [Fact]
@@ -179,6 +186,55 @@ public class ShowMeTests
         run.Click(SceneNames.ShowMeButton);
         run.Seconds(0.5);
 
+        Assert.True(replay.Playing);
+    }
+
+    /// <summary>
+    /// Paused with "Show me" offered: the pause panel is drawn over the failed-stage notice, and until it closes a
+    /// press anywhere reaches only the panel, neither "Show me" under it nor the pause button beside it.
+    /// </summary>
+    [Fact]
+    public void The_pause_panel_covers_the_failed_stage_notice_and_takes_every_press_while_it_is_open()
+    {
+        var (run, replay, _) = SeenAndShotDown();
+        var pointer = new UiPointer(run.Host);
+        Vector2 CentreOf(string name) => run.Find(name)!.GetComponent<RectTransform>()!.CanvasRect.Center;
+        void ClickAt(Vector2 at)
+        {
+            pointer.PointerDown(at);
+            pointer.PointerUp(at);
+            run.Host.Frame();
+        }
+        var showMe = run.Get<Button>(SceneNames.ShowMeButton);
+        var showMeAt = CentreOf(SceneNames.ShowMeButton);
+        var pauseAt = CentreOf("PauseButton");
+        Assert.Same(showMe, pointer.ButtonAt(showMeAt));
+
+        ClickAt(pauseAt);
+        run.Seconds(0.6);
+        Assert.True(run.GK.PausePanelOpen);
+        Assert.Equal(0f, run.Host.Clock.TimeScale);
+
+        var drawn = new UiDrawList();
+        drawn.Collect(run.Host.Scene);
+        var items = drawn.Items.ToArray();
+        var notice = run.Find("FailedNotf(Clone)")!;
+        var panel = run.Find("PausePanel")!.FindChild("Panel")!;
+        int lastOfNotice = Array.FindLastIndex(items, i => Under(i.Graphic.GameObject, notice));
+        int firstOfPanel = Array.FindIndex(items, i => Under(i.Graphic.GameObject, panel));
+        Assert.True(lastOfNotice >= 0 && firstOfPanel > lastOfNotice, $"the notice's last graphic is drawn at {lastOfNotice}, the panel's first at {firstOfPanel}");
+
+        Assert.DoesNotContain(pointer.ButtonAt(showMeAt), new[] { showMe });
+        Assert.Null(pointer.ButtonAt(pauseAt));
+        ClickAt(showMeAt);
+        Assert.False(replay.Playing);
+
+        // Resumed, the notice's button answers again and plays.
+        ClickAt(CentreOf("ResumeButton"));
+        run.Seconds(0.4);
+        Assert.False(run.GK.PausePanelOpen);
+        Assert.Same(showMe, pointer.ButtonAt(showMeAt));
+        ClickAt(showMeAt);
         Assert.True(replay.Playing);
     }
 
