@@ -52,6 +52,7 @@ public static class MainSceneBuilder
         });
         controller.Add(new BackKey { gk = gk });
         gk.ghostRecorder = controller.Add(new GhostRecorder());
+        gk.speedrunGhost = controller.Add(new SpeedrunGhostKeeper());
         gk.stageReplayRecorder = controller.Add(new StageReplayRecorder());
         gk.stageReplayPlayer = controller.Add(new StageReplayPlayer { gk = gk });
         controller.Add(new GhostRunner { GhostFigure = Player.GhostFigure.Template });

@@ -22,6 +22,9 @@ public sealed partial class GK
     /// <summary>Keeps the assassin's poses of the stage in play, for its ghost.</summary>
     public GhostRecorder? ghostRecorder;
 
+    /// <summary>Keeps the ghost of the best winning speedrun and gives each stage of a speedrun its part to race.</summary>
+    public SpeedrunGhostKeeper? speedrunGhost;
+
     /// <summary>"Show me" on the failed-stage notice: the sighting that led to the death, played again.</summary>
     public SightingReplay? sightingReplay;
 

@@ -5,7 +5,8 @@ namespace Game.Core;
 
 /// <summary>
 /// Keeps the pose of the assassin of the stage in play every frame, after the animators have posed him; when
-/// the stage is won and the run beats the stage's kept ghost, it becomes that ghost. Only reads the game.
+/// the stage is won and the run beats the stage's kept ghost, it becomes that ghost; in a speedrun it also joins
+/// the run under way, for the speedrun's ghost. Only reads the game.
 /// </summary>
 public sealed class GhostRecorder : Component
 {
@@ -37,6 +38,7 @@ public sealed class GhostRecorder : Component
         if (stage != _stage || _track == null || _track.Frames.Count == 0) return false;
         var track = _track;
         _track = null;
+        if (stage.gk.speedrun) stage.gk.speedrunGhost?.StageWon(stage.StageNo, track);
         string name = GhostTrack.FileName(stage.StageNo);
         if (GhostRunner.Load(this, name, out bool foreign) is { } kept && !track.Beats(kept)) return false;
         // A file there that is not a ghost of ours is the player's own: it stays as it is.

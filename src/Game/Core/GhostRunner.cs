@@ -6,6 +6,7 @@ namespace Game.Core;
 /// <summary>
 /// Runs the kept ghost of the stage in play beside the player: a faint figure with no body and no collider, so
 /// guards cannot see it and nothing can hit it, posed frame by frame from the ghost's track as game time passes.
+/// In a speedrun the track is the stage's part of the best speedrun.
 /// </summary>
 public sealed class GhostRunner : Component
 {
@@ -38,7 +39,8 @@ public sealed class GhostRunner : Component
         }
         if (_track == null || Ghost == null) return;
         _position += Clock.DeltaTime / _track.SecondsPerFrame;
-        Show((int)(_position + 1e-4));
+        // Rounded, not cut: a track's time kept as a float is a hair off its frames, and a cut would show a frame twice.
+        Show((int)Math.Round(_position));
     }
 
     private void Begin(GameObject? stageObject, Stage? stage)
@@ -49,13 +51,27 @@ public sealed class GhostRunner : Component
         if (stageObject == null || stage == null || stage.IsPlayerStage || GhostFigure == null) return;
         var gk = SceneObjects.FindGeneralControl(this);
         if (gk == null || !Progress.Of(this).GhostsShown(gk.speedrun)) return;
-        _track = Load(this, GhostTrack.FileName(stage.StageNo), out _);
+        _track = RaceOf(gk, stage);
         if (_track == null || _track.Frames.Count == 0) return;
         _ghost = Place(GhostFigure, stageObject);
         _animator = _ghost.GetComponent<Animator>();
         if (_animator != null) _animator.Enabled = false;
         _position = 0;
         Show(0);
+    }
+
+    /// <summary>
+    /// A speedrun races the stage's part of the best speedrun; each part starts with its stage, so the player meets
+    /// it whether the best run reached the stage sooner or later. While no speedrun is kept, the stage's own ghost.
+    /// </summary>
+    private GhostTrack? RaceOf(GK gk, Stage stage)
+    {
+        if (gk.speedrun && gk.speedrunGhost != null)
+        {
+            var part = gk.speedrunGhost.PartFor(stage.StageNo, out bool noneKept);
+            if (!noneKept) return part;
+        }
+        return Load(this, GhostTrack.FileName(stage.StageNo), out _);
     }
 
     private void Show(int index)

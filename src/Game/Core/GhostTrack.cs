@@ -36,14 +36,17 @@ public sealed class GhostTrack
     public IReadOnlyList<GhostFrame> Frames => _frames;
     public IReadOnlyList<string> States => _states;
 
+    // Added up in double: a float sum of an hour of frames drifts by more than a frame.
+    private double _seconds;
+
     /// <summary>Game seconds from the stage's first frame to its win.</summary>
-    public float Seconds { get; private set; }
+    public float Seconds => (float)_seconds;
 
     /// <summary>Some frame ran at a slower game speed.</summary>
     public bool Assisted { get; private set; }
 
     /// <summary>Game seconds a frame of this track stands for.</summary>
-    public double SecondsPerFrame => _frames.Count == 0 || Seconds <= 0 ? 1.0 / 60.0 : (double)Seconds / _frames.Count;
+    public double SecondsPerFrame => _frames.Count == 0 || _seconds <= 0 ? 1.0 / 60.0 : _seconds / _frames.Count;
 
     /// <summary>Adds the pose of one frame that lasted <paramref name="seconds"/> of game time; false once the track is full (an hour).</summary>
     public bool Add(Vector2 position, bool facesLeft, string state, float normalizedTime, float seconds, bool assisted)
@@ -57,7 +60,7 @@ public sealed class GhostTrack
             _states.Add(state);
         }
         _frames.Add(GhostFrame.Of(position, facesLeft, (byte)id, normalizedTime));
-        Seconds += seconds;
+        _seconds += seconds;
         Assisted |= assisted;
         return true;
     }
@@ -98,7 +101,7 @@ public sealed class GhostTrack
             using var reader = new BinaryReader(new MemoryStream(data), Encoding.UTF8);
             if (!reader.ReadBytes(Magic.Length).AsSpan().SequenceEqual(Magic)) return Fail("not a ghost file", out why);
             if (reader.ReadByte() != Version) return Fail("a ghost file of another version", out why);
-            var track = new GhostTrack { Seconds = reader.ReadSingle(), Assisted = reader.ReadBoolean() };
+            var track = new GhostTrack { _seconds = reader.ReadSingle(), Assisted = reader.ReadBoolean() };
             if (!float.IsFinite(track.Seconds) || track.Seconds < 0) return Fail("its time is not a time", out why);
             int states = reader.ReadByte();
             for (int i = 0; i < states; i++) track._states.Add(reader.ReadString());

@@ -5,8 +5,8 @@ namespace Game.UI;
 
 /// <summary>
 /// The completion page, placed when "The Lion's Den" is won: the eagle, the title, a notice and after a pause
-/// the next button. At the end of a speedrun it settles the record ("SpeedRunRecord", "RecordString") and
-/// trophy G; after the first normal completion the next button leads through the finisher show.
+/// the next button. At the end of a speedrun it settles the record ("SpeedRunRecord", "RecordString"), trophy G
+/// and the speedrun's ghost; after the first normal completion the next button leads through the finisher show.
 /// </summary>
 public sealed class Mastered : Component
 {
@@ -55,11 +55,13 @@ public sealed class Mastered : Component
 
     /// <summary>
     /// The run's time against the record: only a strictly lower time replaces it, and a run at a slower game speed
-    /// never replaces one at full speed, which always replaces a slower one.
+    /// never replaces one at full speed, which always replaces a slower one. The speedrun's ghost weighs the run
+    /// against its own kept run the same way.
     /// </summary>
     private void SettleSpeedrun()
     {
         bool assisted = gk.Splits.RunAssisted;
+        gk.speedrunGhost?.RunWon(gk.SpTime, assisted);
         bool better = Progress.HasSpeedrunRecord
             ? BestTime.Replaces(gk.SpTime, assisted, Progress.SpeedrunRecord, Progress.RecordAssisted)
             : gk.SpTime < Progress.SpeedrunRecord;
