@@ -11,7 +11,9 @@ namespace Bench;
 /// ghost running and the recorder keeping the new run, and with both switched off, in turns: the difference of the
 /// mean frame times is what the ghost costs a frame. The first pass of each kind warms the code up and is not counted.
 /// The same routes give what "Show me"'s ring of recent frames costs: its memory on each stage, the largest named,
-/// and the frame time of that stage's route with the ring recording against it switched off.
+/// and the frame time of that stage's route with the ring recording against it switched off. Last, the whole
+/// speedrun, played by the stages' win routes, keeps the speedrun's ghost; the run is played again racing it while
+/// the new run is kept, and with the ghosts switched off, in turns.
 /// </summary>
 public sealed class GhostBench : IBenchmark
 {
@@ -27,7 +29,7 @@ public sealed class GhostBench : IBenchmark
         foreach (var route in routes)
         {
             var files = new MemoryPlayerFiles();
-            var ring = Play(route, files, ghosts: false).Ring;
+            var ring = Play(RouteScript(route), route, files, ghosts: false).Ring;
             if (largestRing == null || ring.Bytes > largestRing.Value.Ring.Bytes) largestRing = (route, ring);
             foreach (var name in files.Names)
             {
@@ -51,8 +53,8 @@ public sealed class GhostBench : IBenchmark
         {
             var withGhost = new MemoryPlayerFiles();
             withGhost.Write(GhostTrack.FileName(chosen.Stage), chosen.Ghost);
-            var a = Play(chosen.Route, withGhost, ghosts: true).Times;
-            var b = Play(chosen.Route, new MemoryPlayerFiles(), ghosts: false, ghostsOff: true).Times;
+            var a = Play(RouteScript(chosen.Route), chosen.Route, withGhost, ghosts: true).Times;
+            var b = Play(RouteScript(chosen.Route), chosen.Route, new MemoryPlayerFiles(), ghosts: false, ghostsOff: true).Times;
             if (pass == 0) continue;
             on.Add(a);
             off.Add(b);
@@ -73,8 +75,8 @@ public sealed class GhostBench : IBenchmark
         var ringOff = new List<FrameTimes>();
         for (int pass = 0; pass <= MeasuredPasses; pass++)
         {
-            var a = Play(ringRoute, new MemoryPlayerFiles(), ghosts: false).Times;
-            var b = Play(ringRoute, new MemoryPlayerFiles(), ghosts: false, ringOff: true).Times;
+            var a = Play(RouteScript(ringRoute), ringRoute, new MemoryPlayerFiles(), ghosts: false).Times;
+            var b = Play(RouteScript(ringRoute), ringRoute, new MemoryPlayerFiles(), ghosts: false, ringOff: true).Times;
             if (pass == 0) continue;
             ringOn.Add(a);
             ringOff.Add(b);
@@ -84,7 +86,48 @@ public sealed class GhostBench : IBenchmark
         Figures.Print("ring_ms_per_frame", Mean(ringOn) - Mean(ringOff));
         Figures.Print("p50_ms_with_ring", ringOn.Average(p => p.Percentile(50)));
         Figures.Print("p50_ms_without_ring", ringOff.Average(p => p.Percentile(50)));
+
+        SpeedrunGhost(Mean);
     }
+
+    /// <summary>The speedrun's ghost: its size kept and in memory, and what racing it while the next run is kept costs a frame.</summary>
+    private static void SpeedrunGhost(Func<List<FrameTimes>, double> mean)
+    {
+        string script = Game.Tests.Speedrun.SpeedrunRoute.Whole();
+        const string name = "whole speedrun";
+        var files = new MemoryPlayerFiles();
+        Play(script, name, files, ghosts: false);
+        var kept = files.Read(global::Game.Core.SpeedrunGhost.FileName) ?? throw new InvalidOperationException("the whole speedrun kept no ghost");
+        var run = global::Game.Core.SpeedrunGhost.FromBytes(kept, out string why) ?? throw new InvalidOperationException(why);
+        int frames = run.Stages.Sum(s => s.Frames.Count);
+        Figures.Print("run_ghost_stages", run.Stages.Count);
+        Figures.Print("run_ghost_frames", frames);
+        Figures.Print("run_ghost_seconds", run.Seconds);
+        Figures.Print("run_ghost_longest_stage_frames", run.Stages.Max(s => s.Frames.Count));
+        Figures.Print("run_ghost_file_kb", kept.Length / 1024.0);
+        // The kept run being raced and the run under way being kept: two whole runs of poses in memory at once.
+        Figures.Print("run_ghost_memory_kb", 2 * frames * Unsafe.SizeOf<GhostFrame>() / 1024.0);
+
+        var on = new List<FrameTimes>();
+        var off = new List<FrameTimes>();
+        for (int pass = 0; pass <= MeasuredPasses; pass++)
+        {
+            var racing = new MemoryPlayerFiles();
+            racing.Write(global::Game.Core.SpeedrunGhost.FileName, kept);
+            var a = Play(script, name, racing, ghosts: false).Times;
+            var b = Play(script, name, new MemoryPlayerFiles(), ghosts: false, ghostsOff: true).Times;
+            if (pass == 0) continue;
+            on.Add(a);
+            off.Add(b);
+        }
+        Figures.Print("frame_ms_racing_run_ghost", mean(on));
+        Figures.Print("frame_ms_without_run_ghost", mean(off));
+        Figures.Print("run_ghost_ms_per_frame", mean(on) - mean(off));
+        Figures.Print("p50_ms_racing_run_ghost", on.Average(p => p.Percentile(50)));
+        Figures.Print("p50_ms_without_run_ghost", off.Average(p => p.Percentile(50)));
+    }
+
+    private static string RouteScript(string route) => File.ReadAllText(route);
 
     /// <summary>What "Show me"'s ring held at the end of a route: its bytes and the shapes it keeps a frame.</summary>
     private readonly record struct Ring(long Bytes, int Parts);
@@ -92,7 +135,7 @@ public sealed class GhostBench : IBenchmark
     private static readonly Lazy<GameContent> Content = new(() =>
         GameContent.Load(GameContent.DefaultAssets, new Engine.Desktop.Text.SkiaTextMeasurer(Engine.Desktop.Text.FontLibrary.Load()), renderMusic: false));
 
-    private static (FrameTimes Times, Ring Ring) Play(string route, MemoryPlayerFiles files, bool ghosts, bool ghostsOff = false, bool ringOff = false)
+    private static (FrameTimes Times, Ring Ring) Play(string scriptText, string route, MemoryPlayerFiles files, bool ghosts, bool ghostsOff = false, bool ringOff = false)
     {
         var content = Content.Value;
         using var host = new Host(new HostOptions
@@ -114,7 +157,7 @@ public sealed class GhostBench : IBenchmark
             return roots;
         });
         host.Scenes.Load(GameContent.EntryScene);
-        var script = ScriptParser.Parse((ghosts ? "store set int ghosts 1\n" : "") + File.ReadAllText(route), route);
+        var script = ScriptParser.Parse((ghosts ? "store set int ghosts 1\n" : "") + scriptText, route);
         var outcome = HeadlessRunner.Run(host, script);
         if (!outcome.Succeeded) throw new InvalidOperationException($"{route} did not run through: {outcome.Failure}");
         return (outcome.FrameMilliseconds, new Ring(recorder!.Bytes, recorder.Parts.Count));
