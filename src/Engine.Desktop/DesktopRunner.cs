@@ -63,8 +63,8 @@ public sealed class DesktopRunner : IScreenCapture, IDisposable
         {
             _painter = new Painter();
             _sprites = new SpriteArt(_painter, host.Drawings, options.AssetsDirectory, _report);
-            _world = new WorldRenderer(_painter, _sprites);
             _text = new TextDrawer(_painter, options.Text ?? new SkiaTextMeasurer(FontLibrary.Load()));
+            _world = new WorldRenderer(_painter, _sprites, _text);
             _ui = new UiRenderer(_painter, _sprites, _text);
         }
         catch

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Content.Player;
 using Engine;
+using Game.Player;
+using Game.UI;
 
 namespace Content.Stages;
 
@@ -214,24 +216,46 @@ public static class PieceLooks
         piece.Add(new Animator(PieceAnimations.DoorController(size.Y)) { Enabled = false });
     }
 
-    /// <summary>A key sign of the tutorial: an arrow, or a knife, on a light key cap.</summary>
+    /// <summary>
+    /// A key sign of the tutorial, on a light key cap: the key or button of the device in use (<see cref="KeySign"/>),
+    /// or the thumb button's arrow or knife.
+    /// </summary>
     private static void Hint(GameObject piece, string look, bool shown)
     {
         var sign = Part(piece, HintSign);
         if (!shown) sign.Transform.LocalScale = Vector3.Zero;
-        Draw(sign, Shape.RoundedBox(new Vector2(0.03f, -0.04f), new Vector2(0.72f, 0.72f), 0.14f), CapInk.WithAlpha(0.5f), 40);
-        Draw(sign, Shape.RoundedBox(Vector2.Zero, new Vector2(0.72f, 0.72f), 0.14f), Cap, 41);
+        var keySign = piece.Add(new KeySign
+        {
+            Action = look switch
+            {
+                "knife" => PlayerAction.Strike,
+                "left" => PlayerAction.Left,
+                "up" => PlayerAction.Up,
+                "down" => PlayerAction.Down,
+                _ => PlayerAction.Right,
+            },
+            CapShadow = sign.Add(new ShapeRenderer(null!, CapInk.WithAlpha(0.5f), SortingLayers.Default, 40)),
+            Cap = sign.Add(new ShapeRenderer(null!, Cap, SortingLayers.Default, 41)),
+            Name = sign.Add(new WorldText { Color = CapInk, SortingLayer = SortingLayers.Default, Order = 42 }),
+            Glyph = Part(sign, "Glyph"),
+        });
+        var glyph = keySign.Glyph;
+        float turn = look switch { "left" => 180f, "up" => 90f, "down" => -90f, _ => 0f };
+        var q = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, turn * EngineMath.Deg2Rad);
+        Vector2 R(Vector2 p) => Vector2.Transform(p, q);
         if (look == "knife")
         {
-            Draw(sign, Shape.Polygon(new(-0.2f, -0.18f), new(0.2f, 0.2f), new(-0.12f, -0.06f)), CapInk, 42);
-            Draw(sign, Shape.Line(new Vector2(-0.24f, -0.22f), new Vector2(-0.14f, -0.12f), 0.08f), CapInk, 42);
+            Draw(glyph, Shape.Polygon(new(-0.2f, -0.18f), new(0.2f, 0.2f), new(-0.12f, -0.06f)), CapInk, 42);
+            Draw(glyph, Shape.Line(new Vector2(-0.24f, -0.22f), new Vector2(-0.14f, -0.12f), 0.08f), CapInk, 42);
         }
         else
         {
-            float turn = look switch { "left" => 180f, "up" => 90f, "down" => -90f, _ => 0f };
-            var q = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, turn * EngineMath.Deg2Rad);
-            Vector2 R(Vector2 p) => Vector2.Transform(p, q);
-            Draw(sign, Shape.Polygon(R(new(0.24f, 0f)), R(new(0.02f, 0.2f)), R(new(0.02f, 0.08f)), R(new(-0.22f, 0.08f)), R(new(-0.22f, -0.08f)), R(new(0.02f, -0.08f)), R(new(0.02f, -0.2f))), CapInk, 42);
+            Draw(glyph, Shape.Polygon(R(new(0.24f, 0f)), R(new(0.02f, 0.2f)), R(new(0.02f, 0.08f)), R(new(-0.22f, 0.08f)), R(new(-0.22f, -0.08f)), R(new(0.02f, -0.08f)), R(new(0.02f, -0.2f))), CapInk, 42);
+            // The D-pad: a faint cross with the arm of this direction in full ink.
+            var cross = keySign.Cross = Part(sign, "Cross");
+            Draw(cross, Shape.RoundedBox(Vector2.Zero, new Vector2(0.5f, 0.17f), 0.04f), CapInk.WithAlpha(0.3f), 42);
+            Draw(cross, Shape.RoundedBox(Vector2.Zero, new Vector2(0.17f, 0.5f), 0.04f), CapInk.WithAlpha(0.3f), 42);
+            Draw(cross, Shape.RoundedBox(R(new Vector2(0.165f, 0f)), new Vector2(0.17f, 0.17f), 0.04f), CapInk, 43);
         }
         piece.Add(new Animator(PieceAnimations.HintController(shown)) { Enabled = shown });
     }

@@ -4,8 +4,8 @@ using Raylib_cs;
 namespace Engine.Desktop;
 
 /// <summary>
-/// Draws what the scene's camera sees, back to front as the render list sorts it: shapes, sprites
-/// and particles, after clearing to the camera's background. The shake offset moves the world's
+/// Draws what the scene's camera sees, back to front as the render list sorts it: shapes, sprites,
+/// lines of text and particles, after clearing to the camera's background. The shake offset moves the world's
 /// picture only.
 /// </summary>
 internal sealed class WorldRenderer
@@ -13,11 +13,13 @@ internal sealed class WorldRenderer
     private readonly RenderList _list = new();
     private readonly Painter _painter;
     private readonly SpriteArt _sprites;
+    private readonly TextDrawer _text;
 
-    public WorldRenderer(Painter painter, SpriteArt sprites)
+    public WorldRenderer(Painter painter, SpriteArt sprites, TextDrawer text)
     {
         _painter = painter;
         _sprites = sprites;
+        _text = text;
     }
 
     public void Draw(Scene scene, Vector2 shakePixels)
@@ -41,6 +43,10 @@ internal sealed class WorldRenderer
                     break;
                 case SpriteRenderer { Sprite: { } sprite } renderer:
                     _sprites.Draw(sprite, renderer.LocalBounds, map, renderer.Color, renderer.FlipX, renderer.FlipY);
+                    break;
+                // Text reads the same way round on a mirrored object.
+                case WorldText text:
+                    _text.Draw(text, item.Mirrored ? Matrix3x2.CreateScale(-1f, 1f) * map : map, camera.PixelsPerUnit);
                     break;
                 case ParticleBurst burst:
                     DrawParticles(burst, view);

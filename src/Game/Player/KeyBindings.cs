@@ -3,18 +3,19 @@ using Engine;
 
 namespace Game.Player;
 
-/// <summary>What a change of key came to.</summary>
-public enum RemapResult { Done, Taken, Reserved }
-
 /// <summary>
-/// The keys that stand for each action: one the player can change (A, D, W, S and Q at first) and one that
-/// stays (the arrows and Space). A key serves one action only; Escape, F11, Enter and Alt belong to the
-/// pause and the window and serve none. Kept as lines "Left=J" in the player's controls file; a line that
-/// cannot be read keeps that action's default key.
+/// The keys and gamepad buttons that stand for each action. On the keyboard each action has a key the player can
+/// change (A, D, W, S and Q at first) and one that stays (the arrows and Space); Escape, F11, Enter and Alt belong
+/// to the pause and the window and serve none. On the gamepad the D-pad and the stick always walk, climb and drop,
+/// and each action has a button the player can change besides: A jumps and X strikes at first, the other three
+/// have none; Start pauses and serves none. Kept as lines "Left=J" and "Left.Pad=LeftBumper" in the player's
+/// controls file; a line that cannot be read keeps that action's default.
 /// </summary>
 public sealed class KeyBindings
 {
     public static readonly IReadOnlyList<PlayerAction> Actions = Enum.GetValues<PlayerAction>();
+
+    private const string PadSuffix = ".Pad";
 
     private static readonly Dictionary<PlayerAction, Key> DefaultKeys = new()
     {
@@ -25,92 +26,76 @@ public sealed class KeyBindings
         [PlayerAction.Strike] = Key.Q,
     };
 
-    private static readonly Dictionary<PlayerAction, Key> FixedKeys = new()
+    private static readonly Dictionary<PlayerAction, Key[]> FixedKeys = new()
     {
-        [PlayerAction.Left] = Key.Left,
-        [PlayerAction.Right] = Key.Right,
-        [PlayerAction.Up] = Key.Up,
-        [PlayerAction.Down] = Key.Down,
-        [PlayerAction.Strike] = Key.Space,
+        [PlayerAction.Left] = [Key.Left],
+        [PlayerAction.Right] = [Key.Right],
+        [PlayerAction.Up] = [Key.Up],
+        [PlayerAction.Down] = [Key.Down],
+        [PlayerAction.Strike] = [Key.Space],
     };
 
-    private static readonly HashSet<Key> ReservedKeys = new()
+    private static readonly Dictionary<PlayerAction, PadButton> DefaultPads = new()
     {
-        Key.None, Key.Escape, Key.F11, Key.Enter, Key.LeftAlt, Key.RightAlt,
+        [PlayerAction.Left] = PadButton.None,
+        [PlayerAction.Right] = PadButton.None,
+        [PlayerAction.Up] = PadButton.A,
+        [PlayerAction.Down] = PadButton.None,
+        [PlayerAction.Strike] = PadButton.X,
     };
 
-    private readonly Dictionary<PlayerAction, Key> _keys = new(DefaultKeys);
-    private readonly Dictionary<PlayerAction, Key[]> _both = new();
-
-    public KeyBindings() => Refresh();
-
-    /// <summary>The key the player chose for the action.</summary>
-    public Key KeyOf(PlayerAction action) => _keys[action];
-
-    /// <summary>The key that always serves the action beside the chosen one.</summary>
-    public static Key FixedKeyOf(PlayerAction action) => FixedKeys[action];
-
-    /// <summary>Both keys of the action, the chosen one first.</summary>
-    public IReadOnlyList<Key> KeysOf(PlayerAction action) => _both[action];
-
-    /// <summary>The action a key serves, if any.</summary>
-    public PlayerAction? ActionOf(Key key)
+    private static readonly Dictionary<PlayerAction, PadButton[]> FixedPads = new()
     {
-        foreach (var action in Actions)
-            if (_keys[action] == key || FixedKeys[action] == key) return action;
-        return null;
-    }
+        [PlayerAction.Left] = [PadButton.DPadLeft, PadButton.StickLeft],
+        [PlayerAction.Right] = [PadButton.DPadRight, PadButton.StickRight],
+        [PlayerAction.Up] = [PadButton.DPadUp, PadButton.StickUp],
+        [PlayerAction.Down] = [PadButton.DPadDown, PadButton.StickDown],
+        [PlayerAction.Strike] = [],
+    };
 
-    public RemapResult Remap(PlayerAction action, Key key)
-    {
-        if (ReservedKeys.Contains(key)) return RemapResult.Reserved;
-        var owner = ActionOf(key);
-        if (owner == action && _keys[action] == key) return RemapResult.Done;
-        if (owner != null) return RemapResult.Taken;
-        _keys[action] = key;
-        Refresh();
-        return RemapResult.Done;
-    }
+    /// <summary>The keyboard's keys of each action.</summary>
+    public ActionInputs<Key> Keys { get; } = new(DefaultKeys, FixedKeys, [Key.Escape, Key.F11, Key.Enter, Key.LeftAlt, Key.RightAlt]);
+
+    /// <summary>The gamepad's buttons of each action.</summary>
+    public ActionInputs<PadButton> Pads { get; } = new(DefaultPads, FixedPads, [PadButton.Start]);
 
     public void Reset()
     {
-        foreach (var (action, key) in DefaultKeys) _keys[action] = key;
-        Refresh();
+        Keys.Reset();
+        Pads.Reset();
     }
 
     public string Format()
     {
         var text = new StringBuilder();
-        foreach (var action in Actions) text.Append(action).Append('=').Append(_keys[action]).Append('\n');
+        Keys.Format(text, "");
+        Pads.Format(text, PadSuffix);
         return text.ToString();
     }
 
-    /// <summary>Reads the lines "Action=Key"; anything unknown, reserved or already taken is passed over.</summary>
+    /// <summary>Reads the lines "Action=Key" and "Action.Pad=Button"; anything unknown, reserved or already taken is passed over.</summary>
     public static KeyBindings Parse(string? text)
     {
         var bindings = new KeyBindings();
         if (text == null) return bindings;
-        var chosen = new Dictionary<PlayerAction, Key>();
+        var keys = new Dictionary<PlayerAction, Key>();
+        var pads = new Dictionary<PlayerAction, PadButton>();
         foreach (var raw in text.Split('\n'))
         {
             var parts = raw.Trim().Split('=');
-            if (parts.Length != 2
-                || !Enum.TryParse<PlayerAction>(parts[0], ignoreCase: false, out var action) || !Enum.IsDefined(action)
-                || !Enum.TryParse<Key>(parts[1], ignoreCase: false, out var key) || !Enum.IsDefined(key)) continue;
-            chosen[action] = key;
+            if (parts.Length != 2) continue;
+            bool pad = parts[0].EndsWith(PadSuffix, StringComparison.Ordinal);
+            var name = pad ? parts[0][..^PadSuffix.Length] : parts[0];
+            if (!TryName<PlayerAction>(name, out var action)) continue;
+            if (pad && TryName<PadButton>(parts[1], out var button)) pads[action] = button;
+            else if (!pad && TryName<Key>(parts[1], out var key)) keys[action] = key;
         }
-        // Chosen keys are freed first, so a file that swaps two keys reads back as it was written.
-        foreach (var action in chosen.Keys) bindings._keys[action] = Key.None;
-        foreach (var (action, key) in chosen)
-            if (bindings.Remap(action, key) != RemapResult.Done) bindings._keys[action] = DefaultKeys[action];
-        // A default given back above may clash with a key chosen elsewhere: then every key goes back to its default.
-        if (bindings._keys.Values.Distinct().Count() != bindings._keys.Count) bindings.Reset();
-        bindings.Refresh();
+        bindings.Keys.Read(keys);
+        bindings.Pads.Read(pads);
         return bindings;
     }
 
-    private void Refresh()
-    {
-        foreach (var action in Actions) _both[action] = new[] { _keys[action], FixedKeys[action] };
-    }
+    // By name only: enum parsing would also take "5" as the fifth value and "A,D" as a sum.
+    private static bool TryName<T>(string name, out T value) where T : struct, Enum =>
+        Enum.TryParse(name, ignoreCase: false, out value) && Enum.IsDefined(value) && !char.IsDigit(name[0]) && !name.Contains(',');
 }

@@ -39,7 +39,7 @@ public sealed class PlayerKeys
     private bool Any(PlayerAction action, Func<Key, bool> test)
     {
         Refresh();
-        foreach (var key in _bindings.KeysOf(action))
+        foreach (var key in _bindings.Keys.AllOf(action))
             if (test(key)) return true;
         return false;
     }
@@ -61,7 +61,7 @@ public sealed class PlayerKeys
         if (_pausedNow)
         {
             foreach (var action in KeyBindings.Actions)
-                foreach (var key in _bindings.KeysOf(action))
+                foreach (var key in _bindings.Keys.AllOf(action))
                     if (_input.IsHeld(key)) _heldThrough.Add(key);
             return;
         }

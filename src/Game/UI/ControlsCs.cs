@@ -83,7 +83,7 @@ public sealed class ControlsCs : Component
             ShowKeys();
             return;
         }
-        var result = Bindings.Remap(action, pressed);
+        var result = Bindings.Keys.Remap(action, pressed);
         if (result == RemapResult.Done) Device.Controls.Save(Bindings.Format());
         ShowKeys();
         Say(result == RemapResult.Done ? "" : Refused);
@@ -102,7 +102,7 @@ public sealed class ControlsCs : Component
         for (int i = 0; i < KeyTexts.Count; i++)
         {
             var action = KeyBindings.Actions[i];
-            KeyTexts[i].Text = $"{KeyNames.Of(bindings.KeyOf(action))} / {KeyNames.Of(KeyBindings.FixedKeyOf(action))}";
+            KeyTexts[i].Text = string.Join(" / ", bindings.Keys.AllOf(action).Select(key => KeyCaptions.Of(this, key)));
         }
         foreach (var label in lr) if (label.Enabled) label.ReLanguage();
     }

@@ -61,6 +61,8 @@ public class TranslationTableTests
         // The assists, the ghosts and the failed stage's "Show me".
         "Shake:On", "Shake:Off", "Flashes:On", "Flashes:Off", "Ghosts:On", "Ghosts:Off", "Ghosts:Speedrun", "Game Speed:100%",
         "Game Speed:80%", "Game Speed:60%", "Assists", "Assisted", "Show me", "Skip", "Seen here",
+        // The names of keys and buttons that are words, on the controls page and the key signs.
+        "Space", "Backspace", "Left", "Right", "Up", "Down", "Back",
     ];
 
     private static readonly string[] AllKeys = [.. Keys, .. AddedKeys];

@@ -27,7 +27,8 @@ internal sealed class PlayerGame
         On(StageLibrary.ToTemplate(StageLibrary.Load(LevelPath(level)), new StageKit(GameRun.Content.Sounds.Assassin)), store, platform: platform);
 
     /// <summary>Plays a real stage by its number.</summary>
-    public static PlayerGame OnStage(int stage, MemoryStore? store = null) => On(GameRun.Content.Stages[stage], store, stage);
+    public static PlayerGame OnStage(int stage, MemoryStore? store = null, DevicePlatform platform = DevicePlatform.Other) =>
+        On(GameRun.Content.Stages[stage], store, stage, platform);
 
     private static PlayerGame On(Template level, MemoryStore? store, int stageNo = 0, DevicePlatform platform = DevicePlatform.Other)
     {
