@@ -46,11 +46,35 @@ internal static class Ragdoll
             var hinge = part.Add(new HingeJoint { ConnectedBody = rig.Body(limb.Parent), Anchor = Vector2.Zero, UseLimits = true });
             ranges.Add(new JointRange(hinge, limb.Lowest, limb.Highest));
         }
+        AddPolearm(rig, bodies, colliders);
         rig.Bodies = bodies;
         rig.Colliders = colliders;
         rig.Joints = ranges.Select(r => r.Hinge).ToArray();
         rig.Root.Add(new RagdollLimits(ranges, colliders));
         AddWeapon(rig);
+    }
+
+    /// <summary>
+    /// A spear or an axe falls from the dead hand as one more piece of the ragdoll: a body of its own with a box round
+    /// everything it draws, so it lies on the floor instead of through it. It shares the ragdoll's collision group and
+    /// no joint, so it never meets the limbs nor levers the body up off the floor.
+    /// </summary>
+    /// <summary>Degrees a second.</summary>
+    private const float ReleaseTurn = -90f;
+
+    private static void AddPolearm(Rig rig, List<Rigidbody> bodies, List<Collider> colliders)
+    {
+        var (mass, centre, size) = rig.Kind switch
+        {
+            FigureKind.SpearGuard => (0.4f, new Vector2(0.2725f, 0f), new Vector2(2.095f, 0.12f)),
+            FigureKind.AxeGuard => (0.5f, new Vector2(0.345f, -0.085f), new Vector2(1.11f, 0.37f)),
+            _ => (0f, Vector2.Zero, Vector2.Zero),
+        };
+        if (mass <= 0f || rig.Weapon == null) return;
+        var weapon = rig.Weapon;
+        // The dying hand lets it go with a turn, so one held upright topples instead of standing on its end.
+        bodies.Add(weapon.Add(new Rigidbody { Mass = mass, Simulated = false, AngularDrag = 1.5f, Drag = 0.05f, AngularVelocity = ReleaseTurn }));
+        colliders.Add(Disabled(weapon.Add(new BoxCollider { Size = size, Offset = centre, Friction = 0.6f })));
     }
 
     /// <summary>

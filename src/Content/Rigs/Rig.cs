@@ -29,13 +29,13 @@ public sealed class Rig
     /// <summary>A guard's second animator, for its legs; null for the others.</summary>
     public Animator? Legs { get; internal set; }
 
-    /// <summary>The ragdoll's limb bodies in a fixed order: hips, chest, head, back arm (upper, lower), front arm, back leg, front leg, then the scarf.</summary>
+    /// <summary>The ragdoll's limb bodies in a fixed order: hips, chest, head, back arm (upper, lower), front arm, back leg, front leg, then the scarf, or the spear or axe that falls from the hand.</summary>
     public IReadOnlyList<Rigidbody> Bodies { get; internal set; } = Array.Empty<Rigidbody>();
 
-    /// <summary>The limb colliders (a foot's with its shin's), disabled while alive.</summary>
+    /// <summary>The limb colliders (a foot's with its shin's, a spear's or an axe's last), disabled while alive.</summary>
     public IReadOnlyList<Collider> Colliders { get; internal set; } = Array.Empty<Collider>();
 
-    /// <summary>The hinges, each on the limb it turns (every body but the hips).</summary>
+    /// <summary>The hinges, each on the limb it turns (every limb body but the hips).</summary>
     public IReadOnlyList<HingeJoint> Joints { get; internal set; } = Array.Empty<HingeJoint>();
 
     /// <summary>Every shape and sprite the figure draws, for putting them on the figure's sorting layer.</summary>

@@ -94,6 +94,65 @@ public class RagdollTests
         Assert.InRange(stage.World(Parts.Hips).Y, 0.7f, 1f);
     }
 
+    public static TheoryData<FigureKind, string, bool, float, float> WeaponFalls => new()
+    {
+        // kind, the state it dies in, facing left, the push on its chest: thrown forward, back, straight up, sideways
+        { FigureKind.SpearGuard, "Attack", false, 5f, 10f },
+        { FigureKind.SpearGuard, "Idle", true, -12f, 25f },
+        { FigureKind.SpearGuard, "Run", false, 0f, 30f },
+        { FigureKind.SpearGuard, "Idle", false, 0f, 0f },
+        { FigureKind.AxeGuard, "Attack", true, 8f, 12f },
+        { FigureKind.AxeGuard, "Run", false, -15f, 28f },
+        { FigureKind.AxeGuard, "Idle", false, 0f, 0f },
+    };
+
+    [Theory]
+    [MemberData(nameof(WeaponFalls))]
+    public void A_fallen_guards_spear_or_axe_rests_on_the_floor_without_propping_the_body(FigureKind kind, string state, bool facesLeft, float pushX, float pushY)
+    {
+        using var stage = new RigStage(kind, facesLeft, height: 0.2f);
+        Hold(stage.Rig.Animator, state);
+        stage.Rig.Animator.Play(state);
+        stage.Host.Frames(12);
+
+        stage.Rig.GoLimp();
+        stage.Rig.Body(Parts.Chest).AddImpulse(new Vector2(pushX, pushY));
+        stage.Host.Frames(600);
+
+        var weapon = stage.Rig.Weapon!;
+        float lowest = WeaponOutline(weapon).Min(p => p.Y);
+        Assert.True(lowest > -0.04f, $"the {weapon.Name} is drawn down to {lowest}, through the floor at 0");
+        // Lying along the floor, not standing on its end.
+        Assert.True(MathF.Abs(weapon.Transform.Right.Y) < 0.5f, $"the {weapon.Name} stands at {weapon.Transform.Right} instead of lying down");
+        var hips = stage.World(Parts.Hips);
+        Assert.True(hips.Y < 0.4f, $"the hips stayed up at {hips}: the {weapon.Name} props the body");
+        // The weapon is one of the ragdoll's bodies: it comes to rest with the limbs.
+        Assert.Contains(weapon.GetComponent<Rigidbody>(), stage.Rig.Bodies);
+        Assert.All(stage.Rig.Bodies, b => Assert.True(b.Velocity.Length() < 0.05f, $"{b.GameObject.Name} still moves at {b.Velocity}"));
+        Assert.True(MathF.Abs(weapon.Transform.Position.X - hips.X) < 3f, $"the {weapon.Name} at {weapon.Transform.Position} went far from its guard at {hips}");
+    }
+
+    /// <summary>The world points of every shape the weapon draws: line ends widened by half the stroke, polygon corners.</summary>
+    private static IEnumerable<Vector3> WeaponOutline(GameObject weapon)
+    {
+        foreach (var renderer in weapon.GetComponents<ShapeRenderer>())
+        {
+            var transform = renderer.Transform;
+            switch (renderer.Shape)
+            {
+                case LineShape line:
+                    var across = Vector2.Normalize(new Vector2(line.From.Y - line.To.Y, line.To.X - line.From.X)) * line.Width / 2f;
+                    foreach (var end in new[] { line.From, line.To })
+                        foreach (var side in new[] { across, -across })
+                            yield return transform.TransformPoint(new Vector3(end + side, 0f));
+                    break;
+                case PolygonShape polygon:
+                    foreach (var point in polygon.Points) yield return transform.TransformPoint(new Vector3(point, 0f));
+                    break;
+            }
+        }
+    }
+
     [Fact]
     public void A_head_freed_from_its_hinge_falls_on_its_own_as_a_beheading_makes_it()
     {
