@@ -22,6 +22,12 @@ public static class AssassinFigure
     /// </summary>
     public static readonly Vector2 BodySize = new(0.5f, 1.4f);
 
+    /// <summary>
+    /// The box stands on his feet alone: its bottom corners are cut away, so past a board's end he slides off its
+    /// corner as soon as his feet have left it, instead of standing on the edge of the box.
+    /// </summary>
+    private const float FootWidth = 0.1f;
+
     /// <summary>The hands' reach above the head: a platform entering it is grabbed; the hanging grips sit in it.</summary>
     public static readonly Vector2 GrabCentre = new(0.08f, 1.93f);
     public static readonly Vector2 GrabSize = new(0.5f, 0.2f);
@@ -58,7 +64,7 @@ public static class AssassinFigure
 
         var body = root.Add(new Rigidbody { FreezeRotation = true, Mass = BodyMass });
         // No friction: walking into a wall while falling must not hold him on it.
-        var box = root.Add(new BoxCollider { Size = BodySize, Offset = new Vector2(0f, BodySize.Y / 2f), Friction = 0f });
+        var box = root.Add(new BoxCollider { Size = BodySize, BottomWidth = FootWidth, Offset = new Vector2(0f, BodySize.Y / 2f), Friction = 0f });
 
         var sensor = Rider("BodyControl", root, fullContacts: true);
         var grab = sensor.Add(new BoxCollider { Size = GrabSize, Offset = GrabCentre, IsTrigger = true });

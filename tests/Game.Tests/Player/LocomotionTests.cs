@@ -267,4 +267,29 @@ public class LocomotionTests
         game.Seconds(0.2);
         Assert.True(game.Assassin.assasssinstop);
     }
+
+    // Board ends on the movement course: where he starts, the end he walks to, the key that takes him there.
+    public static TheoryData<string, float, float, float, Key> BoardEnds => new()
+    {
+        { "ground, its left end at the gap", -7f, -6f, -10.5f, Key.A },
+        { "ground, its right end at the gap", -13.5f, -6f, -12f, Key.D },
+        { "lower ledge, its right end", 0.5f, -2.5f, 2f, Key.D },
+    };
+
+    /// <summary>He walks on while his feet are on the board and falls as they pass its end, not as his back does.</summary>
+    [Theory]
+    [MemberData(nameof(BoardEnds))]
+    public void Walking_off_the_end_of_a_board_he_falls_as_his_feet_leave_it(string board, float startX, float top, float end, Key key)
+    {
+        var game = At(new Vector2(startX, top));
+        Assert.Equal(top, game.Feet.Y, 1);
+        game.Hold(key);
+        game.Until(() => game.Assassin.rgb.Velocity.Y < -0.1f, 5);
+        game.Let(key);
+
+        float overhang = key == Key.D ? game.Feet.X - end : end - game.Feet.X;
+        // The first frame of the fall is one walking step (0.05) and the bodies' skin past the feet; his box's whole
+        // bottom edge would hold him up to 0.35 past the end.
+        Assert.True(overhang < 0.2f, $"{board}: he began to fall {overhang:0.00} past the end, at {game.Feet}");
+    }
 }
