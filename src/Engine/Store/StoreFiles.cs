@@ -7,9 +7,13 @@ public static class StoreFiles
 {
     public const string FileName = "progress.db";
 
-    /// <summary>The store in the game's own folder of the user's data folder (the XDG data home on Linux).</summary>
+    /// <summary>
+    /// The store in the game's own folder of the user's data folder (the XDG data home on Linux). That folder may
+    /// not exist yet on a fresh account; it is named all the same (and made when the store is first saved), never
+    /// left out, which would put the store in whatever folder the game was started from.
+    /// </summary>
     public static string DefaultPath(string gameFolder) =>
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), gameFolder, FileName);
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), gameFolder, FileName);
 
     /// <summary>The backup copy kept beside a store file.</summary>
     public static string BackupPath(string path) => path + ".bak";

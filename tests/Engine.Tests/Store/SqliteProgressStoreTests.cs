@@ -193,11 +193,23 @@ public class SqliteProgressStoreTests
         Assert.Empty(folder.Reports);
     }
 
-    [Fact]
-    public void TheDefaultFileIsInTheGamesFolderUnderTheUsersDataFolder()
+    [SkippableFact]
+    public void TheDefaultFileIsInTheGamesFolderUnderTheUsersDataFolderEvenBeforeThatFolderExists()
     {
-        var data = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
-        Assert.Equal(Path.Combine(data, "StickAssassin", "progress.db"), StoreFiles.DefaultPath("StickAssassin"));
+        Skip.IfNot(OperatingSystem.IsLinux(), "the data folder is named by XDG_DATA_HOME on Linux only");
+        using var folder = new StoreFolder();
+        // A fresh account: its data folder is named but not made yet. Nothing else in these tests reads the variable.
+        var data = Path.Combine(folder.Root, "home", ".local", "share");
+        var before = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        Environment.SetEnvironmentVariable("XDG_DATA_HOME", data);
+        try
+        {
+            Assert.Equal(Path.Combine(data, "StickAssassin", "progress.db"), StoreFiles.DefaultPath("StickAssassin"));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", before);
+        }
     }
 
     [Fact]
