@@ -11,9 +11,10 @@ namespace Bench;
 /// ghost running and the recorder keeping the new run, and with both switched off, in turns: the difference of the
 /// mean frame times is what the ghost costs a frame. The first pass of each kind warms the code up and is not counted.
 /// The same routes give what "Show me"'s ring of recent frames costs: its memory on each stage, the largest named,
-/// and the frame time of that stage's route with the ring recording against it switched off. Last, the whole
-/// speedrun, played by the stages' win routes, keeps the speedrun's ghost; the run is played again racing it while
-/// the new run is kept, and with the ghosts switched off, in turns.
+/// and the frame time of that stage's route with the ring recording against it switched off; and the largest ring
+/// together with its kept copy of a sighting, on the stages whose medal asks that no one sees the assassin. Last, the
+/// whole speedrun, played by the stages' win routes, keeps the speedrun's ghost; the run is played again racing it
+/// while the new run is kept, and with the ghosts switched off, in turns.
 /// </summary>
 public sealed class GhostBench : IBenchmark
 {
@@ -26,11 +27,13 @@ public sealed class GhostBench : IBenchmark
         var routes = Directory.GetFiles(Path.Combine(GameContent.DefaultAssets, "routes"), "stage*-medal.txt").Order().ToList();
         (string Route, int Stage, byte[] Ghost)? longest = null;
         (string Route, Ring Ring)? largestRing = null;
+        (string Route, Ring Ring)? largestKept = null;
         foreach (var route in routes)
         {
             var files = new MemoryPlayerFiles();
             var ring = Play(RouteScript(route), route, files, ghosts: false).Ring;
             if (largestRing == null || ring.Bytes > largestRing.Value.Ring.Bytes) largestRing = (route, ring);
+            if (ring.KeptBytes > 0 && (largestKept == null || ring.Bytes > largestKept.Value.Ring.Bytes)) largestKept = (route, ring);
             foreach (var name in files.Names)
             {
                 var data = files.Read(name)!;
@@ -71,6 +74,12 @@ public sealed class GhostBench : IBenchmark
         Figures.Print("ring_parts", largest.Parts);
         Figures.Print("ring_frames", SightingRecorder.FramesKept);
         Figures.Print("ring_kb", largest.Bytes / 1024.0);
+        if (largestKept is { } withKept)
+        {
+            var (keptRoute, kept) = withKept;
+            Console.WriteLine($"ring_with_kept_sighting_route: {Path.GetFileName(keptRoute)}");
+            Figures.Print("ring_with_kept_sighting_kb", kept.Bytes / 1024.0);
+        }
         var ringOn = new List<FrameTimes>();
         var ringOff = new List<FrameTimes>();
         for (int pass = 0; pass <= MeasuredPasses; pass++)
@@ -130,7 +139,7 @@ public sealed class GhostBench : IBenchmark
     private static string RouteScript(string route) => File.ReadAllText(route);
 
     /// <summary>What "Show me"'s ring held at the end of a route: its bytes and the shapes it keeps a frame.</summary>
-    private readonly record struct Ring(long Bytes, int Parts);
+    private readonly record struct Ring(long Bytes, long KeptBytes, int Parts);
 
     private static readonly Lazy<GameContent> Content = new(() =>
         GameContent.Load(GameContent.DefaultAssets, new Engine.Desktop.Text.SkiaTextMeasurer(Engine.Desktop.Text.FontLibrary.Load()), renderMusic: false));
@@ -160,6 +169,6 @@ public sealed class GhostBench : IBenchmark
         var script = ScriptParser.Parse((ghosts ? "store set int ghosts 1\n" : "") + scriptText, route);
         var outcome = HeadlessRunner.Run(host, script);
         if (!outcome.Succeeded) throw new InvalidOperationException($"{route} did not run through: {outcome.Failure}");
-        return (outcome.FrameMilliseconds, new Ring(recorder!.Bytes, recorder.Parts.Count));
+        return (outcome.FrameMilliseconds, new Ring(recorder!.Bytes, recorder.KeptSightingBytes, recorder.Parts.Count));
     }
 }

@@ -76,8 +76,9 @@ public static class Notices
 
     /// <summary>
     /// A death: the stage's round with its tick, and a bar with the replay sign under it. The death hides the tick
-    /// and colours the round, the cross behind the tick and the bar, so the attempt reads as failed. Below it, "Show me"
-    /// when a guard's sighting led to the death.
+    /// and colours the round, the cross behind the tick and the bar, so the attempt reads as failed. A medal lost to a
+    /// sighting hides the tick and shows the medal under the cross. Below it, "Show me" when a guard's sighting led
+    /// to the death or lost the medal.
     /// </summary>
     private static Template Failed() => new("FailedNotf", () =>
     {
@@ -85,6 +86,7 @@ public static class Notices
         notice.Tag = Tag;
         var background = Ui.Panel(SceneNames.NoticeBackground, notice, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300f, 300f), Palette.Panel, 40f);
         var round = Ui.Panel(SceneNames.NoticeRound, background, new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(170f, 170f), Palette.PanelLight, 85f, shadow: false);
+        Ui.Icon(SceneNames.NoticeLostMedal, round, Center, Vector2.Zero, 130f, "icon/medal", Palette.InkDim).SetActive(false);
         Ui.Icon(SceneNames.NoticeNoTick, round, Center, Vector2.Zero, 110f, "icon/close", Palette.InkDim);
         Ui.Icon(SceneNames.NoticeTick, round, Center, Vector2.Zero, 110f, "icon/tick", Palette.Ink);
         var bar = Ui.Panel(SceneNames.NoticeFailedStage, background, new Vector2(0.5f, 0f), new Vector2(0f, 55f), new Vector2(240f, 70f), Palette.PanelLight, 35f, shadow: false);

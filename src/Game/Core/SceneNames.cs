@@ -64,6 +64,8 @@ public static class SceneNames
     public const string NoticeFailedStage = "BasarisizStage";
     public const string NoticeTick = "TikNot";
     public const string NoticeNoTick = "TikNone";
+    /// <summary>The medal in the failed-stage notice's round, shown under the cross when a sighting lost it.</summary>
+    public const string NoticeLostMedal = "LostMedal";
     /// <summary>The failed-stage notice's button that plays the sighting that led to the death again.</summary>
     public const string ShowMeButton = "ShowMe";
 

@@ -5,9 +5,11 @@ using Game.Enemies;
 namespace Game.Core;
 
 /// <summary>
-/// Keeps the last seconds of the stage in play in a ring of frames, for "Show me": the world pose of every shape
-/// each figure draws (the assassin, the guards, villagers, rocket men, the boss, the cheetah, the robot), each
-/// guard's line of sight, and the frame of each guard's first sighting. Its memory is taken when a stage begins
+/// Keeps the last seconds of the stage in play in a ring of frames (<see cref="SightingFrames"/>), for "Show me": the
+/// world pose of every shape each figure draws (the assassin, the guards, villagers, rocket men, the boss, the
+/// cheetah, the robot), each guard's line of sight, and the frame of each guard's first sighting. In a stage whose
+/// medal asks that no one ever sees him, it also keeps a copy of the ring's last seconds just after the first sighting, which
+/// is what "Show me" plays once the medal is found lost at the stage's end. Its memory is taken when a stage begins
 /// and reused while it plays; it grows only for a stage with more shapes than any before. Only reads the game.
 /// </summary>
 public sealed class SightingRecorder : Component
@@ -16,8 +18,12 @@ public sealed class SightingRecorder : Component
     public const int FramesKept = 300;
     /// <summary>The fall after a death is kept for three quarters of a second, then the ring holds still.</summary>
     public const int FramesAfterDeath = 45;
-    /// <summary>Halves a shape's pose takes: its turn, its two scales (x negative when mirrored) and its place from its figure's root.</summary>
-    private const int HalvesPerPart = 5;
+    /// <summary>
+    /// The sighting that costs a medal is kept with the 2 s before it and the half second after (the guard turning to
+    /// the chase): shorter than the ring, so the ring and the copy stay under 2 MB on the stage with most shapes.
+    /// </summary>
+    public const int KeptSightingFrames = 150;
+    public const int FramesAfterSighting = 30;
 
     private Stage? _stage;
     private bool _gathered;
@@ -29,25 +35,25 @@ public sealed class SightingRecorder : Component
     private readonly List<(GameObject Root, int FirstPart)> _figures = new();
     private readonly List<int> _figureOfPart = new();
     private readonly List<RaycastScript> _sighters = new();
-    private int[] _seenAt = Array.Empty<int>();
 
-    private Half[] _poses = Array.Empty<Half>();
-    private Vector2[] _roots = Array.Empty<Vector2>();
-    private Vector2[] _rays = Array.Empty<Vector2>();
-    private bool[] _alerted = Array.Empty<bool>();
-
-    /// <summary>Frames recorded since the stage began; the ring holds the last <see cref="Count"/> of them.</summary>
-    private int _recorded;
+    private readonly SightingFrames _ring = new(FramesKept);
+    private readonly SightingFrames _medalSighting = new(KeptSightingFrames);
+    /// <summary>The ring's frame count at which the first sighting is copied; -1 before a sighting or where no medal hangs on one.</summary>
+    private int _keepAt = -1;
+    private bool _medalSightingKept;
     private int _afterDeath;
 
-    /// <summary>Frames held, at most <see cref="FramesKept"/>.</summary>
-    public int Count => Math.Min(_recorded, FramesKept);
+    /// <summary>Frames the ring holds, at most <see cref="FramesKept"/>.</summary>
+    public int Count => _ring.Count;
 
     public IReadOnlyList<Renderer> Parts => _parts;
     public IReadOnlyList<RaycastScript> Sighters => _sighters;
 
-    /// <summary>The bytes the ring holds for the stage in play.</summary>
-    public long Bytes => _poses.Length * 2L + _roots.Length * 8L + _rays.Length * 8L + _alerted.Length + _seenAt.Length * 4L;
+    /// <summary>The bytes the ring and the kept sighting hold for the stage in play.</summary>
+    public long Bytes => _ring.Bytes + _medalSighting.Bytes;
+
+    /// <summary>The bytes taken for the kept sighting: none until a stage with an unseen medal has been played.</summary>
+    public long KeptSightingBytes => _medalSighting.Bytes;
 
     protected override void OnLateFrame()
     {
@@ -57,7 +63,6 @@ public sealed class SightingRecorder : Component
         {
             _stage = stage;
             _gathered = false;
-            _recorded = 0;
             _afterDeath = 0;
         }
         if (stage == null || stageObject == null || stage.ac == null) return;
@@ -69,7 +74,14 @@ public sealed class SightingRecorder : Component
         // A paused game, or "Show me" itself, adds no frames.
         if (Clock.DeltaTime <= 0f) return;
         if (stage.ac.Death && ++_afterDeath > FramesAfterDeath) return;
-        Record();
+        _ring.Record(_figures, _parts, _sighters);
+        if (!stage.UnseenMission || _medalSightingKept) return;
+        if (_keepAt < 0 && _ring.AnySeen) _keepAt = _ring.Recorded + FramesAfterSighting;
+        if (_keepAt >= 0 && _ring.Recorded >= _keepAt)
+        {
+            _medalSighting.CopyFrom(_ring);
+            _medalSightingKept = true;
+        }
     }
 
     private void Gather(GameObject stageObject, Stage stage)
@@ -101,58 +113,12 @@ public sealed class SightingRecorder : Component
         }
         _sighters.Clear();
         _sighters.AddRange(stageObject.GetComponentsInChildren<RaycastScript>(true));
-        _seenAt = Grow(_seenAt, _sighters.Count);
-        Array.Fill(_seenAt, -1);
-        _poses = Grow(_poses, FramesKept * _parts.Count * HalvesPerPart);
-        _roots = Grow(_roots, FramesKept * _figures.Count);
-        _rays = Grow(_rays, FramesKept * _sighters.Count * 2);
-        _alerted = Grow(_alerted, FramesKept * _sighters.Count);
+        _ring.Prepare(_parts.Count, _figures.Count, _sighters.Count, _figureOfPart);
+        // Taken with the ring, so keeping the sighting later allocates nothing.
+        if (stage.UnseenMission) _medalSighting.Prepare(_parts.Count, _figures.Count, _sighters.Count, _figureOfPart);
+        _keepAt = -1;
+        _medalSightingKept = false;
     }
-
-    private static T[] Grow<T>(T[] array, int length) => array.Length >= length ? array : new T[length];
-
-    private void Record()
-    {
-        int slot = _recorded % FramesKept;
-        for (int f = 0; f < _figures.Count; f++)
-        {
-            var (root, first) = _figures[f];
-            int end = f + 1 < _figures.Count ? _figures[f + 1].FirstPart : _parts.Count;
-            var at = root.Transform.Position;
-            var origin = new Vector2(at.X, at.Y);
-            _roots[slot * _figures.Count + f] = origin;
-            for (int p = first; p < end; p++) RecordPart(slot, p, origin);
-        }
-        for (int s = 0; s < _sighters.Count; s++)
-        {
-            var sighter = _sighters[s];
-            int i = slot * _sighters.Count + s;
-            _rays[i * 2] = sighter.Origin;
-            _rays[i * 2 + 1] = sighter.RayEnd;
-            _alerted[i] = sighter.assasindeydi;
-            if (_seenAt[s] < 0 && sighter.gorme != 0) _seenAt[s] = _recorded;
-        }
-        _recorded++;
-    }
-
-    private void RecordPart(int slot, int part, Vector2 origin)
-    {
-        var renderer = _parts[part];
-        int i = (slot * _parts.Count + part) * HalvesPerPart;
-        if (!renderer.IsDrawn)
-        {
-            _poses[i] = Half.NaN;
-            return;
-        }
-        var pose = PartPose.Of(WorldPose.Of(renderer.GameObject).ToMatrix());
-        _poses[i] = (Half)pose.Angle;
-        _poses[i + 1] = (Half)pose.Scale.X;
-        _poses[i + 2] = (Half)pose.Scale.Y;
-        _poses[i + 3] = (Half)(pose.Position.X - origin.X);
-        _poses[i + 4] = (Half)(pose.Position.Y - origin.Y);
-    }
-
-    private int SlotOf(int frame) => (_recorded - Count + frame) % FramesKept;
 
     /// <summary>The colour a part had when the stage began: a death's charring or tint does not reach back in time.</summary>
     public Color ColorOf(int part) => _colors[part];
@@ -160,40 +126,16 @@ public sealed class SightingRecorder : Component
     /// <summary>The drawing position of a part's sorting layer when the stage began.</summary>
     public int LayerIndexOf(int part) => _layers[part];
 
-    /// <summary>Where a part was drawn in a held frame (0 the oldest); null when it was not drawn then.</summary>
-    public PartPose? Pose(int frame, int part)
-    {
-        int slot = SlotOf(frame);
-        int i = (slot * _parts.Count + part) * HalvesPerPart;
-        if (Half.IsNaN(_poses[i])) return null;
-        var origin = _roots[slot * _figures.Count + _figureOfPart[part]];
-        return new PartPose(origin + new Vector2((float)_poses[i + 3], (float)_poses[i + 4]), (float)_poses[i],
-            new Vector2((float)_poses[i + 1], (float)_poses[i + 2]));
-    }
-
-    /// <summary>Where a figure's root was in a held frame; figure 0 is the assassin.</summary>
-    public Vector2 Root(int frame, int figure) => _roots[SlotOf(frame) * _figures.Count + figure];
-
-    /// <summary>A guard's line of sight in a held frame: from its eyes to what the ray met, and whether it was alerted.</summary>
-    public (Vector2 From, Vector2 To, bool Alerted) Ray(int frame, int sighter)
-    {
-        int i = SlotOf(frame) * _sighters.Count + sighter;
-        return (_rays[i * 2], _rays[i * 2 + 1], _alerted[i]);
-    }
-
     /// <summary>
-    /// After the assassin's death, the first sighting still held in the ring (the earliest, where several guards saw
-    /// him): the held frame it came in and the guard; null when none of his last seconds had one.
+    /// The sighting "Show me" offers: after the assassin's death, the first sighting still in the ring (the earliest,
+    /// where several guards saw him); while he lives, once the stage's medal was lost to a sighting, the kept copy of
+    /// the first. Null when there is none.
     /// </summary>
-    public (int Frame, int Sighter)? Sighting()
+    public (SightingFrames Frames, int Frame, int Sighter)? Sighting()
     {
-        if (_stage?.ac is not { Death: true }) return null;
-        int oldest = _recorded - Count;
-        (int Frame, int Sighter)? found = null;
-        for (int s = 0; s < _seenAt.Length && s < _sighters.Count; s++)
-            if (_seenAt[s] >= oldest && (found == null || _seenAt[s] - oldest < found.Value.Frame))
-                found = (_seenAt[s] - oldest, s);
-        return found;
+        if (_stage is not { ac: { } ac } stage) return null;
+        var frames = ac.Death ? _ring : stage.MedalLostToSighting && _medalSightingKept ? _medalSighting : null;
+        return frames?.FirstSighting() is { } first ? (frames, first.Frame, first.Sighter) : null;
     }
 }
 

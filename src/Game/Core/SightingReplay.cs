@@ -4,12 +4,12 @@ using Engine;
 namespace Game.Core;
 
 /// <summary>
-/// "Show me": after a death that followed a guard's sighting, plays the assassin's last seconds again at half
-/// speed with copies of the figures that have no body, no collider and no script, over the stage dimmed and held
+/// "Show me": after a death that followed a guard's sighting, or once a sighting has cost a medal that asks that no
+/// one ever sees him, plays those seconds again at half speed with copies of the figures that have no body, no collider and no script, over the stage dimmed and held
 /// still (the time scale at 0, as the pause panel does; the figures themselves hidden, and shown again as they were
 /// when it ends), with the sighting guard's line of sight drawn and the
 /// frame he saw the assassin held for a second under "Seen here". Skip (the button or Escape) ends it at once;
-/// either way the time scale goes back to what it was and the death's restart goes on.
+/// either way the time scale goes back to what it was, and the death's restart goes on or the stage plays on.
 /// </summary>
 public sealed class SightingReplay : Component
 {
@@ -40,6 +40,7 @@ public sealed class SightingReplay : Component
     /// <summary>A ring where the line of sight ends, so a sighting at arm's length still shows.</summary>
     private ShapeRenderer? _mark;
     private GameObject? _veil;
+    private SightingFrames? _frames;
     private int _sighter;
     private int _sightingFrame;
     private double _position;
@@ -63,16 +64,19 @@ public sealed class SightingReplay : Component
     /// <summary>The held frame of the sighting, for tests.</summary>
     public int SightingFrame => _sightingFrame;
 
+    /// <summary>The frames it plays, for tests.</summary>
+    public SightingFrames? Frames => Playing ? _frames : null;
+
     /// <summary>The beam while it plays, for tests.</summary>
     public ShapeRenderer? Beam => Playing ? _beam : null;
 
-    /// <summary>There is a sighting to show: the assassin died and a guard's first sighting is in the ring.</summary>
+    /// <summary>There is a sighting to show: the assassin died and a guard's first sighting is in the ring, or a sighting cost the medal.</summary>
     public bool Available => !Playing && Recorder.Sighting() != null;
 
     public void Play()
     {
         if (Recorder.Sighting() is not { } sighting || Playing) return;
-        (_sightingFrame, _sighter) = sighting;
+        (_frames, _sightingFrame, _sighter) = sighting;
         _timeScale = Clock.TimeScale;
         Clock.TimeScale = 0f;
         Playing = true;
@@ -123,7 +127,7 @@ public sealed class SightingReplay : Component
         if (_position < _sightingFrame && next >= _sightingFrame) next = _sightingFrame;
         _position = next;
         int frame = (int)(_position + 1e-6);
-        if (frame >= Recorder.Count)
+        if (frame >= _frames!.Count)
         {
             Skip();
             return;
@@ -175,11 +179,11 @@ public sealed class SightingReplay : Component
         for (int p = 0; p < _puppets.Count; p++)
         {
             var (copy, renderer) = _puppets[p];
-            var pose = Recorder.Pose(frame, p);
+            var pose = _frames!.Pose(frame, p);
             renderer.Visible = pose != null;
             pose?.ApplyTo(copy.Transform);
         }
-        var (from, to, alerted) = Recorder.Ray(frame, _sighter);
+        var (from, to, alerted) = _frames!.Ray(frame, _sighter);
         _beam!.Shape = Shape.Line(from, to, BeamWidth);
         _beam.Color = alerted ? Alerted : Calm;
         _mark!.Transform.LocalPosition = new Vector3(to, 0f);

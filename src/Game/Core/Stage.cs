@@ -92,6 +92,15 @@ public sealed partial class Stage : Component
         s => s.AnahtarSayisi >= 9 && s.EnemyDeath >= 7,
     };
 
+    /// <summary>The stages whose medal asks that no guard ever sees the assassin: their first sighting loses it.</summary>
+    private static readonly int[] UnseenMissionStages = { 7, 8 };
+
+    /// <summary>This stage's medal is lost by the first sighting.</summary>
+    public bool UnseenMission => !IsPlayerStage && UnseenMissionStages.Contains(StageNo);
+
+    /// <summary>The medal test found the medal lost because a guard saw the assassin (or a villager): "Show me" offers that sighting.</summary>
+    public bool MedalLostToSighting { get; private set; }
+
     protected override void OnCreate()
     {
         gk = SceneObjects.GeneralControl(this);
@@ -165,6 +174,7 @@ public sealed partial class Stage : Component
             StartSequence(NotificationDelete(notice));
             medal = true;
         }
+        else if (UnseenMission && Dusmangozukme > 0) ShowMedalLostNotice();
         if (StageNo == Chapters.LastStage) NextLevel();
     }
 
@@ -262,6 +272,21 @@ public sealed partial class Stage : Component
     public void ShowFailedNotice()
     {
         if (Find(SceneNames.NoticeBackground) == null) PlaceNotice(FailedNotice);
+    }
+
+    /// <summary>
+    /// The medal of a stage that asks him never to be seen, lost to a sighting: the failed-stage notice with the medal
+    /// in its round crossed out, and "Show me" under it, while he walks on to the exit.
+    /// </summary>
+    private void ShowMedalLostNotice()
+    {
+        MedalLostToSighting = true;
+        ShowFailedNotice();
+        if (Find(SceneNames.NoticeBackground)?.Parent is not { } notice) return;
+        notice.FindDescendant(SceneNames.NoticeLostMedal)?.SetActive(true);
+        notice.FindDescendant(SceneNames.NoticeTick)?.SetActive(false);
+        // The cross in the colour a death gives it.
+        if (gk.knifecolor.Count > 0 && notice.FindDescendant(SceneNames.NoticeNoTick)?.GetComponent<Image>() is { } cross) cross.Color = gk.knifecolor[0];
     }
 
     private void PlaceNotice(int entry)

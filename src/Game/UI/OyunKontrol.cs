@@ -24,8 +24,8 @@ public sealed partial class OyunKontrol : Component
 
     private const float MusicOnVolume = 0.3f;
 
-    /// <summary>The keys as the assassin reads them: silent while the pause panel is open.</summary>
-    public PlayerKeys Keys => _keys ??= new PlayerKeys(Input, Clock, Bindings, () => Paused);
+    /// <summary>The keys as the assassin reads them: silent while the pause panel is open or "Show me" holds the stage still.</summary>
+    public PlayerKeys Keys => _keys ??= new PlayerKeys(Input, Clock, Bindings, () => Paused || gk.sightingReplay is { Playing: true });
     private PlayerKeys? _keys;
 
     /// <summary>The player's keys, read once from the controls file; the controls page changes and saves them.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Game.Core;
 using Game.Enemies;
+using static Game.Tests.ShowMe.StageLook;
 
 namespace Game.Tests.ShowMe;
 
@@ -30,24 +31,6 @@ public class ShowMeTests
         until active ShowMe 8
         """;
 
-    /// <summary>Notes, as the game ran, the first guard to see the assassin and his line of sight in that frame.</summary>
-    private sealed class FirstSighting : Component
-    {
-        public RaycastScript? Guard;
-        public Vector2 From, To;
-
-        protected override void OnLateFrame()
-        {
-            if (Guard != null || FindWithTag(SceneNames.StageTag) is not { } stage) return;
-            foreach (var rs in stage.GetComponentsInChildren<RaycastScript>())
-                if (rs.gorme != 0)
-                {
-                    (Guard, From, To) = (rs, rs.Origin, rs.RayEnd);
-                    return;
-                }
-        }
-    }
-
     private static (GameRun Run, SightingReplay Replay, GameObject Stage) SeenAndShotDown() => SeenAndShotDown(out _);
 
     private static (GameRun Run, SightingReplay Replay, GameObject Stage) SeenAndShotDown(out FirstSighting first)
@@ -61,37 +44,6 @@ public class ShowMeTests
         Assert.True(run.GK.sightingReplay!.Available);
         return (run, run.GK.sightingReplay, run.Host.Scene.FindWithTag(SceneNames.StageTag)!);
     }
-
-    /// <summary>Every object of the stage as it stands: where it is, whether it is active, the colours it draws in.</summary>
-    private static List<string> Pose(GameObject root) => Walk(root, obj =>
-    {
-        var t = obj.Transform;
-        return $"{obj.ActiveSelf} {t.LocalPosition} {t.LocalRotation} {t.LocalScale}" + string.Concat(obj.GetComponents<Renderer>().Select(r => $" {r.Color}"));
-    });
-
-    /// <summary>Which of the stage's shapes are shown.</summary>
-    private static List<string> Shown(GameObject root) => Walk(root, obj => string.Concat(obj.GetComponents<Renderer>().Select(r => r.Visible ? "+" : "-")));
-
-    private static List<string> Walk(GameObject root, Func<GameObject, string> describe)
-    {
-        var lines = new List<string>();
-        void Walk(GameObject obj, string path)
-        {
-            lines.Add(path + " " + describe(obj));
-            for (int i = 0; i < obj.Children.Count; i++) Walk(obj.Children[i], path + "/" + obj.Children[i].Name);
-        }
-        Walk(root, root.Name);
-        return lines;
-    }
-
-    private static bool Under(GameObject obj, GameObject ancestor)
-    {
-        for (var current = obj; current != null; current = current.Parent)
-            if (current == ancestor) return true;
-        return false;
-    }
-
-    private static List<string> Store(GameRun run) => run.Store.Entries().Select(e => $"{e.Key}={e.Type}:{e.Value}").ToList();
 
     [Fact]
     public void Show_me_holds_the_sighting_with_the_guards_beam_changes_nothing_and_the_stage_restarts_after()
@@ -115,7 +67,7 @@ public class ShowMeTests
         Assert.True(beam.IsDrawn);
         Assert.Equal(replay.Alerted, beam.Color);
         var line = Assert.IsType<LineShape>(beam.Shape);
-        var assassin = replay.Recorder.Root(replay.FrameShown, 0);
+        var assassin = replay.Frames!.Root(replay.FrameShown, 0);
         // The line of sight as it was in the frame the guard saw him, ending on the assassin.
         Assert.Equal((first.From, first.To), (line.From, line.To));
         Assert.InRange(line.To.X, assassin.X - 0.6f, assassin.X + 0.6f);
@@ -135,7 +87,7 @@ public class ShowMeTests
         // Then on to the end of the ring; the restart waits for it.
         run.Until(() => !replay.Playing, 30);
         var after = Pose(stage);
-        Assert.True(pose.SequenceEqual(after), string.Join("\n", pose.Except(after).Take(5)) + "\n--\n" + string.Join("\n", after.Except(pose).Take(5)));
+        Assert.True(pose.SequenceEqual(after), Difference(pose, after));
         Assert.Equal(shown, Shown(stage));
         Assert.Equal(store, Store(run));
         Assert.Equal(hash, StateHash.Of(run.Host));
