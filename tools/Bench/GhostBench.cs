@@ -132,8 +132,14 @@ public sealed class GhostBench : IBenchmark
         Figures.Print("frame_ms_racing_run_ghost", mean(on));
         Figures.Print("frame_ms_without_run_ghost", mean(off));
         Figures.Print("run_ghost_ms_per_frame", mean(on) - mean(off));
-        Figures.Print("p50_ms_racing_run_ghost", on.Average(p => p.Percentile(50)));
-        Figures.Print("p50_ms_without_run_ghost", off.Average(p => p.Percentile(50)));
+        // A whole run's mean carries eighteen stage placements and the collections after them; the percentiles do not.
+        foreach (int percentile in new[] { 50, 90 })
+        {
+            double racing = on.Average(p => p.Percentile(percentile)), without = off.Average(p => p.Percentile(percentile));
+            Figures.Print($"p{percentile}_ms_racing_run_ghost", racing);
+            Figures.Print($"p{percentile}_ms_without_run_ghost", without);
+            Figures.Print($"run_ghost_p{percentile}_ms_per_frame", racing - without);
+        }
     }
 
     private static string RouteScript(string route) => File.ReadAllText(route);
