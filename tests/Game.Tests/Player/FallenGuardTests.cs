@@ -8,8 +8,9 @@ using static Game.Tests.Enemies.GuardField;
 namespace Game.Tests.Player;
 
 /// <summary>
-/// The assassin among the guards he has killed: a fresh body neither slows his walk nor lifts him, and one lying
-/// under a ledge with its limbs standing up into the way of his hands gives his jump to the ledge no push.
+/// The assassin among the guards he has killed: a fresh body neither slows his walk nor lifts him, a spear or an axe
+/// ends lying on the floor by its guard, and a body under a ledge with its limbs standing up into the way of his
+/// hands gives his jump to the ledge no push.
 /// </summary>
 public class FallenGuardTests
 {
@@ -71,6 +72,30 @@ public class FallenGuardTests
         Assert.InRange(speed, WalkSpeed - 0.05f, WalkSpeed + 0.05f);
         Assert.InRange(lowest, Floor - 0.02f, Floor + 0.05f);
         Assert.InRange(highest, Floor - 0.02f, Floor + 0.05f);
+    }
+
+    [Theory]
+    [InlineData("spear", false)]
+    [InlineData("spear", true)]
+    [InlineData("axe", false)]
+    [InlineData("axe", true)]
+    public void A_knifed_spear_or_axe_guards_weapon_ends_lying_on_the_floor(string weapon, bool beheaded)
+    {
+        var (run, assassin, guard) = BehindAGuard(weapon, guardX: 0f);
+        if (beheaded)
+        {
+            assassin.DusmanSayisi = 2;
+            assassin.dusmansayisizamanlama = run.Now + 1f;
+        }
+        Kill(run, guard);
+        // Past the throw and the three twitches.
+        run.Seconds(6);
+
+        var held = guard.AxeSpearDeath!.GameObject.GetComponent<SpearAxe>()!.spear;
+        float lowest = Rigs.RagdollTests.WeaponOutline(held).Min(p => p.Y);
+        Assert.InRange(lowest, Floor - 0.04f, Floor + 0.3f);
+        Assert.True(MathF.Abs(held.Transform.Right.Y) < 0.5f, $"the {held.Name} stands at {held.Transform.Right} instead of lying down");
+        Assert.True(guard.VucutEklemRigidbody[0].Position.Y < Floor + 0.4f, $"the body is propped up, its hips at {guard.VucutEklemRigidbody[0].Position}");
     }
 
     // The ledge over the body, as high as a jump from the floor reaches with the hands.

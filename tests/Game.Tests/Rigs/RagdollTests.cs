@@ -76,17 +76,20 @@ public class RagdollTests
     }
 
     [Theory]
-    [InlineData(FigureKind.Assassin, 12)]
-    [InlineData(FigureKind.PistolGuard, 11)]
-    [InlineData(FigureKind.Villager, 11)]
-    [InlineData(FigureKind.RocketMan, 11)]
-    public void While_alive_every_limb_body_is_off_and_every_limb_collider_disabled(FigureKind kind, int bodies)
+    [InlineData(FigureKind.Assassin, 12, 11)]
+    [InlineData(FigureKind.PistolGuard, 11, 10)]
+    [InlineData(FigureKind.Villager, 11, 10)]
+    [InlineData(FigureKind.RocketMan, 11, 10)]
+    // The spear and the axe are bodies of the ragdoll without a hinge.
+    [InlineData(FigureKind.SpearGuard, 12, 10)]
+    [InlineData(FigureKind.AxeGuard, 12, 10)]
+    public void While_alive_every_limb_body_is_off_and_every_limb_collider_disabled(FigureKind kind, int bodies, int joints)
     {
         using var stage = new RigStage(kind);
         stage.Host.Frames(30);
 
         Assert.Equal(bodies, stage.Rig.Bodies.Count);
-        Assert.Equal(bodies - 1, stage.Rig.Joints.Count);
+        Assert.Equal(joints, stage.Rig.Joints.Count);
         Assert.All(stage.Rig.Bodies, b => Assert.False(b.Simulated, $"{b.GameObject.Name} is simulated"));
         Assert.All(stage.Rig.Colliders, c => Assert.False(c.Enabled, $"{c.GameObject.Name}'s collider is on"));
         Assert.All(stage.Rig.Joints, j => Assert.False(j.IsJoined));
@@ -133,7 +136,7 @@ public class RagdollTests
     }
 
     /// <summary>The world points of every shape the weapon draws: line ends widened by half the stroke, polygon corners.</summary>
-    private static IEnumerable<Vector3> WeaponOutline(GameObject weapon)
+    internal static IEnumerable<Vector3> WeaponOutline(GameObject weapon)
     {
         foreach (var renderer in weapon.GetComponents<ShapeRenderer>())
         {
