@@ -61,7 +61,8 @@ public sealed class WindowBench : IBenchmark
     /// store, each run until its home screen has been up for two seconds. Prints the medians of the seconds from
     /// the process's start to its first drawn picture (the game's own log line says it) and to the frame in
     /// which the home screen's stage map is up and the loading page gone, and the frame times of those opening
-    /// seconds: the median of the runs' p50 and p99, and the longest frame of any run.
+    /// seconds: the median of the runs' p99 and the longest gap between two frames of any run (a frame that
+    /// catches up runs right after the one before, so the median gap says nothing).
     /// </summary>
     private static void StartUp()
     {
@@ -69,7 +70,6 @@ public sealed class WindowBench : IBenchmark
         Console.WriteLine("first_frame_runs_s: " + string.Join(" ", runs.Select(r => r.FirstFrame.ToString("0.000", CultureInfo.InvariantCulture))));
         Figures.Print("first_frame_s", Figures.Percentile(runs.Select(r => r.FirstFrame).ToList(), 50));
         Figures.Print("startup_s", Figures.Percentile(runs.Select(r => r.HomeScreen).ToList(), 50));
-        Figures.Print("opening_p50_ms", Figures.Percentile(runs.Select(r => r.P50).ToList(), 50));
         Figures.Print("opening_p99_ms", Figures.Percentile(runs.Select(r => r.P99).ToList(), 50));
         Figures.Print("opening_max_ms", runs.Max(r => r.Max));
     }
@@ -78,7 +78,7 @@ public sealed class WindowBench : IBenchmark
     private const string FirstPictureLine = "First picture shown ";
     private const string HomeScreenLine = "state ";
 
-    private sealed record StartUpRun(double FirstFrame, double HomeScreen, double P50, double P99, double Max);
+    private sealed record StartUpRun(double FirstFrame, double HomeScreen, double P99, double Max);
 
     private static StartUpRun StartOnce()
     {
@@ -112,7 +112,7 @@ public sealed class WindowBench : IBenchmark
             using var json = JsonDocument.Parse(File.ReadAllText(report));
             var frames = json.RootElement.GetProperty("frame_ms");
             return new StartUpRun(firstFrame.Value, homeScreen.Value,
-                frames.GetProperty("p50").GetDouble(), frames.GetProperty("p99").GetDouble(), frames.GetProperty("max").GetDouble());
+                frames.GetProperty("p99").GetDouble(), frames.GetProperty("max").GetDouble());
         }
         finally
         {
