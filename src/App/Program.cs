@@ -46,8 +46,12 @@ public static class Program
             return 2;
         }
         // A damaged level or table, or a display that cannot show the window, is refused before the store is opened.
-        Composition.LoadContent(options.Headless);
-        if (!options.Headless) WindowCheck.InChildProcess();
+        // The display is asked in a process of its own while the content loads.
+        using (var windowCheck = options.Headless ? null : WindowCheck.Start())
+        {
+            Composition.LoadContent(options.Headless);
+            windowCheck?.Wait();
+        }
 
         using var ending = new OutsideEnding();
         using var host = Composition.CreateHost(options);
@@ -201,27 +205,47 @@ internal sealed class OutsideEnding : IDisposable
 /// <summary>
 /// Runs --check-display in a process of its own before the window opens: a display that refuses the
 /// window can crash raylib outright, and the check's own context must not share a process with the game's.
+/// The check is started first and waited for once the content has loaded; a run that stops before then ends it.
 /// </summary>
-internal static class WindowCheck
+internal sealed class WindowCheck : IDisposable
 {
-    public static void InChildProcess()
+    private readonly Process _check;
+    private readonly Task<string> _error;
+
+    private WindowCheck(Process check)
+    {
+        _check = check;
+        _ = check.StandardOutput.ReadToEndAsync();
+        _error = check.StandardError.ReadToEndAsync();
+    }
+
+    public static WindowCheck Start()
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true };
         // Run as "dotnet Assassin.dll", the program is the library after the host.
         if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet") start.ArgumentList.Add(typeof(Program).Assembly.Location);
         start.ArgumentList.Add("--check-display");
-        using var check = Process.Start(start)!;
-        _ = check.StandardOutput.ReadToEndAsync();
-        var error = check.StandardError.ReadToEndAsync();
-        if (!check.WaitForExit(TimeSpan.FromSeconds(30)))
+        return new WindowCheck(Process.Start(start)!);
+    }
+
+    /// <summary>Returns once the check has passed; throws <see cref="WindowUnavailableException"/> with its line when it did not.</summary>
+    public void Wait()
+    {
+        if (!_check.WaitForExit(TimeSpan.FromSeconds(30)))
         {
-            check.Kill();
+            _check.Kill();
             throw new WindowUnavailableException("The check of the display did not answer within 30 s, so the game window was not opened.");
         }
-        if (check.ExitCode == 0) return;
-        var line = error.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault()?.Trim();
-        throw new WindowUnavailableException(check.ExitCode == 2 && !string.IsNullOrEmpty(line)
+        if (_check.ExitCode == 0) return;
+        var line = _error.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault()?.Trim();
+        throw new WindowUnavailableException(_check.ExitCode == 2 && !string.IsNullOrEmpty(line)
             ? line
-            : $"The game window cannot be made on this display: opening one ended the check with exit code {check.ExitCode}.");
+            : $"The game window cannot be made on this display: opening one ended the check with exit code {_check.ExitCode}.");
+    }
+
+    public void Dispose()
+    {
+        if (!_check.HasExited) _check.Kill();
+        _check.Dispose();
     }
 }
