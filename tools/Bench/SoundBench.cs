@@ -13,10 +13,11 @@ public sealed class SoundBench : IBenchmark
 
     public void Run(string[] args)
     {
-        // as the game starts them: the music set going in the background, then the effects built at once beside it
+        // as the game starts them: the music set going in the background, then the effects beside it
         var clock = Stopwatch.StartNew();
         var music = MusicLibrary.StartRendering();
         var sounds = SoundLibrary.Build();
+        sounds.Ready.Wait();
         double effects = clock.Elapsed.TotalMilliseconds;
         music.Wait(MusicTrack.Menu);
         music.Wait(MusicTrack.MenuLow);
@@ -27,18 +28,19 @@ public sealed class SoundBench : IBenchmark
         // the music leaves some hundreds of megabytes of garbage; collect it so the warm figure is the build alone
         GC.Collect();
         clock.Restart();
-        SoundLibrary.Build();
+        SoundLibrary.Build().Ready.Wait();
         double effectsWarm = clock.Elapsed.TotalMilliseconds;
 
         string folder = Path.Combine(Path.GetTempPath(), "soundbench-" + Guid.NewGuid().ToString("N"));
         try
         {
             var cache = new ClipCache(folder, "bench");
-            SoundLibrary.Build(cache);
+            SoundLibrary.Build(cache).Ready.Wait();
             MusicLibrary.StartRendering(cache).AllReady.Wait();
             clock.Restart();
-            SoundLibrary.Build(cache);
+            var cached = SoundLibrary.Build(cache);
             MusicLibrary.StartRendering(cache).AllReady.Wait();
+            cached.Ready.Wait();
             Figures.Print("cached_all_ms", clock.Elapsed.TotalMilliseconds);
             Figures.Print("cache_mb", Directory.GetFiles(folder).Sum(f => new FileInfo(f).Length) / 1e6);
         }

@@ -14,7 +14,14 @@ public sealed class SoundLibrary
     private const double LoopSeconds = 4.0;
     private const double LoopCrossfade = 0.5;
 
-    private SoundLibrary(IReadOnlyDictionary<string, IReadOnlyList<AudioClip>> lists) => Lists = lists;
+    private SoundLibrary(IReadOnlyDictionary<string, IReadOnlyList<AudioClip>> lists, Task ready)
+    {
+        Lists = lists;
+        Ready = ready;
+    }
+
+    /// <summary>Done once every clip is built (or read from the cache).</summary>
+    public Task Ready { get; }
 
     /// <summary>Every list by the name the game knows it by.</summary>
     public IReadOnlyDictionary<string, IReadOnlyList<AudioClip>> Lists { get; }
@@ -51,13 +58,22 @@ public sealed class SoundLibrary
 
     public IEnumerable<AudioClip> All => Lists.Values.SelectMany(l => l);
 
-    /// <summary>Builds every effect, spread over the machine's cores (the result is the same however they are spread), or reads it from the cache.</summary>
+    /// <summary>
+    /// Starts building every effect in the background, spread over the machine's cores (the result is the same
+    /// however they are spread), or reading it from the cache, and returns at once: the game's first picture
+    /// does not wait for the sounds. A clip asked for its samples before its turn waits for the building.
+    /// </summary>
     public static SoundLibrary Build(ClipCache? cache = null)
     {
         var recipes = Recipes();
         var flat = recipes.SelectMany(list => list.List).ToArray();
-        var built = new AudioClip[flat.Length];
-        Parallel.For(0, flat.Length, k => built[k] = cache == null ? flat[k].Build() : cache.GetOrBuild(flat[k].Name, flat[k].Build));
+        var rendered = new AudioClip[flat.Length];
+        var rendering = Task.Run(() => Parallel.For(0, flat.Length, k => rendered[k] = cache == null ? flat[k].Build() : cache.GetOrBuild(flat[k].Name, flat[k].Build)));
+        var built = flat.Select((recipe, k) => new AudioClip(recipe.Name, () =>
+        {
+            rendering.GetAwaiter().GetResult();
+            return rendered[k];
+        })).ToArray();
         var lists = new Dictionary<string, IReadOnlyList<AudioClip>>();
         int at = 0;
         foreach (var (name, list) in recipes)
@@ -65,7 +81,7 @@ public sealed class SoundLibrary
             lists[name] = built[at..(at + list.Length)];
             at += list.Length;
         }
-        return new SoundLibrary(lists);
+        return new SoundLibrary(lists, rendering);
     }
 
     private static (string Name, ClipRecipe[] List)[] Recipes() => new (string, ClipRecipe[])[]
