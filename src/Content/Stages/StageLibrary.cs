@@ -12,22 +12,39 @@ public static class StageLibrary
 
     public static string FileName(int stage) => $"stage{stage:00}.tmj";
 
-    /// <summary>Reads and checks every stage file; the first fault stops start-up with a message naming file and object.</summary>
+    /// <summary>
+    /// Reads and checks every stage file, side by side over the machine's cores; the fault of the lowest
+    /// stage that has one stops start-up with a message naming file and object, as if they were read in turn.
+    /// </summary>
     public static IReadOnlyList<Template> LoadAll(string folder, StageKit? kit = null)
     {
-        var templates = new List<Template>(StageCount);
-        for (int stage = 0; stage < StageCount; stage++)
+        var templates = new Template[StageCount];
+        var faults = new Exception?[StageCount];
+        Parallel.For(0, StageCount, stage =>
         {
-            var map = Load(Path.Combine(folder, FileName(stage)));
-            if (!map.Properties.ContainsKey("StageNo")) throw new LevelFileException(map.File, "map property 'StageNo' is missing");
-            int number = map.Int("StageNo");
-            if (number != stage)
-                throw new LevelFileException(map.File, $"map property 'StageNo' is {number}, but the file is stage {stage}");
-            var template = ToTemplate(map, kit);
-            BuildOnce(map, template);
-            templates.Add(template);
-        }
+            try
+            {
+                templates[stage] = LoadStage(folder, stage, kit);
+            }
+            catch (Exception e)
+            {
+                faults[stage] = e;
+            }
+        });
+        if (faults.FirstOrDefault(fault => fault != null) is { } first) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(first);
         return templates;
+    }
+
+    private static Template LoadStage(string folder, int stage, StageKit? kit)
+    {
+        var map = Load(Path.Combine(folder, FileName(stage)));
+        if (!map.Properties.ContainsKey("StageNo")) throw new LevelFileException(map.File, "map property 'StageNo' is missing");
+        int number = map.Int("StageNo");
+        if (number != stage)
+            throw new LevelFileException(map.File, $"map property 'StageNo' is {number}, but the file is stage {stage}");
+        var template = ToTemplate(map, kit);
+        BuildOnce(map, template);
+        return template;
     }
 
     /// <summary>Builds a stage once at start-up, so a fault that only building shows stops the game here, naming the file, not on entering the stage.</summary>
