@@ -6,7 +6,8 @@ namespace Game.Core;
 
 /// <summary>
 /// Frames of the stage in play as "Show me" plays them: in each, the world pose of every shape the figures draw,
-/// each figure's root, each guard's line of sight and alert, and the frame of each guard's first sighting. The
+/// each figure's root, the shapes of what flies (bullets, rockets, keys; <see cref="LooseShapes"/>) with their looks,
+/// each guard's line of sight and alert, and the frame of each guard's first sighting. The
 /// recorder writes the last <see cref="SightingRecorder.FramesKept"/> of them round a ring, and keeps a copy of the
 /// ring's last seconds when a sighting has cost the stage's medal. Its arrays grow only for a stage with more shapes
 /// than any before.
@@ -21,6 +22,12 @@ public sealed class SightingFrames
     private Vector2[] _rays = Array.Empty<Vector2>();
     private bool[] _alerted = Array.Empty<bool>();
     private int[] _seenAt = Array.Empty<int>();
+    private readonly byte[] _looseCount;
+    private readonly byte[] _looseLook;
+    private readonly Vector2[] _loosePlace;
+    /// <summary>By loose shape: its turn and its two scales.</summary>
+    private readonly Half[] _looseTurn;
+    private const int Loose = LooseShapes.MaxPerFrame;
     private int _parts, _figures, _sighters;
     private IReadOnlyList<int> _figureOfPart = Array.Empty<int>();
 
@@ -33,12 +40,20 @@ public sealed class SightingFrames
     /// <summary>Frames held, at most <see cref="Capacity"/>.</summary>
     public int Count => Math.Min(_recorded, Capacity);
 
-    public long Bytes => _poses.Length * 2L + _roots.Length * 8L + _rays.Length * 8L + _alerted.Length + _seenAt.Length * 4L;
+    public long Bytes => _poses.Length * 2L + _roots.Length * 8L + _rays.Length * 8L + _alerted.Length + _seenAt.Length * 4L
+                         + _looseCount.Length + _looseLook.Length + _loosePlace.Length * 8L + _looseTurn.Length * 2L;
 
     /// <summary>Frames recorded since the stage began.</summary>
     public int Recorded => _recorded;
 
-    public SightingFrames(int capacity) => Capacity = capacity;
+    public SightingFrames(int capacity)
+    {
+        Capacity = capacity;
+        _looseCount = new byte[capacity];
+        _looseLook = new byte[capacity * Loose];
+        _loosePlace = new Vector2[capacity * Loose];
+        _looseTurn = new Half[capacity * Loose * 3];
+    }
 
     /// <summary>Some guard has seen the assassin or a villager since the stage began.</summary>
     public bool AnySeen
@@ -79,14 +94,19 @@ public sealed class SightingFrames
             Array.Copy(other._roots, from * _figures, _roots, frame * _figures, _figures);
             Array.Copy(other._rays, from * _sighters * 2, _rays, frame * _sighters * 2, _sighters * 2);
             Array.Copy(other._alerted, from * _sighters, _alerted, frame * _sighters, _sighters);
+            _looseCount[frame] = other._looseCount[from];
+            Array.Copy(other._looseLook, from * Loose, _looseLook, frame * Loose, Loose);
+            Array.Copy(other._loosePlace, from * Loose, _loosePlace, frame * Loose, Loose);
+            Array.Copy(other._looseTurn, from * Loose * 3, _looseTurn, frame * Loose * 3, Loose * 3);
         }
         // A sighting before the frames copied falls below the first of them, as one that has left a ring does.
         for (int s = 0; s < _sighters; s++) _seenAt[s] = other._seenAt[s] < 0 ? -1 : other._seenAt[s] - skipped;
         _recorded = count;
     }
 
-    /// <summary>Writes this frame over the oldest: every figure's shapes, and every guard's line of sight.</summary>
-    public void Record(IReadOnlyList<(GameObject Root, int FirstPart)> figures, IReadOnlyList<Renderer> parts, IReadOnlyList<RaycastScript> sighters)
+    /// <summary>Writes this frame over the oldest: every figure's shapes, what flies, and every guard's line of sight.</summary>
+    public void Record(IReadOnlyList<(GameObject Root, int FirstPart)> figures, IReadOnlyList<Renderer> parts,
+        IReadOnlyList<(int Look, Renderer Renderer)> loose, IReadOnlyList<RaycastScript> sighters)
     {
         int slot = _recorded % Capacity;
         for (int f = 0; f < figures.Count; f++)
@@ -97,6 +117,18 @@ public sealed class SightingFrames
             var origin = new Vector2(at.X, at.Y);
             _roots[slot * _figures + f] = origin;
             for (int p = first; p < end; p++) RecordPart(slot, p, parts[p], origin);
+        }
+        int count = Math.Min(loose.Count, Loose);
+        _looseCount[slot] = (byte)count;
+        for (int l = 0; l < count; l++)
+        {
+            var pose = PartPose.Of(WorldPose.Of(loose[l].Renderer.GameObject).ToMatrix());
+            int i = slot * Loose + l;
+            _looseLook[i] = (byte)loose[l].Look;
+            _loosePlace[i] = pose.Position;
+            _looseTurn[i * 3] = (Half)pose.Angle;
+            _looseTurn[i * 3 + 1] = (Half)pose.Scale.X;
+            _looseTurn[i * 3 + 2] = (Half)pose.Scale.Y;
         }
         for (int s = 0; s < sighters.Count; s++)
         {
@@ -137,6 +169,16 @@ public sealed class SightingFrames
         var origin = _roots[slot * _figures + _figureOfPart[part]];
         return new PartPose(origin + new Vector2((float)_poses[i + 3], (float)_poses[i + 4]), (float)_poses[i],
             new Vector2((float)_poses[i + 1], (float)_poses[i + 2]));
+    }
+
+    /// <summary>How many shapes of what flies a held frame holds.</summary>
+    public int LooseCount(int frame) => _looseCount[SlotOf(frame)];
+
+    /// <summary>A shape of what flies in a held frame: its look (<see cref="LooseShapes.Looks"/>) and where it was drawn.</summary>
+    public (int Look, PartPose Pose) LooseShape(int frame, int shape)
+    {
+        int i = SlotOf(frame) * Loose + shape;
+        return (_looseLook[i], new PartPose(_loosePlace[i], (float)_looseTurn[i * 3], new Vector2((float)_looseTurn[i * 3 + 1], (float)_looseTurn[i * 3 + 2])));
     }
 
     /// <summary>Where a figure's root was in a held frame; figure 0 is the assassin.</summary>

@@ -7,7 +7,7 @@ namespace Game.Core;
 /// <summary>
 /// Keeps the last seconds of the stage in play in a ring of frames (<see cref="SightingFrames"/>), for "Show me": the
 /// world pose of every shape each figure draws (the assassin, the guards, villagers, rocket men, the boss, the
-/// cheetah, the robot), each guard's line of sight, and the frame of each guard's first sighting. In a stage whose
+/// cheetah, the robot) and of what flies (bullets, rockets, keys), each guard's line of sight, and the frame of each guard's first sighting. In a stage whose
 /// medal asks that no one ever sees him, it also keeps a copy of the ring's last seconds just after the first sighting, which
 /// is what "Show me" plays once the medal is found lost at the stage's end. Its memory is taken when a stage begins
 /// and reused while it plays; it grows only for a stage with more shapes than any before. Only reads the game.
@@ -35,6 +35,7 @@ public sealed class SightingRecorder : Component
     private readonly List<(GameObject Root, int FirstPart)> _figures = new();
     private readonly List<int> _figureOfPart = new();
     private readonly List<RaycastScript> _sighters = new();
+    private readonly LooseShapes _loose = new();
 
     private readonly SightingFrames _ring = new(FramesKept);
     private readonly SightingFrames _medalSighting = new(KeptSightingFrames);
@@ -74,7 +75,7 @@ public sealed class SightingRecorder : Component
         // A paused game, or "Show me" itself, adds no frames.
         if (Clock.DeltaTime <= 0f) return;
         if (stage.ac.Death && ++_afterDeath > FramesAfterDeath) return;
-        _ring.Record(_figures, _parts, _sighters);
+        _ring.Record(_figures, _parts, _loose.ThisFrame(Scene), _sighters);
         if (!stage.UnseenMission || _medalSightingKept) return;
         if (_keepAt < 0 && _ring.AnySeen) _keepAt = _ring.Recorded + FramesAfterSighting;
         if (_keepAt >= 0 && _ring.Recorded >= _keepAt)
@@ -111,6 +112,7 @@ public sealed class SightingRecorder : Component
                 _figureOfPart.Add(_figures.Count - 1);
             }
         }
+        _loose.Clear();
         _sighters.Clear();
         _sighters.AddRange(stageObject.GetComponentsInChildren<RaycastScript>(true));
         _ring.Prepare(_parts.Count, _figures.Count, _sighters.Count, _figureOfPart);
@@ -119,6 +121,9 @@ public sealed class SightingRecorder : Component
         _keepAt = -1;
         _medalSightingKept = false;
     }
+
+    /// <summary>The kinds of shape of what has flown through the stage since it began, by look.</summary>
+    public IReadOnlyList<LooseShapes.Look> LooseLooks => _loose.Looks;
 
     /// <summary>The colour a part had when the stage began: a death's charring or tint does not reach back in time.</summary>
     public Color ColorOf(int part) => _colors[part];

@@ -34,6 +34,8 @@ public sealed class SightingReplay : Component
 
     private GameObject? _copies;
     private readonly List<(GameObject Copy, Renderer Renderer)> _puppets = new();
+    /// <summary>Copies for what flies, by look; one for each of that look drawn at once.</summary>
+    private readonly List<(int Look, GameObject Copy, Renderer Renderer)> _loose = new();
     /// <summary>Whether each of the figures' own shapes was shown when it began, so it is shown again just so.</summary>
     private readonly List<bool> _shown = new();
     private ShapeRenderer? _beam;
@@ -102,6 +104,7 @@ public sealed class SightingReplay : Component
         if (_copies != null) Remove(_copies);
         _copies = null;
         _puppets.Clear();
+        _loose.Clear();
         for (int p = 0; p < _shown.Count; p++) Recorder.Parts[p].Visible = _shown[p];
         _shown.Clear();
         Page.SetActive(false);
@@ -142,26 +145,9 @@ public sealed class SightingReplay : Component
         _veil.Add(new ShapeRenderer(Shape.RoundedBox(Vector2.Zero, new Vector2(VeilSize, VeilSize), 0f), Veil, SceneNames.ReplayVeilLayer));
         _veil.SetParent(root);
         _puppets.Clear();
+        _loose.Clear();
         for (int p = 0; p < Recorder.Parts.Count; p++)
-        {
-            var source = Recorder.Parts[p];
-            var copy = new GameObject("Copy");
-            int order = Recorder.LayerIndexOf(p) * OrdersPerLayer + source.Order;
-            Renderer renderer = source switch
-            {
-                SpriteRenderer sprite => copy.Add(new SpriteRenderer
-                {
-                    Sprite = sprite.Sprite, Size = sprite.Size, Pivot = sprite.Pivot, FlipX = sprite.FlipX, FlipY = sprite.FlipY,
-                }),
-                ShapeRenderer shape => copy.Add(new ShapeRenderer { Shape = shape.Shape }),
-                _ => throw new InvalidOperationException($"'{source.GameObject.Name}' draws with a {source.GetType().Name}, which \"Show me\" cannot copy"),
-            };
-            renderer.Color = Recorder.ColorOf(p);
-            renderer.SortingLayer = SceneNames.ReplayLayer;
-            renderer.Order = order;
-            copy.SetParent(root);
-            _puppets.Add((copy, renderer));
-        }
+            _puppets.Add(Copy(Recorder.Parts[p], Recorder.ColorOf(p), Recorder.LayerIndexOf(p), Recorder.Parts[p].Order, root));
         var beam = new GameObject("SightingBeam");
         _beam = beam.Add(new ShapeRenderer(Shape.Line(Vector2.Zero, Vector2.UnitX, BeamWidth), Calm, SceneNames.ReplayLayer, int.MaxValue));
         beam.SetParent(root);
@@ -169,6 +155,48 @@ public sealed class SightingReplay : Component
         _mark = mark.Add(new ShapeRenderer(Shape.Circle(MarkRadius), Calm.WithAlpha(0.45f), SceneNames.ReplayLayer, int.MaxValue - 1));
         mark.SetParent(root);
         return root;
+    }
+
+    /// <summary>A copy of a shape, to be posed: no body, no collider, no script, on the copies' layer in its own layer's order.</summary>
+    private static (GameObject Copy, Renderer Renderer) Copy(Renderer source, Color color, int layerIndex, int order, GameObject root)
+    {
+        var copy = new GameObject("Copy");
+        Renderer renderer = source switch
+        {
+            SpriteRenderer sprite => copy.Add(new SpriteRenderer
+            {
+                Sprite = sprite.Sprite, Size = sprite.Size, Pivot = sprite.Pivot, FlipX = sprite.FlipX, FlipY = sprite.FlipY,
+            }),
+            ShapeRenderer shape => copy.Add(new ShapeRenderer { Shape = shape.Shape }),
+            _ => throw new InvalidOperationException($"'{source.GameObject.Name}' draws with a {source.GetType().Name}, which \"Show me\" cannot copy"),
+        };
+        renderer.Color = color;
+        renderer.SortingLayer = SceneNames.ReplayLayer;
+        renderer.Order = layerIndex * OrdersPerLayer + order;
+        copy.SetParent(root);
+        return (copy, renderer);
+    }
+
+    /// <summary>Poses a copy of each shape of what flew in this frame, made the first time a look is wanted more often than before.</summary>
+    private void ShowLoose(int frame)
+    {
+        foreach (var (_, _, renderer) in _loose) renderer.Visible = false;
+        for (int l = 0; l < _frames!.LooseCount(frame); l++)
+        {
+            var (look, pose) = _frames.LooseShape(frame, l);
+            int free = _loose.FindIndex(c => c.Look == look && !c.Renderer.Visible);
+            if (free < 0)
+            {
+                var kind = Recorder.LooseLooks[look];
+                var (copy, made) = Copy(kind.Source, kind.Color, kind.LayerIndex, kind.Order, _copies!);
+                copy.Name = "Loose";
+                _loose.Add((look, copy, made));
+                free = _loose.Count - 1;
+            }
+            var (_, shape, drawn) = _loose[free];
+            drawn.Visible = true;
+            pose.ApplyTo(shape.Transform);
+        }
     }
 
     private void Show(int frame)
@@ -183,6 +211,7 @@ public sealed class SightingReplay : Component
             renderer.Visible = pose != null;
             pose?.ApplyTo(copy.Transform);
         }
+        ShowLoose(frame);
         var (from, to, alerted) = _frames!.Ray(frame, _sighter);
         _beam!.Shape = Shape.Line(from, to, BeamWidth);
         _beam.Color = alerted ? Alerted : Calm;

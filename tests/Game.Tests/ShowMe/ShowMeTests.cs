@@ -125,6 +125,34 @@ public class ShowMeTests
         Assert.False(replay.Playing);
     }
 
+    /// <summary>The pistol pair's shots fly again in "Show me", each copy drawn where a bullet was as the game ran.</summary>
+    [Fact]
+    public void Show_me_plays_the_shots_that_flew_where_they_flew()
+    {
+        ShotsInFlight? shots = null;
+        var run = GameRun.Launch(toHome: false, adjustMainScene: roots =>
+            shots = roots.First(r => r.Name == SceneNames.GeneralControl).Add(new ShotsInFlight()));
+        var outcome = HeadlessRunner.Run(run.Host, ScriptParser.Parse(SeenAndShot, "seen and shot"));
+        Assert.True(outcome.Succeeded, outcome.Failure?.ToString());
+        Assert.NotEmpty(shots!.Places);
+        var replay = run.GK.sightingReplay!;
+        run.Click(SceneNames.ShowMeButton);
+
+        var shown = new HashSet<Vector2>();
+        while (replay.Playing)
+        {
+            foreach (var copy in run.Find("ShowMeFigures(Clone)")!.Children.Where(c => c.Name == "Loose"))
+                if (copy.GetComponent<Renderer>() is { IsDrawn: true } drawn)
+                {
+                    Assert.Equal(SceneNames.ReplayLayer, drawn.SortingLayer);
+                    shown.Add(new Vector2(copy.Transform.Position.X, copy.Transform.Position.Y));
+                }
+            run.Host.Frame();
+        }
+        Assert.NotEmpty(shown);
+        Assert.Subset(shots.Places, shown);
+    }
+
     [Fact]
     public void Show_me_plays_a_figure_that_has_left_the_scene_since_it_was_seen()
     {

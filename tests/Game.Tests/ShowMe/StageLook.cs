@@ -62,3 +62,16 @@ internal sealed class FirstSighting : Component
             }
     }
 }
+
+/// <summary>Notes, as the game ran, every place a bullet or a rocket was drawn at.</summary>
+internal sealed class ShotsInFlight : Component
+{
+    public readonly HashSet<Vector2> Places = new();
+
+    protected override void OnLateFrame()
+    {
+        foreach (var component in Scene.AllComponents)
+            if (component is Bullet { IsActiveAndEnabled: true } bullet)
+                Places.Add(new Vector2(bullet.Transform.Position.X, bullet.Transform.Position.Y));
+    }
+}
