@@ -64,7 +64,7 @@ public sealed class KeptReplayRun
             _player = player;
             player.Play(_replay);
         }
-        if (_frames > _replay.PlacedInFrame + _replay.Frames.Count + StartFrames)
+        if (_frames > _replay.Frames.Count + StartFrames)
         {
             _host.Log.Error($"the replay of stage {_replay.StageNo} did not start: the home screen never came up");
             return false;

@@ -77,6 +77,8 @@ public sealed class GameContent
         Rigs.RigDrawings.Install(host.Drawings);
         host.Scenes.Register(EntryScene, h => StartScene.Build(h, this));
         host.Scenes.Register(MainScene, h => MainSceneBuilder.Build(h, this));
+        // A run just won is played again on a game of its own, made from the same content.
+        host.GuestMaker = (player, request) => Replays.InstantReplay.Make(this, player, request);
     }
 
     /// <summary>A music track; its samples may still be rendering.</summary>

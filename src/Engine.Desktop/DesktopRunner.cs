@@ -155,6 +155,9 @@ public sealed class DesktopRunner : IScreenCapture, IDisposable
     /// <summary>Writes a PNG of the window as it shows the last drawn picture.</summary>
     public void TakeScreenshot(string path) => _screen.Capture(path, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
+    /// <summary>The game on screen: a guest playing in the host's place, or the host's own.</summary>
+    private Host Shown => _host.Guest?.Host ?? _host;
+
     private bool RunFrame(Func<bool>? scriptStep)
     {
         if (scriptStep != null)
@@ -163,16 +166,24 @@ public sealed class DesktopRunner : IScreenCapture, IDisposable
         }
         else _input.ReadKeys();
         _recorder?.BeforeFrame(_host.Input);
+        HearGuest();
         FitViews();
         _host.Frame();
         FramesRun++;
         return true;
     }
 
+    // A guest's sound effects reach the device; its music does not, so the host's own music plays on beneath it.
+    private void HearGuest()
+    {
+        if (_audio == null || _host.Guest is not { } guest || guest.Host.Audio.Output != null) return;
+        guest.Host.Audio.Output = new SoundEffectsOnly(_audio);
+    }
+
     // The shake runs on the frames drawn, so a screenshot in a scripted run is the same every time.
     private void Draw(float gameSeconds)
     {
-        if (_host.Scenes.Active is not { } scene) return;
+        if (Shown.Scenes.Active is not { } scene) return;
         FitViews();
         var shake = System.Numerics.Vector2.Zero;
         if (_vibration != null)
@@ -193,7 +204,7 @@ public sealed class DesktopRunner : IScreenCapture, IDisposable
     // Cameras and canvases placed since the last pass learn the picture's size, and canvases the real fonts' metrics, before they are used.
     private void FitViews()
     {
-        if (_host.Scenes.Active is not { } scene) return;
+        if (Shown.Scenes.Active is not { } scene) return;
         var size = _screen.Letterbox.TargetSize;
         foreach (var component in scene.AllComponents)
         {

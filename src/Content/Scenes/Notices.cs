@@ -27,7 +27,7 @@ public static class Notices
         (TopMiddle, new(0f, -100f)), (TopRight, new(-60f, -60f)), (TopLeft, new(220f, -60f)), (BottomMiddle, new(0f, 60f)),
     };
 
-    /// <summary>By entry: 0 double combo, 1 triple, 2 four, 3 medal, 4 failed stage, 5 exit open, 6 five or more, 7 last-stage medal.</summary>
+    /// <summary>By entry: 0 double combo, 1 triple, 2 four, 3 medal, 4 failed stage, 5 exit open, 6 five or more, 7 last-stage medal, 8 finish.</summary>
     public static IReadOnlyList<Template?> Build() => new List<Template?>
     {
         Combo("ComboX2Notf", "x2"),
@@ -38,6 +38,7 @@ public static class Notices
         NextLevel(),
         Combo("ComboX5Notf", "x5+"),
         Medal("FinMedalNotf", "icon/medal-best"),
+        Finish(),
     };
 
     /// <summary>A combo pops in at the top right (or the next spot clear of the figures) and shrinks away; its copy stays until the stage's notices are cleared.</summary>
@@ -97,6 +98,23 @@ public static class Notices
         showMe.GameObject.Add(new ButtonPressEffect());
         showMe.Caption().Translate();
         notice.Add(new ShowMeOffer { button = showMe });
+        notice.Add(new Animator(MenuAnimations.Notice()));
+        return notice;
+    });
+
+    /// <summary>The stage is won: beside the pause button, "Watch replay" plays the run again until the stage is left.</summary>
+    private static Template Finish() => new("FinishNotf", () =>
+    {
+        var size = new Vector2(460f, 120f);
+        var notice = Ui.Box("FinishNotf", null, new Vector2(0f, 1f), new Vector2(420f, -100f), size);
+        notice.Tag = Tag;
+        var button = Ui.Button(SceneNames.WinReplayButton, notice, Center, Vector2.Zero, size, Palette.Crimson);
+        Ui.Icon("ReplayIcon", button.GameObject, new Vector2(0f, 0.5f), new Vector2(64f, 0f), 72f, "icon/replay", Palette.Ink);
+        var caption = Ui.Label("WinReplayText", button.GameObject, "Watch replay", Center, new Vector2(50f, 0f), new Vector2(320f, 96f), 44f);
+        caption.RaycastTarget = false;
+        caption.Translate();
+        button.GameObject.Add(new ButtonPressEffect());
+        notice.Add(new WinReplayOffer { button = button });
         notice.Add(new Animator(MenuAnimations.Notice()));
         return notice;
     });

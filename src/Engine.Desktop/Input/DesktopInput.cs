@@ -16,7 +16,7 @@ internal sealed class DesktopInput : IDisposable
     private const int Gamepad = 0;
 
     private readonly Host _host;
-    private readonly UiPointer _pointer;
+    private UiPointer _pointer;
     private readonly ReplayRecorder? _recorder;
     private readonly HashSet<Key> _padKeys = new();
     private readonly HashSet<Key> _padBefore = new();
@@ -44,6 +44,9 @@ internal sealed class DesktopInput : IDisposable
         bool down = Raylib.IsMouseButtonPressed(MouseButton.Left);
         bool up = Raylib.IsMouseButtonReleased(MouseButton.Left);
         bool unseenClick = UnseenClick(down, up);
+        // The pointer works the interface on screen: a guest's while one plays in the host's place.
+        var shown = _host.Guest?.Host ?? _host;
+        if (_pointer.Host != shown) _pointer = new UiPointer(shown);
         if (!down && !up && !unseenClick) return;
         if (unseenClick)
         {
@@ -149,7 +152,7 @@ internal sealed class DesktopInput : IDisposable
     // Every canvas shares the target's size, so any of them converts pixels to canvas points.
     private Vector2? CanvasPoint(Vector2 targetPixel)
     {
-        if (_host.Scenes.Active is not { } scene) return null;
+        if (_pointer.Host.Scenes.Active is not { } scene) return null;
         foreach (var component in scene.AllComponents)
             if (component is Canvas canvas) return canvas.ScreenToCanvas(targetPixel);
         return null;

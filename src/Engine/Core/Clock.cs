@@ -50,6 +50,24 @@ public sealed class Clock
         }
     }
 
+    /// <summary>
+    /// Brings the clock of a new game forward to where another game's clock stood (its frame, game time and unscaled
+    /// time): a game that plays a run again begins it at the very moment the run began, so whatever the run timed
+    /// comes out the same to the bit. Waits under way end at once if the jump passes them.
+    /// </summary>
+    public void MoveTo(long frame, double time, double unscaledTime)
+    {
+        if (frame < Frame || time < TimePrecise || unscaledTime < UnscaledTimePrecise)
+            throw new ArgumentOutOfRangeException(nameof(frame), $"the clock only moves forward: it is at frame {Frame}, {TimePrecise} s, {UnscaledTimePrecise} s unscaled");
+        Frame = frame;
+        TimePrecise = time;
+        UnscaledTimePrecise = unscaledTime;
+    }
+
+    /// <summary>Whether <see cref="MoveTo"/> can bring the clock to that moment: it lies ahead in frame and in both times.</summary>
+    public bool IsAhead(long frame, double time, double unscaledTime) =>
+        frame >= Frame && time >= TimePrecise && unscaledTime >= UnscaledTimePrecise;
+
     internal void BeginFrame(float unscaledDelta)
     {
         Frame++;

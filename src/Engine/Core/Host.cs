@@ -76,8 +76,31 @@ public sealed class Host : IDisposable
     /// <summary>Raised after each frame's removals, before drawing; hosts and tools hook in here.</summary>
     public event Action? FrameEnded;
 
+    /// <summary>
+    /// Makes the game this host's own game asks to have played in its place (<see cref="StartGuest"/>) from what it
+    /// asked with; the game's content gives it. Null when none can be made; the maker returns null for a request it
+    /// cannot take.
+    /// </summary>
+    public Func<Host, byte[], Guest?>? GuestMaker { get; set; }
+
+    /// <summary>The game playing in this one's place, or null.</summary>
+    public Guest? Guest { get; private set; }
+
+    /// <summary>Asks for a game in this one's place from the next frame on; false when none is made (or one already plays).</summary>
+    public bool StartGuest(byte[] request)
+    {
+        if (Guest != null || GuestMaker == null) return false;
+        Guest = GuestMaker(this, request);
+        return Guest != null;
+    }
+
     public void Frame()
     {
+        if (Guest is { } guest)
+        {
+            RunGuest(guest);
+            return;
+        }
         InFrame = true;
         try
         {
@@ -104,6 +127,20 @@ public sealed class Host : IDisposable
         }
         Scenes.ApplyPending();
         FrameEnded?.Invoke();
+    }
+
+    // This host stands still: its clock, scene and store are as they were. Only its input moves on, so what the
+    // player presses now is heard by the guest's maker and never reaches this game once it goes on.
+    private void RunGuest(Guest guest)
+    {
+        Input.Poll();
+        if (!guest.BeforeFrame())
+        {
+            Guest = null;
+            guest.Dispose();
+            return;
+        }
+        for (int i = 0; i < guest.Speed; i++) guest.Host.Frame();
     }
 
     /// <summary>Runs an action on the main loop at the start of the next frame, before the buttons' events (device callbacks come this way).</summary>
@@ -138,6 +175,8 @@ public sealed class Host : IDisposable
 
     public void Dispose()
     {
+        Guest?.Dispose();
+        Guest = null;
         Store.Flush();
         Store.Dispose();
     }

@@ -16,6 +16,9 @@ public sealed class UiPointer
 
     public UiPointer(Host host) => _host = host;
 
+    /// <summary>The game whose interface it works.</summary>
+    public Host Host => _host;
+
     /// <summary>The button between a press and its release.</summary>
     public Button? Pressed { get; private set; }
 

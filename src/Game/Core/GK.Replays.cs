@@ -1,4 +1,5 @@
 using Engine;
+using Game.UI;
 
 namespace Game.Core;
 
@@ -11,6 +12,9 @@ public sealed partial class GK
     /// <summary>Plays a kept replay on this host.</summary>
     public StageReplayPlayer? stageReplayPlayer;
 
+    /// <summary>The page over a run played again, shown only in the game that plays it.</summary>
+    public WinReplayPage? winReplayPage;
+
     /// <summary>Called right before one of the eighteen stages is placed, wherever that happens.</summary>
     public void StagePlacing(int stage)
     {
@@ -18,13 +22,16 @@ public sealed partial class GK
     }
 
     /// <summary>
-    /// A replay's stage, placed from the home screen with the store and the random state the run began with;
-    /// the setting around it is made first, as the play button makes it, so nothing draws from the random
-    /// source between the kept state and the stage.
+    /// A replay's stage, placed from the home screen at the moment, with the store and the random state the run
+    /// began with; the setting around it is made first, as the play button makes it, so nothing draws from the
+    /// random source between the kept state and the stage. A clock already past that moment (a game that played
+    /// longer before) cannot go back, and the replay is then only as close as game time allows.
     /// </summary>
     public IEnumerable<Wait> PlaceReplayedStage(StageReplay replay)
     {
         yield return Wait.Seconds(0);
+        if (Clock.IsAhead(replay.PlacedInFrame, replay.PlacedAtTime, replay.PlacedAtUnscaledTime))
+            Clock.MoveTo(replay.PlacedInFrame, replay.PlacedAtTime, replay.PlacedAtUnscaledTime);
         Progress.Restore(replay.StoreValues);
         PlayerStage = null;
         speedrun = false;

@@ -69,6 +69,15 @@ public static class SceneNames
     /// <summary>The failed-stage notice's button that plays the sighting that led to the death again.</summary>
     public const string ShowMeButton = "ShowMe";
 
+    /// <summary>The finish notice, and its button that plays the run just won again.</summary>
+    public const string FinishNoticeCopy = "FinishNotf(Clone)";
+    public const string WinReplayButton = "WinReplay";
+
+    /// <summary>The page over a run played again: it takes every press (a skip), with the speed and Skip buttons.</summary>
+    public const string WinReplayPage = "WinReplayPage";
+    public const string WinReplaySpeed = "WinReplaySpeed";
+    public const string WinReplaySkip = "WinReplaySkip";
+
     /// <summary>"Show me" draws over the whole stage: a veil that dims it, then its copies of the figures.</summary>
     public const string ReplayVeilLayer = "ShowMeVeil";
     public const string ReplayLayer = "ShowMe";

@@ -18,7 +18,7 @@ public sealed partial class Stage : Component
     private const int MedalsInASpeedrun = Chapters.StageCount;
 
     /// <summary>Notice entries: 3 the medal, 5 the exit open, 7 the last stage's medal.</summary>
-    public const int MedalNotice = 3, FailedNotice = 4, ExitNotice = 5, LastMedalNotice = 7;
+    public const int MedalNotice = 3, FailedNotice = 4, ExitNotice = 5, LastMedalNotice = 7, FinishNotice = 8;
     private const float MedalNoticeSeconds = 8f;
     private const float ExitNoticeSeconds = 0.5f;
 
@@ -139,6 +139,7 @@ public sealed partial class Stage : Component
             if (!IsLastStage)
             {
                 OpenExit();
+                ShowFinishNotice();
                 if (gk.speedrun || CircleState <= 2) MedalControl();
             }
             else if (!Leaving) EndLastStage();
@@ -258,6 +259,12 @@ public sealed partial class Stage : Component
         if (finish != null) finish.Tag = StageNames.OpenExit;
         var zone = FindWithTag(StageNames.OpenExit)?.GetComponent<BoxCollider>();
         if (zone != null) zone.IsTrigger = true;
+    }
+
+    /// <summary>A win in normal play offers the run again, once: a speedrun's clock runs on, and a replay offers none of its own.</summary>
+    private void ShowFinishNotice()
+    {
+        if (!gk.speedrun && gk.stageReplayRecorder is { CanReplay: true } && Find(SceneNames.FinishNoticeCopy) == null) PlaceNotice(FinishNotice);
     }
 
     private void HideControls()

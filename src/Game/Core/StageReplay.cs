@@ -6,8 +6,8 @@ using Engine;
 namespace Game.Core;
 
 /// <summary>
-/// What it takes to play a won stage's run again exactly: the stage, the frame it was placed in, the random source's
-/// state and the store as they were just before, the keys held then, and what the player did in each frame from
+/// What it takes to play a won stage's run again exactly: the stage, the moment it was placed (frame, game time and
+/// unscaled time), the random source's state and the store as they were just before, the keys held then, and what the player did in each frame from
 /// then to the win ("down D", "up D", "tap W", "press NAME", "release NAME", "click NAME"). Kept as a small JSON
 /// file of the player's, "stageNN.replay", in the "replays" folder beside the store.
 /// </summary>
@@ -16,13 +16,15 @@ public sealed class StageReplay
     /// <summary>How every replay file begins: what tells ours from any other file in the folder.</summary>
     public const string Opening = "{\"kind\":\"stage replay\"";
 
-    private const int Version = 1;
+    private const int Version = 2;
     private const int MaxFrames = 60 * 60 * 60;
 
     public int StageNo { get; init; }
 
-    /// <summary>The host's frame (<see cref="Clock.Frame"/>) the stage was placed in; a replay places it no earlier, so game time agrees.</summary>
+    /// <summary>The host's frame (<see cref="Clock.Frame"/>) the stage was placed in, and its game time and unscaled time then: a replay brings its clock there, so game time agrees to the bit.</summary>
     public long PlacedInFrame { get; init; }
+    public double PlacedAtTime { get; init; }
+    public double PlacedAtUnscaledTime { get; init; }
 
     public (uint, uint, uint, uint) Random { get; init; }
     public IReadOnlyList<StoreEntry> StoreValues { get; init; } = [];
@@ -56,6 +58,9 @@ public sealed class StageReplay
             ["version"] = Version,
             ["stage"] = StageNo,
             ["placedInFrame"] = PlacedInFrame,
+            // As their bits, so the times come back exactly.
+            ["placedAtTime"] = BitConverter.DoubleToInt64Bits(PlacedAtTime),
+            ["placedAtUnscaledTime"] = BitConverter.DoubleToInt64Bits(PlacedAtUnscaledTime),
             ["random"] = new JsonArray(a0, a1, a2, a3),
             ["held"] = new JsonArray(Held.Select(k => (JsonNode?)JsonValue.Create(k.ToString())).ToArray()),
             ["store"] = store,
@@ -98,6 +103,8 @@ public sealed class StageReplay
             {
                 StageNo = stage,
                 PlacedInFrame = (long)root["placedInFrame"]!,
+                PlacedAtTime = Moment(root["placedAtTime"]),
+                PlacedAtUnscaledTime = Moment(root["placedAtUnscaledTime"]),
                 Random = (random[0], random[1], random[2], random[3]),
                 StoreValues = store,
                 Held = held,
@@ -120,6 +127,12 @@ public sealed class StageReplay
         {
             return Fail(e is FormatException ? e.Message : "it is damaged or cut short", out why);
         }
+    }
+
+    private static double Moment(JsonNode? bits)
+    {
+        double seconds = BitConverter.Int64BitsToDouble((long)bits!);
+        return double.IsFinite(seconds) && seconds >= 0 ? seconds : throw new FormatException($"it was placed at a time of {seconds} s");
     }
 
     private static bool IsAction(string action)

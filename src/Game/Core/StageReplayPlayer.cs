@@ -3,9 +3,9 @@ using Engine;
 namespace Game.Core;
 
 /// <summary>
-/// Plays a kept replay: once the home screen is up and no stage flow runs (and no earlier than the frame the stage
-/// was first placed in, so game time agrees), the stage is placed from the kept store and random state, and then
-/// what the player did is given to the input, frame by frame, until the frame of the win has run.
+/// Plays a kept replay: once the home screen is up and no stage flow runs, the clock is brought to the moment the
+/// stage was first placed (so game time agrees to the bit) and the stage is placed from the kept store and random
+/// state; then what the player did is given to the input, frame by frame, until the frame of the win has run.
 /// </summary>
 public sealed class StageReplayPlayer : Component
 {
@@ -15,6 +15,9 @@ public sealed class StageReplayPlayer : Component
     private StageReplay? _replay;
     private Phase _phase;
     private int _next;
+
+    /// <summary>The replay's stage has been placed.</summary>
+    public bool Placed => _phase is Phase.Playing or Phase.Done;
 
     /// <summary>The replay has placed its stage and given every frame of it.</summary>
     public bool Finished => _phase == Phase.Done;
@@ -33,7 +36,7 @@ public sealed class StageReplayPlayer : Component
         switch (_phase)
         {
             case Phase.Waiting:
-                if (gk.StageFlowUnderWay || !gk.GameHome.ActiveSelf || Find(SceneNames.LoadingPage) != null || Find("GecisEkrani") != null || Clock.Frame + 1 < _replay.PlacedInFrame) return;
+                if (gk.StageFlowUnderWay || !gk.GameHome.ActiveSelf || Find(SceneNames.LoadingPage) != null || Find("GecisEkrani") != null) return;
                 foreach (var key in _replay.Held) Input.SetKey(key, true);
                 // The stage is placed in the next frame's sequences, where a stage flow places it in play.
                 StartSequence(gk.PlaceReplayedStage(_replay));

@@ -5,7 +5,8 @@ namespace Game.Core;
 /// <summary>
 /// Keeps what the player does from the moment a stage is placed (with the random state and the store as they were
 /// just before) to its win; a win in normal play that is the stage's best run becomes that stage's kept replay.
-/// Only reads the game.
+/// Asked on the finish notice, it has the run played again in the game's place: the run so far once the frame in
+/// hand is kept, or the whole run once the stage has been left through its exit. Only reads the game.
 /// </summary>
 public sealed class StageReplayRecorder : Component
 {
@@ -18,8 +19,18 @@ public sealed class StageReplayRecorder : Component
     private StageReplay? _run;
     private long _placedInFrame;
 
+    // The run that ended in a win, until the next stage is placed: the finish notice may still ask for it.
+    private StageReplay? _won;
+    private bool _replayAsked;
+
     /// <summary>The run being kept, for tests.</summary>
     public StageReplay? Run => _run;
+
+    /// <summary>There is a run of one of the eighteen stages to play again.</summary>
+    public bool CanReplay => (_run ?? _won) != null;
+
+    /// <summary>Once this frame is kept, the run is played again in the game's place (<see cref="Host.StartGuest"/>).</summary>
+    public void AskReplay() => _replayAsked = true;
 
     /// <summary>Set while a replay plays: what it does is not the player's run.</summary>
     public bool Suspended { get; set; }
@@ -34,10 +45,13 @@ public sealed class StageReplayRecorder : Component
         _buttons.Clear();
         for (int i = 0; i < Keys.Length; i++) _held[i] = Input.IsHeld(Keys[i]);
         _placedInFrame = Clock.Frame;
+        _won = null;
         _run = Suspended ? null : new StageReplay
         {
             StageNo = stageNo,
             PlacedInFrame = Clock.Frame,
+            PlacedAtTime = Clock.TimePrecise,
+            PlacedAtUnscaledTime = Clock.UnscaledTimePrecise,
             Random = Host.Random.State,
             StoreValues = Progress.Of(this).Snapshot(),
             Held = Keys.Where(k => Input.IsHeld(k)).ToArray(),
@@ -45,6 +59,14 @@ public sealed class StageReplayRecorder : Component
     }
 
     protected override void OnLateFrame()
+    {
+        KeepThisFrame();
+        if (!_replayAsked) return;
+        _replayAsked = false;
+        if ((_run ?? _won) is { } run) Host.StartGuest(run.ToBytes());
+    }
+
+    private void KeepThisFrame()
     {
         if (_run == null || Clock.Frame == _placedInFrame) return;
         // Gone home, or a player's stage in its place: the run is over without a win.
@@ -64,6 +86,7 @@ public sealed class StageReplayRecorder : Component
         _run = null;
         if (run == null || run.StageNo != stage.StageNo || stage.IsPlayerStage) return;
         run.Frames.Add(ThisFrame());
+        _won = run;
         if (!best) return;
         string name = StageReplay.FileName(run.StageNo);
         // A file there that is not a replay of ours is the player's own: it stays as it is.
@@ -93,7 +116,8 @@ public sealed class StageReplayRecorder : Component
 
     private void NoteButton(Button button, ButtonEvent buttonEvent)
     {
-        if (_run == null) return;
+        // Asking for the replay is no part of the run.
+        if (_run == null || button.GameObject.Name == SceneNames.WinReplayButton) return;
         _buttons.Add(buttonEvent switch
         {
             ButtonEvent.Press => "press ",

@@ -58,6 +58,9 @@ public class TranslatedLabelFitTests : IClassFixture<TextFixture>
         run.Scene.Place(RewardCard.Template, canvas);
         run.Scene.Place(LinkPages.OfflinePage(GameRun.Content.Translations), canvas);
         run.Scene.Place(AssistsPage.Build(), canvas);
+        // The finish notice's "Watch replay", and the page over a replay.
+        run.Scene.Place(Notices.Build()[Game.Core.Stage.FinishNotice]!, run.Find("GameNotifications")!);
+        run.GK.winReplayPage!.Show();
         run.Frames(1);
         // The hidden views: the medal missions list, the record form, the splits, the completion notices and the finisher show.
         run.Find("Missions(Clone)")!.GetComponent<Missions>()!.MissionsAc();
@@ -71,7 +74,8 @@ public class TranslatedLabelFitTests : IClassFixture<TextFixture>
 
         var labels = ActiveLabels(run);
         Assert.Superset(new HashSet<string> { "Condition", "Text", "Explain", "ToRank", "Unlock", "RateText", "Hint", "OutOfPlay", "Developers", "NewRecord", "SumOfBestText", "SplitsButtonText",
-                "RecordAssisted", "SumAssisted", "GameSpeedText", "ShakeText", "FlashesText", "GhostsText" },
+                "RecordAssisted", "SumAssisted", "GameSpeedText", "ShakeText", "FlashesText", "GhostsText",
+                "WinReplayText", "InstantReplayText", "WinReplaySkipText" },
             labels.Select(l => l.GameObject.Name).ToHashSet());
         Assert.Empty(Problems(labels));
     }

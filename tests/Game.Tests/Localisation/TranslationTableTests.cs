@@ -63,6 +63,8 @@ public class TranslationTableTests
         "Game Speed:80%", "Game Speed:60%", "Assists", "Assisted", "Show me", "Skip", "Seen here",
         // The names of keys and buttons that are words, on the controls page and the key signs.
         "Space", "Backspace", "Left", "Right", "Up", "Down", "Back",
+        // The finish notice's replay of the run just won, and the page over it.
+        "Watch replay", "Instant replay",
     ];
 
     private static readonly string[] AllKeys = [.. Keys, .. AddedKeys];

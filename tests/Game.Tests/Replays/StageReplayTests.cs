@@ -87,9 +87,10 @@ public class StageReplayTests
     {
         { "another file", _ => "my shopping list", "not a replay file" },
         { "cut short", text => text[..(text.Length / 2)], "damaged or cut short" },
-        { "another version", text => text.Replace("\"version\":1", "\"version\":7"), "another version" },
+        { "another version", text => text.Replace("\"version\":2", "\"version\":7"), "another version" },
         { "a stage beyond the last", text => text.Replace("\"stage\":3", "\"stage\":18"), "stage 18" },
         { "a random state of zeros", text => System.Text.RegularExpressions.Regex.Replace(text, "\"random\":\\[[^\\]]*\\]", "\"random\":[0,0,0,0]"), "random state" },
+        { "placed at a time before the game began", text => System.Text.RegularExpressions.Regex.Replace(text, "\"placedAtTime\":\\d+", $"\"placedAtTime\":{BitConverter.DoubleToInt64Bits(-1.0)}"), "time of -1" },
         { "a key no keyboard has", text => text.Replace("\"frames\":[", "\"frames\":[[0,[\"down Banana\"]],"), "cannot do" },
         { "an action beyond its frames", text => text.Replace("\"frames\":[", "\"frames\":[[99999,[\"tap W\"]],"), "beyond its" },
         { "a store value of no type", text => text.Replace("\"store\":[", "\"store\":[[\"x\",\"bool\",1],"), "type 'bool'" },

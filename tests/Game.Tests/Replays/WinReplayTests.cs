@@ -1,0 +1,183 @@
+using Content.Replays;
+using Engine;
+using Game.Core;
+using Game.UI;
+
+namespace Game.Tests.Replays;
+
+/// <summary>
+/// "Watch replay" on the finish notice: the run just won plays again on a game of its own in the player's game's
+/// place, reaches the win again, changes nothing of the player's, and hands back to the frame it was asked in.
+/// </summary>
+public class WinReplayTests
+{
+    private const string WalkOut = "# Both sentries are down: out through the exit.\n";
+    private const int FrameLimit = 60 * 60;
+
+    private static string Route(string name) => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", "routes", name));
+
+    private static void Play(GameRun run, string script)
+    {
+        var runner = new ScriptRunner(run.Host, ScriptParser.Parse(script, "stage03-win.txt"));
+        while (runner.BeforeFrame()) run.Host.Frame();
+        Assert.True(runner.Failure == null, runner.Failure?.ToString());
+    }
+
+    /// <summary>Stage 3 won by its route: both sentries down, the assassin by the open exit, the finish notice up.</summary>
+    private static GameRun WinStage3(IProgressStore? store = null)
+    {
+        var run = GameRun.Launch(store, toHome: false);
+        string route = Route("stage03-win.txt");
+        Play(run, route[..route.IndexOf(WalkOut, StringComparison.Ordinal)]);
+        run.Until(() => run.IsActive(SceneNames.FinishNoticeCopy), 2);
+        return run;
+    }
+
+    private static GK GuestGK(GameRun run) => run.Host.Guest!.Host.Scene.Find(SceneNames.GeneralControl)!.GetComponent<GK>()!;
+
+    /// <summary>Frames of the player's game until the replay hands back; <paramref name="each"/> looks at the replay's game after each.</summary>
+    private static int FramesOfReplay(GameRun run, Action<Host>? each = null)
+    {
+        int frames = 0;
+        while (run.Host.Guest is { } guest)
+        {
+            Assert.True(frames++ < FrameLimit, "the replay never handed back");
+            run.Host.Frame();
+            if (run.Host.Guest != null) each?.Invoke(guest.Host);
+        }
+        return frames;
+    }
+
+    private static byte[][] StoreFiles(string path)
+    {
+        return new[] { path, path + "-wal", Engine.StoreFiles.BackupPath(path) }.Select(f => File.Exists(f) ? File.ReadAllBytes(f) : Array.Empty<byte>()).ToArray();
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Replay_plays_the_run_to_its_win_again_and_hands_back_with_the_store_unchanged(bool walkedOut)
+    {
+        var folder = Directory.CreateTempSubdirectory("win-replay-");
+        string path = Path.Combine(folder.FullName, "progress.db");
+        try
+        {
+            using var store = Engine.StoreFiles.Open(path);
+            var run = WinStage3(store);
+            // Through the exit: the win is counted and the next stage's flow has begun when Replay is pressed.
+            if (walkedOut)
+            {
+                run.Host.Input.SetKey(Key.D, true);
+                run.Until(() => store.GetInt("stage") == 4, 3);
+                run.Host.Input.SetKey(Key.D, false);
+                Assert.True(run.IsActive(SceneNames.FinishNoticeCopy));
+            }
+            run.Click(SceneNames.WinReplayButton);
+            Assert.NotNull(run.Host.Guest);
+            string hashAtPress = StateHash.Of(run.Host);
+            long frameAtPress = run.Host.Clock.Frame;
+            store.Flush();
+            var filesAtPress = StoreFiles(path);
+
+            string? hashAtEnd = null;
+            (long, double) clockAtEnd = default;
+            int storedStage = 0;
+            bool noticeOfItsOwn = false;
+            FramesOfReplay(run, guest =>
+            {
+                var gk = guest.Scene.Find(SceneNames.GeneralControl)!.GetComponent<GK>()!;
+                noticeOfItsOwn |= guest.Scene.Find(SceneNames.FinishNoticeCopy) != null;
+                if (hashAtEnd != null || !gk.stageReplayPlayer!.Finished) return;
+                hashAtEnd = StateHash.Of(guest);
+                clockAtEnd = (guest.Clock.Frame, guest.Clock.TimePrecise);
+                storedStage = guest.Store.GetInt("stage");
+            });
+
+            Assert.NotNull(hashAtEnd);
+            Assert.False(noticeOfItsOwn);
+            // Pressed by the open exit, the replay ends in that very state; pressed after the way out, it ends with the win counted in its copy.
+            if (walkedOut) Assert.Equal(4, storedStage);
+            else
+            {
+                Assert.Equal(hashAtPress, hashAtEnd);
+                // Its clock was brought to the moment the stage was placed: game time agrees to the bit.
+                Assert.Equal((frameAtPress, run.Host.Clock.TimePrecise), clockAtEnd);
+            }
+            store.Flush();
+            Assert.Equal(filesAtPress, StoreFiles(path));
+
+            // The player's game goes on from the frame it stood at, and its flow to the next stage as before.
+            Assert.Equal(frameAtPress, run.Host.Clock.Frame);
+            Assert.Equal(hashAtPress, StateHash.Of(run.Host));
+            run.Frames(1);
+            Assert.Equal(frameAtPress + 1, run.Host.Clock.Frame);
+            Assert.False(run.GK.ok.Paused);
+            if (!walkedOut) Play(run, "key down D\nwait 1.5\nkey up D\n");
+            run.Until(() => run.IsActive("Stage4(Clone)"), 10);
+            Assert.Equal(4, store.GetInt("stage"));
+            Assert.Equal(2, store.GetInt("Amateur Fox"));
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
+    public void At_double_speed_the_replay_takes_half_the_frames()
+    {
+        var normal = WinStage3();
+        normal.Click(SceneNames.WinReplayButton);
+        int normalFrames = FramesOfReplay(normal);
+
+        var doubled = WinStage3();
+        doubled.Click(SceneNames.WinReplayButton);
+        // Tab, pressed as the replay begins, as the player would.
+        doubled.Host.Input.Tap(Key.Tab);
+        doubled.Host.Frame();
+        var page = GuestGK(doubled).winReplayPage!;
+        Assert.Equal(2, page.Speed);
+        Assert.Equal("×1", page.speedText.Text);
+        int doubledFrames = 1 + FramesOfReplay(doubled);
+
+        Assert.True(normalFrames > 2 * InstantReplay.FramesAfterRun, $"{normalFrames} frames");
+        Assert.InRange(doubledFrames * 2 - normalFrames, -2, 2);
+    }
+
+    public static TheoryData<string, Action<Host, Host>> Skips => new()
+    {
+        { "Escape", (player, _) => player.Input.Tap(Key.Escape) },
+        { "the gamepad's start", (player, _) => player.Input.SetKey(Key.Escape, true, InputDevice.Gamepad) },
+        { "a press anywhere on the page", (_, guest) => Click(guest, guest.Scene.Find(SceneNames.WinReplayPage)!.GetComponent<Button>()!) },
+        { "Skip", (_, guest) => Click(guest, guest.Scene.Find(SceneNames.WinReplaySkip)!.GetComponent<Button>()!) },
+    };
+
+    private static void Click(Host host, Button button)
+    {
+        host.Input.QueueButton(button, ButtonEvent.Press);
+        host.Input.QueueButton(button, ButtonEvent.Release);
+        host.Input.QueueButton(button, ButtonEvent.Click);
+    }
+
+    [Theory]
+    [MemberData(nameof(Skips))]
+    public void A_replay_is_skipped_at_once_and_the_game_goes_on_unpaused(string how, Action<Host, Host> skip)
+    {
+        var run = WinStage3();
+        run.Click(SceneNames.WinReplayButton);
+        run.Frames(30);
+        Assert.NotNull(run.Host.Guest);
+        long frame = run.Host.Clock.Frame;
+        skip(run.Host, run.Host.Guest!.Host);
+        // A key is heard before the replay's next frame, a press on its page in that frame.
+        for (int i = 0; i < 2 && run.Host.Guest != null; i++) run.Host.Frame();
+        Assert.True(run.Host.Guest == null, $"{how} did not end the replay");
+        Assert.Equal(frame, run.Host.Clock.Frame);
+        run.Host.Input.SetKey(Key.Escape, false);
+        run.Frames(2);
+        Assert.Equal(frame + 2, run.Host.Clock.Frame);
+        // The press that skipped is not heard by the game that goes on: no pause panel opens.
+        Assert.False(run.GK.ok.Paused);
+        Assert.True(run.IsActive(SceneNames.FinishNoticeCopy));
+    }
+}
