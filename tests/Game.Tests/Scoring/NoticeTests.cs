@@ -53,9 +53,9 @@ public class NoticeTests
         var (run, stage) = Start(3);
         var page = run.Find("GameNotifications")!;
         foreach (var notice in stage.Notifications.OfType<Engine.Template>()) run.Scene.Place(notice, page);
-        Assert.Equal(8, page.Children.Count);
+        Assert.Equal(9, page.Children.Count);
         stage.NotificationsDelete();
-        Assert.Equal(8, stage.GameNotifications.Count);
+        Assert.Equal(9, stage.GameNotifications.Count);
         run.Frames(1);
         Assert.Empty(page.Children);
     }

@@ -84,9 +84,10 @@ public class ButtonFeedbackTests
 
     /// <summary>
     /// The settings page's sound toggle is left bare on purpose: switching sound on plays its own confirmation,
-    /// and switching it off must stay silent, which a click on press would break.
+    /// and switching it off must stay silent, which a click on press would break. So is the page over a replay,
+    /// which takes a press anywhere as a skip: the whole picture shrinking under the pointer would look broken.
     /// </summary>
-    private static readonly string[] BareOnPurpose = { "SoundButton" };
+    private static readonly string[] BareOnPurpose = { "SoundButton", Game.Core.SceneNames.WinReplayPage };
 
     private static readonly Type[] Feedback =
         { typeof(ButtonPressEffect), typeof(ButtonPageEffect), typeof(ButtonCloseEffect), typeof(ButtonYonEffect), typeof(BPStart) };
