@@ -124,7 +124,7 @@ public static class AssassinFigure
             ElectricEffect = rig[Parts.ElectricEffect],
             Imgs = rig.Charred.ToList(),
         });
-        control.bd = sensor.Add(new BodyControl { ac = control, YedekBody = control.YedekBody, animator = rig.Animator });
+        control.bd = sensor.Add(new BodyControl { ac = control, YedekBody = control.YedekBody, animator = rig.Animator, Reach = grab });
         reach.Add(new TutunmaBody { AssassinControl = control });
 
         var own = new List<Collider> { box, grab, cap, reachBox, strikeBox, knifeTip.GetComponent<Collider>()! };

@@ -41,6 +41,21 @@ public sealed class BoxCollider : Collider
         }
     }
 
+    /// <summary>The box's extent in the world where its object stands now; a cut box keeps its whole box's extent.</summary>
+    public Rect WorldBounds
+    {
+        get
+        {
+            var half = _size * 0.5f;
+            Vector2 Corner(float x, float y)
+            {
+                var world = Transform.TransformPoint(new System.Numerics.Vector3(Offset + new Vector2(x, y), 0f));
+                return new Vector2(world.X, world.Y);
+            }
+            return Rect.FromPoints(Corner(-half.X, -half.Y), Corner(half.X, -half.Y), Corner(half.X, half.Y), Corner(-half.X, half.Y));
+        }
+    }
+
     internal override AetherShape CreateShape(ShapeFrame frame)
     {
         var centre = frame.Local(Offset);

@@ -13,6 +13,24 @@ public sealed class BodyControl : Component
     public GameObject YedekBody = null!;
     public Animator animator = null!;
 
+    /// <summary>The hands' reach above the head, the trigger area that grabs (scene).</summary>
+    public BoxCollider Reach = null!;
+
+    /// <summary>
+    /// Hands that caught a board from below climb it hand over hand at this speed, until they hold its top as a
+    /// drop onto it from above does; he never hangs under the boards.
+    /// </summary>
+    public const float HandOverHandSpeed = 6f;
+
+    /// <summary>
+    /// How far below the board's top the bottom of the reach comes to rest: the hands inside it then lie across the
+    /// top. Half in the board, they stay in touch with it as he lets go and drops, so they never meet it afresh and
+    /// hold him in the air.
+    /// </summary>
+    public const float GripDepth = 0.1f;
+
+    private float _climbLeft;
+
     /// <summary>Blocked on the right, on the left, above, while hanging.</summary>
     public bool deymesag;
     public bool deymesol;
@@ -44,9 +62,9 @@ public sealed class BodyControl : Component
             animator.SetBool(AssassinNames.Parameters.Falling, true);
             animator.SetTrigger(AssassinNames.Parameters.Jump);
             ac.zaman = now + AssassinControl.IdleSeconds;
-            Grab();
+            Grab(contact.OtherCollider);
         }
-        if (ac.ziplama && !ac.tutunma && !TrigerExit) Grab();
+        if (ac.ziplama && !ac.tutunma && !TrigerExit) Grab(contact.OtherCollider);
     }
 
     protected override void OnTriggerEnd(Contact contact)
@@ -87,8 +105,25 @@ public sealed class BodyControl : Component
         }
     }
 
+    /// <summary>
+    /// The hands climb to the top of the board they caught from below; letting go or pulling up ends the climb
+    /// where it is. It moves him in the physics steps, so whatever the hands meet on the way is met while he hangs.
+    /// </summary>
+    protected override void OnPhysicsStep()
+    {
+        if (_climbLeft <= 0f) return;
+        if (!ac.tutunma || ac.rgb.Simulated || ac.Death)
+        {
+            _climbLeft = 0f;
+            return;
+        }
+        float step = MathF.Min(_climbLeft, HandOverHandSpeed * Clock.DeltaTime);
+        ac.Transform.Position += new System.Numerics.Vector3(0f, step, 0f);
+        _climbLeft -= step;
+    }
+
     /// <summary>Hangs from the edge: the body stops in the air and only the kinematic shuffle moves it.</summary>
-    private void Grab()
+    private void Grab(Collider? board)
     {
         var body = ac.rgb;
         body.Simulated = false;
@@ -99,6 +134,18 @@ public sealed class BodyControl : Component
         YedekBody.SetActive(true);
         animator.SetBool(AssassinNames.Parameters.Hanging, true);
         ac.ShowDropButton(true);
+        _climbLeft = ClimbToTop(board);
+    }
+
+    /// <summary>How far he must rise for his hands to hold the board's top; nothing when they came over it from above.</summary>
+    private float ClimbToTop(Collider? board)
+    {
+        if (board is not BoxCollider box) return 0f;
+        float top = box.WorldBounds.Max.Y;
+        // From his own place, not the reach's: its body is seated again only before the next step.
+        float reachCentre = ac.Transform.Position.Y + Reach.Offset.Y;
+        if (reachCentre + Reach.Size.Y / 2f >= top) return 0f;
+        return top - GripDepth - (reachCentre - Reach.Size.Y / 2f);
     }
 
     /// <summary>Shuffled off the end of the ledge: he falls.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Content.Player;
 using Engine;
 
 namespace Game.Tests.Player;
@@ -11,6 +12,7 @@ public class LocomotionTests
     private static readonly Vector2 WallFoot = new(-6.5f, -6f);
     private static readonly Vector2 UnderUpperLedge = new(-0.5f, -2.5f);
     private const float UpperLedgeTop = 0.5f;
+    private const float UpperLedgeWestEnd = -1.5f;
 
     private static PlayerGame At(Vector2 feet, MemoryStore? store = null)
     {
@@ -239,6 +241,47 @@ public class LocomotionTests
         Assert.True(game.Assassin.YedekBody.ActiveSelf);
         Assert.True(game.Run.IsActive("Trip"));
         Assert.InRange(game.Feet.Y, UpperLedgeTop - 2.2f, UpperLedgeTop - 1.8f);
+    }
+
+    // Ways of catching the upper ledge on the movement course: where he starts, and the key he taps there.
+    public static TheoryData<string, float, float, Key> Catches => new()
+    {
+        { "jumping up beneath its middle", UnderUpperLedge.X, UnderUpperLedge.Y, Key.W },
+        { "jumping up beside its west end, his hands just over it", UpperLedgeWestEnd - 0.2f, UnderUpperLedge.Y, Key.W },
+        { "dropping through it", UnderUpperLedge.X, UpperLedgeTop, Key.S },
+    };
+
+    /// <summary>However he catches a board, he hangs by his hands from its top, never below the board.</summary>
+    [Theory]
+    [MemberData(nameof(Catches))]
+    public void Caught_from_below_or_above_he_hangs_with_his_hands_at_the_boards_top(string how, float x, float y, Key key)
+    {
+        var game = At(new Vector2(x, y));
+        Assert.Equal(y, game.Feet.Y, 1);
+        game.Tap(key);
+        game.Until(() => game.Assassin.tutunma, 2);
+        game.Seconds(0.5);
+
+        Assert.True(game.Assassin.tutunma, how);
+        Assert.False(game.Assassin.rgb.Simulated, how);
+        // The bottom of his hands' reach lies in the board, just under its top, as when he drops onto it from above.
+        float reachBottom = game.Feet.Y + AssassinFigure.GrabCentre.Y - AssassinFigure.GrabSize.Y / 2f;
+        Assert.True(reachBottom > UpperLedgeTop - 0.15f && reachBottom < UpperLedgeTop,
+            $"{how}: his hands' reach begins {UpperLedgeTop - reachBottom:0.00} below the board's top");
+    }
+
+    [Fact]
+    public void Let_go_while_his_hands_still_climb_to_the_top_he_drops_back_down()
+    {
+        var game = At(UnderUpperLedge);
+        game.Tap(Key.W);
+        game.Until(() => game.Assassin.tutunma, 2);
+        game.Press("Trip");
+        game.Frames(1);
+        game.Seconds(1);
+
+        Assert.True(game.Assassin.rgb.Simulated && !game.Assassin.tutunma);
+        Assert.Equal(UnderUpperLedge.Y, game.Feet.Y, 1);
     }
 
     [Theory]

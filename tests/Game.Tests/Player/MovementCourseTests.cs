@@ -17,7 +17,6 @@ public class MovementCourseTests
     private const float Ground = -6f;
     private const float LowerLedge = -2.5f;
     private const float UpperLedgeTop = 0.5f;
-    private const float UpperLedgeBottom = 0.125f;
 
     /// <summary>Resting feet sit a hair above the surface, by the physics' contact skin.</summary>
     private static void StandsOn(PlayerGame game, float surface, string where)
@@ -28,12 +27,12 @@ public class MovementCourseTests
         Assert.Equal(Vector2.Zero, a.rgb.Velocity);
     }
 
-    private static void HangsFrom(PlayerGame game, float ledgeBottom, string where)
+    private static void HangsFrom(PlayerGame game, float ledgeTop, string where)
     {
         var a = game.Assassin;
         Assert.True(a.tutunma && !a.rgb.Simulated, $"{where}: he should hang");
-        // The hands' reach is about two units above the feet and holds the ledge.
-        Assert.InRange(game.Feet.Y + 2.1f, ledgeBottom - 0.05f, ledgeBottom + 0.45f);
+        // The hands' reach, about two units above the feet, holds the ledge's top however he caught it.
+        Assert.InRange(game.Feet.Y + 2.1f, ledgeTop - 0.05f, ledgeTop + 0.45f);
     }
 
     private static void WalkTo(PlayerGame game, float x)
@@ -100,7 +99,9 @@ public class MovementCourseTests
         // Catch the upper ledge and shuffle left off its end: he falls back onto the lower one.
         game.Tap(Key.W);
         game.Until(() => a.tutunma, 2);
-        HangsFrom(game, UpperLedgeBottom, "caught the upper ledge");
+        // His hands climb from the board's underside to its top.
+        game.Seconds(0.2);
+        HangsFrom(game, UpperLedgeTop, "caught the upper ledge");
         game.Hold(Key.A);
         game.Until(() => !a.tutunma, 3);
         game.Let(Key.A);
@@ -138,13 +139,13 @@ public class MovementCourseTests
         game.Until(() => a.bd.deymesag, 5);
         game.Seconds(0.3);
         game.Let(Key.D);
-        HangsFrom(game, UpperLedgeBottom, "stopped by the block");
+        HangsFrom(game, UpperLedgeTop, "stopped by the block");
         Assert.InRange(game.Feet.X, 3.4f, 3.8f);
         game.Frames(2);
         Assert.True(a.bd.deymeyukari);
         game.Tap(Key.W);
         game.Seconds(0.5);
-        HangsFrom(game, UpperLedgeBottom, "a pull-up under the block");
+        HangsFrom(game, UpperLedgeTop, "a pull-up under the block");
 
         // Let go beyond the lower ledge's end: down to the ground, where down does nothing.
         game.Tap(Key.S);
