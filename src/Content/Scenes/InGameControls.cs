@@ -67,7 +67,7 @@ public static class InGameControls
         drop.SetActive(false);
         ok.Trip = drop;
         thumbs.Add(drop);
-        root.Add(new ThumbButtons { Graphics = thumbs.SelectMany(b => b.GetComponentsInChildren<Graphic>(includeInactive: true)).ToList() });
+        root.Add(new ThumbButtons { gk = ok.gk, Graphics = thumbs.SelectMany(b => b.GetComponentsInChildren<Graphic>(includeInactive: true)).ToList() });
     }
 
     private static GameObject PlayButton(GameObject root, string name, Vector2 anchor, Vector2 position, Vector2 size, string icon, Color color,

@@ -1,4 +1,5 @@
 using Engine;
+using Game.Core;
 
 namespace Game.UI;
 
@@ -6,11 +7,14 @@ namespace Game.UI;
 /// The thumb buttons of the in-game controls (left, right, up, down, the knife and the drop button) fit the
 /// device: a phone always shows them; on a desktop they show only while the mouse is in use, and a player on
 /// the keyboard or a gamepad sees the stage clear of them. Hidden, they are not drawn; a click shows them again and counts.
+/// While "Show me" plays they are hidden on every device: the stage under it is held still, and its Skip button
+/// sits where the knife button is.
 /// </summary>
 public sealed class ThumbButtons : Component
 {
     /// <summary>The drawn parts of the buttons.</summary>
     public List<Graphic> Graphics = new();
+    public GK gk = null!;
 
     public bool Shown { get; private set; } = true;
 
@@ -22,7 +26,8 @@ public sealed class ThumbButtons : Component
 
     private void Show()
     {
-        bool shown = Device.Platform is DevicePlatform.Android or DevicePlatform.IPhone || Input.LastDevice == InputDevice.Pointer;
+        bool shown = (Device.Platform is DevicePlatform.Android or DevicePlatform.IPhone || Input.LastDevice == InputDevice.Pointer)
+                     && gk.sightingReplay is not { Playing: true };
         if (shown == Shown) return;
         Shown = shown;
         foreach (var graphic in Graphics) graphic.Enabled = shown;

@@ -53,6 +53,10 @@ public class LostMedalShowMeTests
         run.Host.Frame();
         var replay = run.GK.sightingReplay!;
         Assert.True(replay.Playing);
+        // The mouse is in use, but the thumb buttons stay off the held stage.
+        var thumbs = run.Get<Game.UI.ThumbButtons>("OyunKontrol");
+        Assert.Equal(InputDevice.Pointer, run.Host.Input.LastDevice);
+        Assert.False(thumbs.Shown);
         // The frame of the press itself still ran; from here on the stage is held still.
         // (its figures hidden while their copies play)
         var pose = Pose(stageObject);
@@ -87,6 +91,10 @@ public class LostMedalShowMeTests
         // The stage plays on: on offer again from the next frame, and the rest of the route walks out through the exit as before.
         run.Host.Frame();
         Assert.True(run.IsActive(SceneNames.ShowMeButton));
+        // The keys pressed under it made the keyboard the device in use; the mouse moved, the thumbs are back.
+        run.Host.Input.PointerMoved();
+        run.Host.Frame();
+        Assert.True(thumbs.Shown);
         outcome = HeadlessRunner.Run(run.Host, ScriptParser.Parse(outThroughIt, "out through the exit"));
         Assert.True(outcome.Succeeded, outcome.Failure?.ToString());
         Assert.Null(run.Find("FailedNotf(Clone)"));
