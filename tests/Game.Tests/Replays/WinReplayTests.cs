@@ -180,4 +180,21 @@ public class WinReplayTests
         Assert.False(run.GK.ok.Paused);
         Assert.True(run.IsActive(SceneNames.FinishNoticeCopy));
     }
+
+    public static TheoryData<string, Func<string>, bool> Wins => new()
+    {
+        { "stage 3 in normal play", () => Route("stage03-win.txt"), true },
+        { "stage 0's first play, inside the opening show", () => Route("stage00-win.txt"), true },
+        { "stages 0 to 2 in a speedrun", () => Speedrun.SpeedrunRoute.Through(2), false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Wins))]
+    public void The_finish_notice_offers_the_run_after_a_win_in_normal_play_only(string what, Func<string> script, bool offered)
+    {
+        var run = GameRun.Launch(toHome: false);
+        var outcome = HeadlessRunner.Run(run.Host, ScriptParser.Parse(script(), what));
+        Assert.True(outcome.Succeeded, outcome.Failure?.ToString());
+        Assert.Equal(offered, run.Host.Journal.Placed.Any(e => e.Name == SceneNames.FinishNoticeCopy));
+    }
 }
