@@ -175,6 +175,7 @@ public sealed partial class AssassinControl
     public IEnumerable<Wait> Jump()
     {
         yield return Wait.Seconds(PullUpDelay);
+        bd.FeetOverTheBoard();
         rgb.Simulated = true;
         assasintrigger.IsTrigger = true;
         triggeratlama = true;

@@ -29,7 +29,11 @@ public sealed class BodyControl : Component
     /// </summary>
     public const float GripDepth = 0.1f;
 
+    /// <summary>How far inside a board's end his flat bottom comes to stand after a pull-up from that very end.</summary>
+    public const float FootingMargin = 0.05f;
+
     private float _climbLeft;
+    private BoxCollider? _board;
 
     /// <summary>Blocked on the right, on the left, above, while hanging.</summary>
     public bool deymesag;
@@ -134,13 +138,30 @@ public sealed class BodyControl : Component
         YedekBody.SetActive(true);
         animator.SetBool(AssassinNames.Parameters.Hanging, true);
         ac.ShowDropButton(true);
-        _climbLeft = ClimbToTop(board);
+        _board = board as BoxCollider;
+        _climbLeft = ClimbToTop(_board);
+    }
+
+    /// <summary>
+    /// A pull-up from a board's very end, his feet beyond it and only his hands over it, swings his feet over the
+    /// end, so that he comes up standing on the board rather than beside it.
+    /// </summary>
+    public void FeetOverTheBoard()
+    {
+        if (_board == null || !ac.tutunma) return;
+        var bounds = _board.WorldBounds;
+        var box = ac.assasintrigger;
+        float inset = (box.BottomWidth ?? box.Size.X) / 2f + FootingMargin;
+        if (bounds.Width < 2f * inset) return;
+        float x = ac.Transform.Position.X;
+        float onBoard = Math.Clamp(x, bounds.Min.X + inset, bounds.Max.X - inset);
+        ac.Transform.Position += new System.Numerics.Vector3(onBoard - x, 0f, 0f);
     }
 
     /// <summary>How far he must rise for his hands to hold the board's top; nothing when they came over it from above.</summary>
-    private float ClimbToTop(Collider? board)
+    private float ClimbToTop(BoxCollider? box)
     {
-        if (board is not BoxCollider box) return 0f;
+        if (box == null) return 0f;
         float top = box.WorldBounds.Max.Y;
         // From his own place, not the reach's: its body is seated again only before the next step.
         float reachCentre = ac.Transform.Position.Y + Reach.Offset.Y;

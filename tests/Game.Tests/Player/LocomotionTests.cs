@@ -270,6 +270,22 @@ public class LocomotionTests
             $"{how}: his hands' reach begins {UpperLedgeTop - reachBottom:0.00} below the board's top");
     }
 
+    /// <summary>Hanging by his hands from a board's very end, his feet beyond it, a pull-up still ends on the board.</summary>
+    [Fact]
+    public void A_pull_up_from_a_boards_very_end_brings_him_onto_it()
+    {
+        var game = At(new Vector2(UpperLedgeWestEnd - 0.2f, UnderUpperLedge.Y));
+        HangFromUpperLedge(game);
+        Assert.True(game.Feet.X < UpperLedgeWestEnd, $"he hangs at {game.Feet}");
+
+        game.Tap(Key.W);
+        game.Until(() => !game.Assassin.tutunma, 2);
+        game.Seconds(1);
+
+        Assert.Equal(UpperLedgeTop, game.Feet.Y, 1);
+        Assert.True(game.Feet.X > UpperLedgeWestEnd, $"he stands at {game.Feet}");
+    }
+
     [Fact]
     public void Let_go_while_his_hands_still_climb_to_the_top_he_drops_back_down()
     {
