@@ -5,7 +5,7 @@ using Game.UI;
 
 namespace Content.Scenes;
 
-/// <summary>The controls page the settings page places: each action's keyboard keys (the first one changeable) and gamepad buttons.</summary>
+/// <summary>The controls page the settings page places: each action's keyboard keys and gamepad buttons, the first of each changeable.</summary>
 public static class ControlsPage
 {
     public const string Name = "Controls";
@@ -14,15 +14,8 @@ public static class ControlsPage
     private const float FirstRowY = 160f, RowStep = 95f;
     private static readonly Vector2 Center = new(0.5f, 0.5f);
 
-    /// <summary>What each action is called, and the gamepad buttons that do it, in the order of the actions.</summary>
-    private static readonly (string Action, string Pad)[] Rows =
-    {
-        ("Walk left", "D-pad"),
-        ("Walk right", "D-pad"),
-        ("Jump, climb", "D-pad, A"),
-        ("Drop", "D-pad"),
-        ("Strike", "X"),
-    };
+    /// <summary>What each action is called, in the order of the actions.</summary>
+    private static readonly string[] Rows = ["Walk left", "Walk right", "Jump, climb", "Drop", "Strike"];
 
     public static Template Build() => new(Name, () =>
     {
@@ -48,13 +41,16 @@ public static class ControlsPage
             int action = i;
             string name = KeyBindings.Actions[i].ToString();
             float y = FirstRowY - i * RowStep;
-            fixedLabels.Add(Ui.Label(name + "ActionText", panel, Rows[i].Action, Center, new Vector2(ActionX, y), new Vector2(520f, 84f), 44f,
+            fixedLabels.Add(Ui.Label(name + "ActionText", panel, Rows[i], Center, new Vector2(ActionX, y), new Vector2(520f, 84f), 44f,
                 alignment: TextAlignment.MiddleLeft));
             var key = Ui.Button(name + "KeyButton", panel, Center, new Vector2(KeyX, y), new Vector2(340f, 84f), Palette.PanelLight, "", 40f, name + "KeyText");
             key.GameObject.Add(new ButtonPressEffect());
             key.Clicked += () => controls.Choose(action);
             controls.KeyTexts.Add(key.Caption());
-            fixedLabels.Add(Ui.Label(name + "PadText", panel, Rows[i].Pad, Center, new Vector2(PadX, y), new Vector2(340f, 84f), 40f));
+            var pad = Ui.Button(name + "PadButton", panel, Center, new Vector2(PadX, y), new Vector2(340f, 84f), Palette.PanelLight, "", 40f, name + "PadText");
+            pad.GameObject.Add(new ButtonPressEffect());
+            pad.Clicked += () => controls.ChoosePad(action);
+            controls.PadTexts.Add(pad.Caption());
         }
 
         controls.Message = Ui.Label("MessageText", panel, "", Center, new Vector2(0f, FirstRowY - Rows.Length * RowStep), new Vector2(1100f, 70f), 40f, Palette.Gold);
@@ -65,7 +61,7 @@ public static class ControlsPage
 
         // Disabled until the page has written its keys; the page enables them at its creation.
         controls.lr = fixedLabels.Select(label => label.Translate(enabled: false))
-            .Concat(controls.KeyTexts.Select(label => label.Translate(codeWritesKey: true, enabled: false)))
+            .Concat(controls.KeyTexts.Concat(controls.PadTexts).Select(label => label.Translate(codeWritesKey: true, enabled: false)))
             .Append(controls.Message.Translate(codeWritesKey: true, enabled: false))
             .ToList();
         return page;

@@ -5,7 +5,7 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// Feeds the window's keyboard, mouse and first gamepad to the game: every engine key held on the
-/// keyboard or by the gamepad's mapping, and left-button presses on interface buttons through the UI
+/// keyboard, every gamepad button held (the stick's directions among them), and left-button presses on interface buttons through the UI
 /// model's pointer. A key pressed and let go between two frames is not lost: raylib's queue of pressed
 /// keys is drained after every poll of the window's events, and such a key reaches the next frame as a
 /// tap. The mouse cursor hides while keys or the gamepad play and comes back when the mouse moves.
@@ -18,8 +18,8 @@ internal sealed class DesktopInput : IDisposable
     private readonly Host _host;
     private UiPointer _pointer;
     private readonly ReplayRecorder? _recorder;
-    private readonly HashSet<Key> _padKeys = new();
-    private readonly HashSet<Key> _padBefore = new();
+    private readonly HashSet<PadButton> _padHeld = new();
+    private readonly HashSet<PadButton> _padBefore = new();
     private readonly HashSet<Key> _pendingTaps = new();
     private readonly HashSet<KeyboardKey> _pressedThisPass = new();
     private readonly RawButtonPresses _rawPresses = RawButtonPresses.Open();
@@ -107,20 +107,20 @@ internal sealed class DesktopInput : IDisposable
     /// <summary>The key went down since the last poll of the window's events, however short the press.</summary>
     public bool WasPressed(KeyboardKey key) => _pressedThisPass.Contains(key);
 
-    /// <summary>Sets every key's state for the coming frame; a key pressed and let go since the last frame comes as a tap.</summary>
+    /// <summary>Sets every key's and gamepad button's state for the coming frame; a key pressed and let go since the last frame comes as a tap.</summary>
     public void ReadKeys()
     {
         _padBefore.Clear();
-        _padBefore.UnionWith(_padKeys);
-        _padKeys.Clear();
-        if (Raylib.IsGamepadAvailable(Gamepad)) _padKeys.UnionWith(GamepadMap.HeldKeys(ReadGamepad()));
-        if (!_padKeys.IsSubsetOf(_padBefore)) ShowCursor(false);
+        _padBefore.UnionWith(_padHeld);
+        _padHeld.Clear();
+        if (Raylib.IsGamepadAvailable(Gamepad)) _padHeld.UnionWith(GamepadMap.HeldButtons(ReadGamepad()));
+        if (!_padHeld.IsSubsetOf(_padBefore)) ShowCursor(false);
+        foreach (var button in PadButtons) _host.Input.SetPad(button, _padHeld.Contains(button));
         foreach (var key in KeyMap.Keys)
         {
-            bool onKeyboard = Raylib.IsKeyDown(KeyMap.ToRaylib(key));
-            bool onPad = _padKeys.Contains(key);
-            _host.Input.SetKey(key, onKeyboard || onPad, onPad && !onKeyboard ? InputDevice.Gamepad : InputDevice.Keyboard);
-            if (_pendingTaps.Contains(key) && !onKeyboard) _host.Input.Tap(key);
+            bool held = Raylib.IsKeyDown(KeyMap.ToRaylib(key));
+            _host.Input.SetKey(key, held);
+            if (_pendingTaps.Contains(key) && !held) _host.Input.Tap(key);
         }
         _pendingTaps.Clear();
     }
@@ -158,16 +158,25 @@ internal sealed class DesktopInput : IDisposable
         return null;
     }
 
+    private static readonly PadButton[] PadButtons = Enum.GetValues<PadButton>().Where(b => b != PadButton.None).ToArray();
+
+    // raylib's names for the buttons by where they sit; the stick's directions come from its axes.
+    private static readonly (GamepadButton Raylib, PadButton Button)[] RaylibButtons =
+    [
+        (GamepadButton.LeftFaceLeft, PadButton.DPadLeft), (GamepadButton.LeftFaceRight, PadButton.DPadRight),
+        (GamepadButton.LeftFaceUp, PadButton.DPadUp), (GamepadButton.LeftFaceDown, PadButton.DPadDown),
+        (GamepadButton.RightFaceDown, PadButton.A), (GamepadButton.RightFaceRight, PadButton.B),
+        (GamepadButton.RightFaceLeft, PadButton.X), (GamepadButton.RightFaceUp, PadButton.Y),
+        (GamepadButton.LeftTrigger1, PadButton.LeftBumper), (GamepadButton.RightTrigger1, PadButton.RightBumper),
+        (GamepadButton.LeftTrigger2, PadButton.LeftTrigger), (GamepadButton.RightTrigger2, PadButton.RightTrigger),
+        (GamepadButton.MiddleLeft, PadButton.Back), (GamepadButton.MiddleRight, PadButton.Start),
+        (GamepadButton.LeftThumb, PadButton.LeftStickPress), (GamepadButton.RightThumb, PadButton.RightStickPress),
+    ];
+
     private static GamepadState ReadGamepad() => new(
         Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX),
         Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftY),
-        Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.LeftFaceLeft),
-        Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.LeftFaceRight),
-        Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.LeftFaceUp),
-        Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.LeftFaceDown),
-        Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.RightFaceDown),
-        Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.RightFaceLeft),
-        Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.MiddleRight));
+        RaylibButtons.Where(b => Raylib.IsGamepadButtonDown(Gamepad, b.Raylib)).Select(b => b.Button).ToArray());
 
     public void Dispose() => _rawPresses.Dispose();
 }

@@ -4,14 +4,17 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// Writes what the player did as a script that replays the run: before every frame it compares the keys
-/// the input will hold with those of the frame before and writes each change ("key down D"), with the
+/// and gamepad buttons the input will hold with those of the frame before and writes each change ("key down D",
+/// "pad down X"), with the
 /// button events queued since ("press Play", "click Play"), and the frames that passed in between
 /// ("frames 42"). Keys are named as the engine names them, buttons by their object's name.
 /// </summary>
 public sealed class ReplayRecorder : IDisposable
 {
     private readonly TextWriter _writer;
+    private static readonly PadButton[] PadButtons = Enum.GetValues<PadButton>().Where(b => b != PadButton.None).ToArray();
     private readonly bool[] _held = new bool[KeyMap.Keys.Count + 1];
+    private readonly bool[] _padHeld = new bool[PadButtons.Length + 1];
     private readonly List<string> _pending = new();
     private long _quietFrames;
     private bool _disposed;
@@ -59,6 +62,13 @@ public sealed class ReplayRecorder : IDisposable
             if (held == _held[(int)key]) continue;
             _held[(int)key] = held;
             _pending.Add($"key {(held ? "down" : "up")} {key}");
+        }
+        foreach (var button in PadButtons)
+        {
+            bool held = input.IsQueuedHeld(button);
+            if (held == _padHeld[(int)button]) continue;
+            _padHeld[(int)button] = held;
+            _pending.Add($"pad {(held ? "down" : "up")} {button}");
         }
         if (_pending.Count > 0)
         {

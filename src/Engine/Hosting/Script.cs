@@ -33,6 +33,7 @@ public static class ScriptParser
         ["frames"] = (1, 1),
         ["key"] = (2, 2),
         ["tap"] = (1, 1),
+        ["pad"] = (2, 2),
         ["click"] = (1, 1),
         ["press"] = (1, 1),
         ["release"] = (1, 2),
@@ -135,6 +136,10 @@ public static class ScriptParser
             case "tap":
                 if (!TryKey(w[1], out _)) Fail($"unknown key '{w[1]}'");
                 break;
+            case "pad":
+                if (w[1] is not ("down" or "up")) Fail($"'pad' is followed by down or up, not '{w[1]}'");
+                if (!TryPad(w[2], out _)) Fail($"unknown gamepad button '{w[2]}'");
+                break;
             case "release":
                 if (w.Count > 2 && w[2] != "click") Fail($"'release NAME' may only be followed by click, not '{w[2]}'");
                 break;
@@ -202,4 +207,9 @@ public static class ScriptParser
         Enum.GetValues<Key>().Where(k => k != Key.None).ToDictionary(k => k.ToString(), StringComparer.Ordinal);
 
     public static bool TryKey(string name, out Key key) => KeysByName.TryGetValue(name, out key);
+
+    private static readonly Dictionary<string, PadButton> PadsByName =
+        Enum.GetValues<PadButton>().Where(b => b != PadButton.None).ToDictionary(b => b.ToString(), StringComparer.Ordinal);
+
+    public static bool TryPad(string name, out PadButton button) => PadsByName.TryGetValue(name, out button);
 }

@@ -79,6 +79,10 @@ public sealed class ScriptRunner
                 ScriptParser.TryKey(w[1], out var tapped);
                 _host.Input.Tap(tapped);
                 return true;
+            case "pad":
+                ScriptParser.TryPad(w[2], out var button);
+                _host.Input.SetPad(button, w[1] == "down");
+                return true;
             case "click":
             case "press":
             case "release":

@@ -4,24 +4,32 @@ namespace Engine;
 public enum InputDevice { Keyboard, Gamepad, Pointer }
 
 /// <summary>
-/// Keys held, went down and went up this frame, the raw horizontal axis, and button events.
+/// Keys and gamepad buttons held, went down and went up this frame, the raw horizontal axis, and button events.
 /// Hosts queue raw changes at any time; they take effect when the next frame polls.
 /// </summary>
 public sealed class Input
 {
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    private static readonly int PadCount = Enum.GetValues<PadButton>().Length;
     private readonly bool[] _held = new bool[KeyCount];
     private readonly bool[] _down = new bool[KeyCount];
     private readonly bool[] _up = new bool[KeyCount];
     private readonly bool[] _queuedHeld = new bool[KeyCount];
-    private readonly InputDevice[] _queuedFrom = new InputDevice[KeyCount];
-    private readonly List<(Key Key, InputDevice From)> _queuedTaps = new();
+    private readonly bool[] _padHeld = new bool[PadCount];
+    private readonly bool[] _padDown = new bool[PadCount];
+    private readonly bool[] _padUp = new bool[PadCount];
+    private readonly bool[] _queuedPadHeld = new bool[PadCount];
+    private readonly List<Key> _queuedTaps = new();
     private readonly List<(Button Button, ButtonEvent Event)> _queuedButtons = new();
     private bool _pointerMoved;
 
     public bool IsHeld(Key key) => _held[(int)key];
     public bool WentDown(Key key) => _down[(int)key];
     public bool WentUp(Key key) => _up[(int)key];
+
+    public bool IsHeld(PadButton button) => _padHeld[(int)button];
+    public bool WentDown(PadButton button) => _padDown[(int)button];
+    public bool WentUp(PadButton button) => _padUp[(int)button];
 
     /// <summary>−1, 0 or +1 from A/D and the left/right arrows; both sides held give 0.</summary>
     public int HorizontalRaw
@@ -36,8 +44,8 @@ public sealed class Input
     }
 
     /// <summary>
-    /// The device of the last press, as of this frame: a key going down names its device, a button press or
-    /// a pointer move names the pointer. The game fits its on-screen controls and key signs to it.
+    /// The device of the last press, as of this frame: a key going down names the keyboard, a gamepad button the
+    /// gamepad, a button press or a pointer move the pointer. The game fits its on-screen controls and key signs to it.
     /// </summary>
     public InputDevice LastDevice { get; private set; } = InputDevice.Keyboard;
 
@@ -47,20 +55,21 @@ public sealed class Input
     /// </summary>
     public bool WindowFocused { get; set; } = true;
 
-    /// <summary>Sets the raw state of a key from the next frame on; a gamepad's buttons arrive as the keys they stand for.</summary>
-    public void SetKey(Key key, bool held, InputDevice from = InputDevice.Keyboard)
-    {
-        _queuedHeld[(int)key] = held;
-        if (held) _queuedFrom[(int)key] = from;
-    }
+    /// <summary>Sets the raw state of a key from the next frame on.</summary>
+    public void SetKey(Key key, bool held) => _queuedHeld[(int)key] = held;
 
     /// <summary>Goes down and up within the next frame: seen as went down and went up, never as held.</summary>
-    public void Tap(Key key, InputDevice from = InputDevice.Keyboard) => _queuedTaps.Add((key, from));
+    public void Tap(Key key) => _queuedTaps.Add(key);
 
     public bool IsQueuedHeld(Key key) => _queuedHeld[(int)key];
 
     /// <summary>The key is queued to tap in the next frame.</summary>
-    public bool IsQueuedTap(Key key) => _queuedTaps.Exists(t => t.Key == key);
+    public bool IsQueuedTap(Key key) => _queuedTaps.Contains(key);
+
+    /// <summary>Sets the raw state of a gamepad button from the next frame on.</summary>
+    public void SetPad(PadButton button, bool held) => _queuedPadHeld[(int)button] = held;
+
+    public bool IsQueuedHeld(PadButton button) => _queuedPadHeld[(int)button];
 
     /// <summary>The pointer moved over the window: from the next frame the pointer is the device in use.</summary>
     public void PointerMoved() => _pointerMoved = true;
@@ -77,13 +86,22 @@ public sealed class Input
             _down[i] = now && !was;
             _up[i] = was && !now;
             _held[i] = now;
-            if (_down[i]) LastDevice = _queuedFrom[i];
+            if (_down[i]) LastDevice = InputDevice.Keyboard;
         }
-        foreach (var (key, from) in _queuedTaps)
+        for (int i = 0; i < PadCount; i++)
+        {
+            bool was = _padHeld[i];
+            bool now = _queuedPadHeld[i];
+            _padDown[i] = now && !was;
+            _padUp[i] = was && !now;
+            _padHeld[i] = now;
+            if (_padDown[i]) LastDevice = InputDevice.Gamepad;
+        }
+        foreach (var key in _queuedTaps)
         {
             _down[(int)key] = true;
             _up[(int)key] = true;
-            LastDevice = from;
+            LastDevice = InputDevice.Keyboard;
         }
         _queuedTaps.Clear();
         if (_pointerMoved) LastDevice = InputDevice.Pointer;

@@ -7,8 +7,10 @@ namespace Game.Core;
 
 /// <summary>
 /// What it takes to play a won stage's run again exactly: the stage, the moment it was placed (frame, game time and
-/// unscaled time), the random source's state and the store as they were just before, the keys held then, and what the player did in each frame from
-/// then to the win ("down D", "up D", "tap W", "press NAME", "release NAME", "click NAME"). Kept as a small JSON
+/// unscaled time), the random source's state and the store as they were just before, the keys and gamepad buttons
+/// held then, and what the player did in each frame from then to the win ("down D", "up D", "tap W", "pad down X",
+/// "pad up X", "press NAME", "release NAME", "click NAME"). A file from before the gamepad's buttons were kept reads
+/// as one in which none was held. Kept as a small JSON
 /// file of the player's, "stageNN.replay", in the "replays" folder beside the store.
 /// </summary>
 public sealed class StageReplay
@@ -29,6 +31,7 @@ public sealed class StageReplay
     public (uint, uint, uint, uint) Random { get; init; }
     public IReadOnlyList<StoreEntry> StoreValues { get; init; } = [];
     public IReadOnlyList<Key> Held { get; init; } = [];
+    public IReadOnlyList<PadButton> HeldPads { get; init; } = [];
 
     /// <summary>For frame i after the placing (0 the first), what the player did in it.</summary>
     public List<List<string>> Frames { get; } = new();
@@ -63,6 +66,7 @@ public sealed class StageReplay
             ["placedAtUnscaledTime"] = BitConverter.DoubleToInt64Bits(PlacedAtUnscaledTime),
             ["random"] = new JsonArray(a0, a1, a2, a3),
             ["held"] = new JsonArray(Held.Select(k => (JsonNode?)JsonValue.Create(k.ToString())).ToArray()),
+            ["heldPads"] = new JsonArray(HeldPads.Select(b => (JsonNode?)JsonValue.Create(b.ToString())).ToArray()),
             ["store"] = store,
             ["frameCount"] = Frames.Count,
             ["frames"] = frames,
@@ -85,6 +89,9 @@ public sealed class StageReplay
             var held = new List<Key>();
             foreach (var name in root["held"]!.AsArray().Select(n => (string)n!))
                 held.Add(ScriptParser.TryKey(name, out var key) ? key : throw new FormatException($"it holds a key '{name}' the game does not know"));
+            var heldPads = new List<PadButton>();
+            foreach (var name in root["heldPads"]?.AsArray().Select(n => (string)n!) ?? [])
+                heldPads.Add(ScriptParser.TryPad(name, out var button) ? button : throw new FormatException($"it holds a gamepad button '{name}' the game does not know"));
             var store = new List<StoreEntry>();
             foreach (var row in root["store"]!.AsArray().Select(n => n!.AsArray()))
             {
@@ -108,6 +115,7 @@ public sealed class StageReplay
                 Random = (random[0], random[1], random[2], random[3]),
                 StoreValues = store,
                 Held = held,
+                HeldPads = heldPads,
             };
             for (int i = 0; i < count; i++) replay.Frames.Add(new List<string>());
             foreach (var row in root["frames"]!.AsArray().Select(n => n!.AsArray()))
@@ -143,6 +151,7 @@ public sealed class StageReplay
         return verb switch
         {
             "down" or "up" or "tap" => ScriptParser.TryKey(rest, out _),
+            "pad" => rest.Split(' ') is [("down" or "up"), var button] && ScriptParser.TryPad(button, out _),
             "press" or "release" or "click" => true,
             _ => false,
         };

@@ -38,6 +38,7 @@ public sealed class StageReplayPlayer : Component
             case Phase.Waiting:
                 if (gk.StageFlowUnderWay || !gk.GameHome.ActiveSelf || Find(SceneNames.LoadingPage) != null || Find("GecisEkrani") != null) return;
                 foreach (var key in _replay.Held) Input.SetKey(key, true);
+                foreach (var button in _replay.HeldPads) Input.SetPad(button, true);
                 // The stage is placed in the next frame's sequences, where a stage flow places it in play.
                 StartSequence(gk.PlaceReplayedStage(_replay));
                 _phase = Phase.Placing;
@@ -60,6 +61,13 @@ public sealed class StageReplayPlayer : Component
     {
         int space = action.IndexOf(' ');
         string verb = action[..space], rest = action[(space + 1)..];
+        if (verb == "pad")
+        {
+            var (held, name) = (rest.StartsWith("down ", StringComparison.Ordinal), rest[(rest.IndexOf(' ') + 1)..]);
+            ScriptParser.TryPad(name, out var pad);
+            Input.SetPad(pad, held);
+            return;
+        }
         if (verb is "down" or "up" or "tap")
         {
             ScriptParser.TryKey(rest, out var key);

@@ -11,10 +11,12 @@ namespace Game.Core;
 public sealed class StageReplayRecorder : Component
 {
     private static readonly Key[] Keys = Enum.GetValues<Key>();
+    private static readonly PadButton[] Pads = Enum.GetValues<PadButton>();
 
     // Most frames the player does nothing new: they share one empty list, which is never added to.
     private static readonly List<string> NothingDone = new();
     private readonly bool[] _held = new bool[Keys.Length];
+    private readonly bool[] _padHeld = new bool[Pads.Length];
     private readonly List<string> _buttons = new();
     private StageReplay? _run;
     private long _placedInFrame;
@@ -44,6 +46,7 @@ public sealed class StageReplayRecorder : Component
     {
         _buttons.Clear();
         for (int i = 0; i < Keys.Length; i++) _held[i] = Input.IsHeld(Keys[i]);
+        for (int i = 0; i < Pads.Length; i++) _padHeld[i] = Input.IsHeld(Pads[i]);
         _placedInFrame = Clock.Frame;
         _won = null;
         _run = Suspended ? null : new StageReplay
@@ -55,6 +58,7 @@ public sealed class StageReplayRecorder : Component
             Random = Host.Random.State,
             StoreValues = Progress.Of(this).Snapshot(),
             Held = Keys.Where(k => Input.IsHeld(k)).ToArray(),
+            HeldPads = Pads.Where(b => Input.IsHeld(b)).ToArray(),
         };
     }
 
@@ -108,6 +112,12 @@ public sealed class StageReplayRecorder : Component
             if (held != _held[i]) actions.Add((held ? "down " : "up ") + key);
             _held[i] = held;
             if (Input.WentDown(key) && Input.WentUp(key)) actions.Add("tap " + key);
+        }
+        for (int i = 0; i < Pads.Length; i++)
+        {
+            bool held = Input.IsHeld(Pads[i]);
+            if (held != _padHeld[i]) actions.Add((held ? "pad down " : "pad up ") + Pads[i]);
+            _padHeld[i] = held;
         }
         actions.AddRange(_buttons);
         _buttons.Clear();

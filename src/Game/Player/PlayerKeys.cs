@@ -3,9 +3,9 @@ using Engine;
 namespace Game.Player;
 
 /// <summary>
-/// The keys as the assassin sees them: each action held, pressed or released through the keys bound to it, and
-/// nothing at all while the game is paused. A key still held when play resumes counts as released then,
-/// and stays out of play until it is let go, so a walk or a strike begun under the pause panel never
+/// The keys and gamepad buttons as the assassin sees them: each action held, pressed or released through the inputs
+/// bound to it, and nothing at all while the game is paused. An input still held when play resumes counts as
+/// released then, and stays out of play until it is let go, so a walk or a strike begun under the pause panel never
 /// carries on into the stage.
 /// </summary>
 public sealed class PlayerKeys
@@ -14,10 +14,13 @@ public sealed class PlayerKeys
     private readonly Clock _clock;
     private readonly Func<bool> _paused;
     private readonly KeyBindings _bindings;
-    private readonly HashSet<Key> _heldThrough = new();
-    private readonly HashSet<Key> _releasedOnResume = new();
+    private readonly HashSet<Control> _heldThrough = new();
+    private readonly HashSet<Control> _releasedOnResume = new();
     private long _frame = -1;
     private bool _pausedNow;
+
+    /// <summary>A key or a gamepad button, so both are set aside under the pause alike.</summary>
+    private readonly record struct Control(Key Key, PadButton Pad);
 
     public PlayerKeys(Input input, Clock clock, KeyBindings bindings, Func<bool> paused)
     {
@@ -36,21 +39,31 @@ public sealed class PlayerKeys
     /// <summary>−1 with only left held, +1 with only right held, else 0: which way the assassin faces.</summary>
     public int Horizontal => (Held(PlayerAction.Left) ? -1 : 0) + (Held(PlayerAction.Right) ? 1 : 0);
 
-    private bool Any(PlayerAction action, Func<Key, bool> test)
+    private bool Any(PlayerAction action, Func<Control, bool> test)
     {
         Refresh();
-        foreach (var key in _bindings.Keys.AllOf(action))
-            if (test(key)) return true;
+        foreach (var control in ControlsOf(action))
+            if (test(control)) return true;
         return false;
     }
 
-    private bool IsHeld(Key key) => !_pausedNow && _input.IsHeld(key) && !_heldThrough.Contains(key);
+    private IEnumerable<Control> ControlsOf(PlayerAction action)
+    {
+        foreach (var key in _bindings.Keys.AllOf(action)) yield return new Control(key, PadButton.None);
+        foreach (var pad in _bindings.Pads.AllOf(action)) yield return new Control(Key.None, pad);
+    }
 
-    private bool WentDown(Key key) => !_pausedNow && _input.WentDown(key) && !_heldThrough.Contains(key);
+    private bool RawHeld(Control c) => c.Pad == PadButton.None ? _input.IsHeld(c.Key) : _input.IsHeld(c.Pad);
 
-    private bool WentUp(Key key) => !_pausedNow && (_input.WentUp(key) || _releasedOnResume.Contains(key));
+    private bool IsHeld(Control c) => !_pausedNow && RawHeld(c) && !_heldThrough.Contains(c);
 
-    // Once a frame, at the first question: keys touched while paused are set aside until they are let go.
+    private bool WentDown(Control c) =>
+        !_pausedNow && (c.Pad == PadButton.None ? _input.WentDown(c.Key) : _input.WentDown(c.Pad)) && !_heldThrough.Contains(c);
+
+    private bool WentUp(Control c) =>
+        !_pausedNow && ((c.Pad == PadButton.None ? _input.WentUp(c.Key) : _input.WentUp(c.Pad)) || _releasedOnResume.Contains(c));
+
+    // Once a frame, at the first question: inputs touched while paused are set aside until they are let go.
     private void Refresh()
     {
         if (_frame == _clock.Frame) return;
@@ -61,12 +74,12 @@ public sealed class PlayerKeys
         if (_pausedNow)
         {
             foreach (var action in KeyBindings.Actions)
-                foreach (var key in _bindings.Keys.AllOf(action))
-                    if (_input.IsHeld(key)) _heldThrough.Add(key);
+                foreach (var control in ControlsOf(action))
+                    if (RawHeld(control)) _heldThrough.Add(control);
             return;
         }
-        // A key let go under the panel is released on resume too: the walk it began ends there.
+        // An input let go under the panel is released on resume too: the walk it began ends there.
         if (wasPaused) _releasedOnResume.UnionWith(_heldThrough);
-        _heldThrough.RemoveWhere(key => !_input.IsHeld(key));
+        _heldThrough.RemoveWhere(c => !RawHeld(c));
     }
 }

@@ -18,7 +18,7 @@ public sealed class BackKey : Component
     {
         bool focusLost = _wasFocused && !Input.WindowFocused;
         _wasFocused = Input.WindowFocused;
-        bool back = Input.WentDown(Key.Escape);
+        bool back = Input.WentDown(Key.Escape) || Input.WentDown(PadButton.Start);
         if (!focusLost && !back) return;
         if (gk.sightingReplay is { Playing: true } replay)
         {

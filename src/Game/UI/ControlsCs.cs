@@ -5,16 +5,21 @@ using Game.Player;
 namespace Game.UI;
 
 /// <summary>
-/// The controls page, reached from the settings page: every action with its keyboard keys and gamepad
-/// buttons. A click on an action's key waits for the next key pressed and gives it that action; a key
-/// that serves another action, or the pause and the window, is refused with a message. "Reset to
-/// defaults" brings back A, D, W, S and Q. Every change is saved to the player's controls file at once.
+/// The controls page, reached from the settings page: every action with its keyboard keys and gamepad buttons. A
+/// click on an action's key waits for the next key pressed and gives it that action; a click on its gamepad button
+/// waits for the next button pressed on the pad. A key or button that serves another action, or the pause and the
+/// window, is refused with a message. "Reset to defaults" brings back A, D, W, S and Q, and A and X on the pad.
+/// Every change is saved to the player's controls file at once.
 /// </summary>
 public sealed class ControlsCs : Component
 {
     public const string Waiting = "Press a key";
+    public const string WaitingForPad = "Press a button";
     public const string Refused = "That key is taken";
     private const float CloseSeconds = 0.5f;
+
+    private static readonly Key[] AllKeys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
+    private static readonly PadButton[] AllPads = Enum.GetValues<PadButton>().Where(b => b != PadButton.None).ToArray();
 
     public GameObject Page = null!;
 
@@ -24,12 +29,16 @@ public sealed class ControlsCs : Component
     /// <summary>The caption of each action's key button, in the order of <see cref="KeyBindings.Actions"/>.</summary>
     public List<TextLabel> KeyTexts = new();
 
+    /// <summary>The caption of each action's gamepad button, in the same order.</summary>
+    public List<TextLabel> PadTexts = new();
+
     public TextLabel Message = null!;
 
-    /// <summary>The page's translated labels: the fixed ones, the key captions and the message.</summary>
+    /// <summary>The page's translated labels: the fixed ones, the captions and the message.</summary>
     public List<LanguageR> lr = new();
 
     private PlayerAction? _waiting;
+    private bool _waitingForPad;
 
     private KeyBindings Bindings => SceneObjects.GeneralControl(this).ok.Bindings;
 
@@ -41,13 +50,10 @@ public sealed class ControlsCs : Component
     }
 
     /// <summary>The key button of action number <paramref name="action"/>: the next key pressed becomes its key.</summary>
-    public void Choose(int action)
-    {
-        _waiting = KeyBindings.Actions[action];
-        ShowKeys();
-        KeyTexts[action].Text = Waiting;
-        Say("");
-    }
+    public void Choose(int action) => WaitFor(action, pad: false);
+
+    /// <summary>The gamepad button of action number <paramref name="action"/>: the next button pressed on the pad becomes its button.</summary>
+    public void ChoosePad(int action) => WaitFor(action, pad: true);
 
     public void ResetKeys()
     {
@@ -74,26 +80,45 @@ public sealed class ControlsCs : Component
     protected override void OnFrame()
     {
         if (_waiting is not { } action) return;
-        var pressed = FirstKeyDown();
-        if (pressed == Key.None) return;
-        _waiting = null;
-        // Escape leaves the page, as everywhere: it only ends the wait here.
-        if (pressed == Key.Escape)
+        RemapResult result;
+        if (_waitingForPad)
         {
-            ShowKeys();
-            return;
+            var button = Array.Find(AllPads, Input.WentDown);
+            if (button == PadButton.None) return;
+            _waiting = null;
+            // Start leaves the page, as Escape does everywhere: it only ends the wait here.
+            if (button == PadButton.Start)
+            {
+                ShowKeys();
+                return;
+            }
+            result = Bindings.Pads.Remap(action, button);
         }
-        var result = Bindings.Keys.Remap(action, pressed);
+        else
+        {
+            var key = Array.Find(AllKeys, Input.WentDown);
+            if (key == Key.None) return;
+            _waiting = null;
+            // Escape leaves the page, as everywhere: it only ends the wait here.
+            if (key == Key.Escape)
+            {
+                ShowKeys();
+                return;
+            }
+            result = Bindings.Keys.Remap(action, key);
+        }
         if (result == RemapResult.Done) Device.Controls.Save(Bindings.Format());
         ShowKeys();
         Say(result == RemapResult.Done ? "" : Refused);
     }
 
-    private Key FirstKeyDown()
+    private void WaitFor(int action, bool pad)
     {
-        foreach (var key in Enum.GetValues<Key>())
-            if (key != Key.None && Input.WentDown(key)) return key;
-        return Key.None;
+        _waiting = KeyBindings.Actions[action];
+        _waitingForPad = pad;
+        ShowKeys();
+        (pad ? PadTexts : KeyTexts)[action].Text = pad ? WaitingForPad : Waiting;
+        Say("");
     }
 
     private void ShowKeys()
@@ -103,6 +128,10 @@ public sealed class ControlsCs : Component
         {
             var action = KeyBindings.Actions[i];
             KeyTexts[i].Text = string.Join(" / ", bindings.Keys.AllOf(action).Select(key => KeyCaptions.Of(this, key)));
+            // The D-pad and the stick are one entry: the D-pad, as its arrows are on the pad.
+            PadTexts[i].Text = string.Join(" / ", bindings.Pads.AllOf(action)
+                .Where(b => b is not (PadButton.StickLeft or PadButton.StickRight or PadButton.StickUp or PadButton.StickDown))
+                .Select(b => KeyCaptions.Of(this, b)));
         }
         foreach (var label in lr) if (label.Enabled) label.ReLanguage();
     }

@@ -24,26 +24,24 @@ public sealed class InputMapTests
     [InlineData(Key.RightAlt, Raylib_cs.KeyboardKey.RightAlt)]
     public void Keys_map_by_name(Key key, Raylib_cs.KeyboardKey expected) => Assert.Equal(expected, KeyMap.ToRaylib(key));
 
-    public static TheoryData<GamepadState, Key[]> Pads => new()
+    private static GamepadState Pad(float x, float y, params PadButton[] buttons) => new(x, y, buttons);
+
+    public static TheoryData<GamepadState, PadButton[]> Pads => new()
     {
-        { default, Array.Empty<Key>() },
+        { Pad(0f, 0f), [] },
         // Stick drift inside the dead zone holds nothing.
-        { new GamepadState(0.3f, -0.3f, false, false, false, false, false, false, false), Array.Empty<Key>() },
-        { new GamepadState(-0.9f, 0f, false, false, false, false, false, false, false), new[] { Key.A } },
-        { new GamepadState(0.8f, 0.7f, false, false, false, false, false, false, false), new[] { Key.D, Key.S } },
-        { new GamepadState(0f, -1f, false, false, false, false, false, false, false), new[] { Key.W } },
-        { new GamepadState(0f, 0f, true, false, false, true, false, false, false), new[] { Key.A, Key.S } },
-        { new GamepadState(0f, 0f, false, true, true, false, false, false, false), new[] { Key.D, Key.W } },
-        // Stick and pad the same way hold the key once.
-        { new GamepadState(-1f, 0f, true, false, false, false, false, false, false), new[] { Key.A } },
-        { new GamepadState(0f, 0f, false, false, false, false, true, false, false), new[] { Key.W } },
-        { new GamepadState(0f, 0f, false, false, false, false, false, true, false), new[] { Key.Q } },
-        { new GamepadState(0f, 0f, false, false, false, false, false, false, true), new[] { Key.Escape } },
-        { new GamepadState(0.6f, 0f, false, false, false, false, true, true, false), new[] { Key.D, Key.W, Key.Q } },
+        { Pad(0.3f, -0.3f), [] },
+        { Pad(-0.9f, 0f), [PadButton.StickLeft] },
+        { Pad(0.8f, 0.7f), [PadButton.StickRight, PadButton.StickDown] },
+        { Pad(0f, -1f), [PadButton.StickUp] },
+        { Pad(0f, 0f, PadButton.DPadLeft, PadButton.DPadDown), [PadButton.DPadLeft, PadButton.DPadDown] },
+        // The stick and the D-pad the same way are two buttons; a button reported twice is held once.
+        { Pad(-1f, 0f, PadButton.DPadLeft, PadButton.DPadLeft), [PadButton.DPadLeft, PadButton.StickLeft] },
+        { Pad(0.6f, 0f, PadButton.A, PadButton.X, PadButton.Start), [PadButton.A, PadButton.X, PadButton.Start, PadButton.StickRight] },
     };
 
     [Theory]
     [MemberData(nameof(Pads))]
-    public void A_gamepad_holds_the_keys_a_keyboard_player_would(GamepadState pad, Key[] expected) =>
-        Assert.Equal(expected.Order(), GamepadMap.HeldKeys(pad).Order());
+    public void A_gamepad_holds_its_buttons_and_the_stick_directions_it_leans_to(GamepadState pad, PadButton[] expected) =>
+        Assert.Equal(expected.Order(), GamepadMap.HeldButtons(pad).Order());
 }

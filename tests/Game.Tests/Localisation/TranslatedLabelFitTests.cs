@@ -43,6 +43,10 @@ public class TranslatedLabelFitTests : IClassFixture<TextFixture>
                 "ControlsText", "AssistsText", "StrikeActionText", "UpPadText", "RightKeyText", "MessageText", "ResetText", "GamepadText" },
             labels.Select(l => l.GameObject.Name).ToHashSet());
         Assert.Empty(Problems(labels));
+        // The wait for a button on the pad, in place of the wait for a key.
+        run.Click("UpPadButton");
+        Assert.Equal(LocalisedGame.Shown(ControlsCs.WaitingForPad, language), run.Find("UpPadText")!.GetComponent<TextLabel>()!.Text);
+        Assert.Empty(Problems(ActiveLabels(run)));
     }
 
     [Theory]

@@ -53,7 +53,7 @@ public class TranslationTableTests
     [
         "Neutralize 20 enemies without assassinating them", "Reward Video", "Watch to the end to get the knife",
         "Controls", "Keyboard", "Gamepad", "Walk left", "Walk right", "Jump, climb", "Drop", "Strike", "Press a key",
-        "That key is taken", "Reset to defaults", "D-pad", "D-pad, A",
+        "Press a button", "That key is taken", "Reset to defaults", "D-pad",
         // The page of the player's own stages.
         "Player Stages", "No stages in the folder yet", "Best", "Medal",
         // The best-of page's splits.

@@ -81,6 +81,124 @@ public class ControlsPageTests
         return string.Join('\n', lines);
     }
 
+    private const string PadRemap = """
+        click SettingsButton
+        until active "Settings(Clone)" 5
+        wait 0.6
+        click ControlsButton
+        until active "Controls(Clone)" 5
+        wait 0.6
+        expect text LeftPadText "D-pad"
+        expect text UpPadText "A / D-pad"
+        expect text StrikePadText "X"
+        # Reset brings back the pad's buttons too.
+        click StrikePadButton
+        frames 1
+        expect text StrikePadText "Press a button"
+        pad down RightTrigger
+        frames 1
+        pad up RightTrigger
+        frames 1
+        expect text StrikePadText "RT"
+        click ResetButton
+        frames 1
+        expect text StrikePadText "X"
+        click LeftPadButton
+        frames 1
+        pad down LeftBumper
+        frames 1
+        pad up LeftBumper
+        frames 1
+        expect text LeftPadText "LB / D-pad"
+        click RightPadButton
+        frames 1
+        pad down RightBumper
+        frames 1
+        pad up RightBumper
+        frames 1
+        click UpPadButton
+        frames 1
+        pad down Y
+        frames 1
+        pad up Y
+        frames 1
+        click StrikePadButton
+        frames 1
+        pad down B
+        frames 1
+        pad up B
+        frames 1
+        expect text UpPadText "Y / D-pad"
+        expect text StrikePadText "B"
+        # A button that serves another action is refused, and so is the D-pad of another and a key while a button is awaited.
+        click StrikePadButton
+        frames 1
+        pad down Y
+        frames 1
+        pad up Y
+        frames 1
+        expect text MessageText "That key is taken"
+        expect text StrikePadText "B"
+        click DownPadButton
+        frames 1
+        pad down DPadUp
+        frames 1
+        pad up DPadUp
+        frames 1
+        expect text MessageText "That key is taken"
+        expect text DownPadText "D-pad"
+        click DownPadButton
+        frames 1
+        tap K
+        frames 1
+        expect text DownPadText "Press a button"
+        expect text DownKeyText "S / Down"
+        # Start ends the wait and closes the controls page, then the settings page, as Escape does.
+        pad down Start
+        frames 1
+        pad up Start
+        wait 1
+        expect inactive "Controls(Clone)"
+        expect active "Settings(Clone)"
+        pad down Start
+        frames 1
+        pad up Start
+        wait 1
+        expect inactive "Settings(Clone)"
+        """;
+
+    private static readonly Dictionary<string, string> NewPads = new()
+    {
+        ["A"] = "LeftBumper", ["D"] = "RightBumper", ["W"] = "Y", ["S"] = "DPadDown", ["Q"] = "B",
+    };
+
+    /// <summary>The first stage's winning route played on the gamepad's new buttons, after the page has changed them.</summary>
+    private static string PadRemapThenRoute()
+    {
+        var route = File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, "assets", "routes", "stage00-win.txt"));
+        var lines = new List<string>();
+        int arrivals = 0;
+        foreach (var line in route)
+        {
+            var held = Regex.Match(line, @"^key (down|up) (\w+)$");
+            var tapped = Regex.Match(line, @"^tap (\w+)$");
+            if (held.Success) lines.Add($"pad {held.Groups[1].Value} {NewPads[held.Groups[2].Value]}");
+            else if (tapped.Success && NewPads.TryGetValue(tapped.Groups[1].Value, out var button)) lines.AddRange([$"pad down {button}", "frames 1", $"pad up {button}"]);
+            else lines.Add(line);
+            if (line.StartsWith("until ", StringComparison.Ordinal) && ++arrivals == 3) lines.Add(PadRemap);
+        }
+        return string.Join('\n', lines);
+    }
+
+    [Fact]
+    public void Buttons_changed_on_the_controls_page_by_pressing_them_on_the_pad_win_the_first_stage_and_are_saved()
+    {
+        var run = GameRun.Launch(toHome: false);
+        var outcome = HeadlessRunner.Run(run.Host, ScriptParser.Parse(PadRemapThenRoute(), "pad remap and stage00-win"));
+        Assert.True(outcome.Succeeded, outcome.Failure?.ToString());
+        Assert.EndsWith("Left.Pad=LeftBumper\nRight.Pad=RightBumper\nUp.Pad=Y\nDown.Pad=None\nStrike.Pad=B\n", run.Host.Device.Controls.Load());
+    }
+
     [Fact]
     public void Keys_changed_on_the_controls_page_win_the_first_stage_and_are_saved()
     {

@@ -33,7 +33,7 @@ public class KeySignTests : IClassFixture<TextFixture>
         switch (device)
         {
             case InputDevice.Keyboard: game.Tap(Key.Tab); break;
-            case InputDevice.Gamepad: game.Host.Input.Tap(Key.Tab, InputDevice.Gamepad); game.Frames(1); break;
+            case InputDevice.Gamepad: game.Host.Input.SetPad(PadButton.Y, true); game.Frames(1); game.Host.Input.SetPad(PadButton.Y, false); game.Frames(1); break;
             case InputDevice.Pointer: game.Host.Input.PointerMoved(); game.Frames(1); break;
         }
     }
@@ -72,6 +72,22 @@ public class KeySignTests : IClassFixture<TextFixture>
         bindings.Reset();
         Use(game, InputDevice.Keyboard);
         Assert.Equal("D", Shown(game, "Sag"));
+    }
+
+    [Fact]
+    public void Signs_side_by_side_in_a_stage_leave_room_for_two_wide_caps()
+    {
+        var crowded = new List<string>();
+        for (int stage = 0; stage <= Game.Core.Chapters.LastStage; stage++)
+        {
+            var file = Path.Combine(AppContext.BaseDirectory, "assets", "stages", Content.Stages.StageLibrary.FileName(stage));
+            var signs = Content.Stages.StageLibrary.Load(file).Objects.Where(o => o.Class == "Hint").ToList();
+            foreach (var a in signs)
+                foreach (var b in signs.Where(b => string.CompareOrdinal(a.Name, b.Name) < 0))
+                    if (MathF.Abs(a.Center.Y - b.Center.Y) < KeySign.CapHeight && MathF.Abs(a.Center.X - b.Center.X) < KeySign.WideCapWidth + 0.1f)
+                        crowded.Add($"stage {stage}: {a.Name} and {b.Name} are {MathF.Abs(a.Center.X - b.Center.X):0.00} apart");
+        }
+        Assert.Empty(crowded);
     }
 
     public static TheoryData<string> AllLanguages => new(Languages.Order);

@@ -19,7 +19,9 @@ public class ThumbButtonTests
                 game.Tap(Key.Tab);
                 break;
             case "gamepad":
-                game.Host.Input.Tap(Key.Q, InputDevice.Gamepad);
+                game.Host.Input.SetPad(PadButton.Y, true);
+                game.Frames(1);
+                game.Host.Input.SetPad(PadButton.Y, false);
                 game.Frames(1);
                 break;
             case "mouse":

@@ -10,10 +10,11 @@ public class StageReplayTests
     private static string Route(string name) => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", "routes", name));
 
     /// <summary>Plays a route frame by frame; the state fingerprint is taken after the frame in which its replay was kept.</summary>
-    private static (string? HashAtWin, Host Host) PlayRoute(string route, IPlayerFiles replays, string name, IPlayerFiles? ghosts = null, bool slower = false)
+    private static (string? HashAtWin, Host Host) PlayRoute(string route, IPlayerFiles replays, string name, IPlayerFiles? ghosts = null, bool slower = false,
+        Func<string, string>? change = null)
     {
         var run = GameRun.Launch(toHome: false, replays: replays, files: ghosts);
-        string script = Route(route);
+        string script = (change ?? (text => text))(Route(route));
         // The same win, a second later: the assassin stands still a moment once both sentries are down.
         if (slower) script = script.Replace("# Both sentries are down: out through the exit.\n", "wait 1\n");
         var runner = new ScriptRunner(run.Host, ScriptParser.Parse(script, route));
@@ -68,19 +69,37 @@ public class StageReplayTests
     }
 
     [Fact]
+    public void A_run_walked_with_the_gamepad_is_kept_with_its_buttons_and_replays_to_the_win()
+    {
+        var replays = new MemoryPlayerFiles();
+        string name = StageReplay.FileName(0);
+        // Stage 0's route with the walking done on the stick and the D-pad, and the strikes on X.
+        var (hashAtWin, _) = PlayRoute("stage00-win.txt", replays, name, change: text => text
+            .Replace("key down D", "pad down StickRight").Replace("key up D", "pad up StickRight")
+            .Replace("key down A", "pad down DPadLeft").Replace("key up A", "pad up DPadLeft")
+            .Replace("tap Q", "pad down X\nframes 1\npad up X"));
+        Assert.NotNull(hashAtWin);
+        var replay = StageReplay.FromBytes(replays.Read(name)!, out string why) ?? throw new Xunit.Sdk.XunitException(why);
+        Assert.Contains(replay.Frames, f => f.Contains("pad down StickRight"));
+        Assert.Contains(replay.Frames, f => f.Contains("pad up X"));
+        Assert.Equal(hashAtWin, PlayBack(replay, new MemoryStore()));
+    }
+
+    [Fact]
     public void A_replay_read_back_from_its_bytes_is_the_same_replay()
     {
         var replay = new StageReplay
         {
-            StageNo = 5, PlacedInFrame = 1234, Random = (1, 2, 3, 0xFFFFFFFF), Held = [Key.D],
+            StageNo = 5, PlacedInFrame = 1234, Random = (1, 2, 3, 0xFFFFFFFF), Held = [Key.D], HeldPads = [PadButton.StickLeft],
             StoreValues = [new StoreEntry("stage", StoreType.Int, 5), new StoreEntry("Best \"time\"", StoreType.Float, 0.1f + 0.2f), new StoreEntry("Name", StoreType.String, "Ömer \\ 'x'")],
         };
-        replay.Frames.AddRange([["down D", "tap W"], [], ["click Pause Button", "up D"]]);
+        replay.Frames.AddRange([["down D", "tap W", "pad down X"], [], ["click Pause Button", "up D", "pad up X"]]);
         var back = StageReplay.FromBytes(replay.ToBytes(), out string why) ?? throw new Xunit.Sdk.XunitException(why);
         Assert.Equal(Encoding.UTF8.GetString(replay.ToBytes()), Encoding.UTF8.GetString(back.ToBytes()));
         Assert.Equal(replay.StoreValues, back.StoreValues);
         Assert.Equal(replay.Random, back.Random);
-        Assert.Equal(["click Pause Button", "up D"], back.Frames[2]);
+        Assert.Equal(["click Pause Button", "up D", "pad up X"], back.Frames[2]);
+        Assert.Equal([PadButton.StickLeft], back.HeldPads);
     }
 
     public static TheoryData<string, Func<string, string>, string> Damages => new()
@@ -92,6 +111,8 @@ public class StageReplayTests
         { "a random state of zeros", text => System.Text.RegularExpressions.Regex.Replace(text, "\"random\":\\[[^\\]]*\\]", "\"random\":[0,0,0,0]"), "random state" },
         { "placed at a time before the game began", text => System.Text.RegularExpressions.Regex.Replace(text, "\"placedAtTime\":\\d+", $"\"placedAtTime\":{BitConverter.DoubleToInt64Bits(-1.0)}"), "time of -1" },
         { "a key no keyboard has", text => text.Replace("\"frames\":[", "\"frames\":[[0,[\"down Banana\"]],"), "cannot do" },
+        { "a button no gamepad has", text => text.Replace("\"frames\":[", "\"frames\":[[0,[\"pad down Banana\"]],"), "cannot do" },
+        { "a gamepad button neither down nor up", text => text.Replace("\"frames\":[", "\"frames\":[[0,[\"pad tap X\"]],"), "cannot do" },
         { "an action beyond its frames", text => text.Replace("\"frames\":[", "\"frames\":[[99999,[\"tap W\"]],"), "beyond its" },
         { "a store value of no type", text => text.Replace("\"store\":[", "\"store\":[[\"x\",\"bool\",1],"), "type 'bool'" },
     };
