@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Core;
 using Game.Player;
 
 namespace Game.UI;
@@ -31,7 +32,9 @@ public sealed class KeySign : Component
     /// <summary>The D-pad, its arm for this action lit; none for the strike.</summary>
     public GameObject? Cross;
 
-    private (InputDevice Device, string Text) _shown = (InputDevice.Pointer, "\0");
+    // What the sign was last drawn for; it is drawn again only when one of them changes.
+    private (InputDevice Device, Key Key, PadButton Pad, string Language)? _shownFor;
+    private KeyBindings? _bindings;
 
     protected override void OnCreate() => Refresh();
 
@@ -39,17 +42,20 @@ public sealed class KeySign : Component
 
     private void Refresh()
     {
+        _bindings ??= SceneObjects.GeneralControl(this).ok.Bindings;
         var device = ShownDevice();
-        var pad = Bindings.Pads.ChosenOf(Action);
+        var key = _bindings.Keys.ChosenOf(Action);
+        var pad = _bindings.Pads.ChosenOf(Action);
+        var shownFor = (device, key, pad, Progress.Of(this).Language);
+        if (shownFor == _shownFor) return;
+        _shownFor = shownFor;
         string name = device switch
         {
-            InputDevice.Keyboard => KeyNames.Of(Bindings.Keys.ChosenOf(Action)),
+            InputDevice.Keyboard => KeyNames.Of(key),
             InputDevice.Gamepad when pad != PadButton.None || Cross == null => KeyNames.Of(pad),
             _ => "",
         };
         string text = KeyCaptions.Translated(this, name);
-        if ((device, text) == _shown && Name.Font == KeyCaptions.Font(this)) return;
-        _shown = (device, text);
         Name.Text = text;
         Name.Font = KeyCaptions.Font(this);
         Name.Enabled = text.Length > 0;
@@ -68,5 +74,4 @@ public sealed class KeySign : Component
     private InputDevice ShownDevice() =>
         Device.Platform is DevicePlatform.Android or DevicePlatform.IPhone ? InputDevice.Pointer : Input.LastDevice;
 
-    private KeyBindings Bindings => Game.Core.SceneObjects.GeneralControl(this).ok.Bindings;
 }

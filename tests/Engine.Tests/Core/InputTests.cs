@@ -40,6 +40,32 @@ public class InputTests
     }
 
     [Fact]
+    public void Gamepad_buttons_go_down_and_up_apart_from_the_keys_and_name_the_device_in_use()
+    {
+        var host = TestGame.Start(new GameObject("Empty"));
+        var input = host.Input;
+        input.SetPad(PadButton.A, true);
+        Assert.False(input.IsHeld(PadButton.A));
+        host.Frame();
+        Assert.True(input.WentDown(PadButton.A) && input.IsHeld(PadButton.A));
+        Assert.False(input.IsHeld(Key.A));
+        Assert.Equal(InputDevice.Gamepad, input.LastDevice);
+        input.SetKey(Key.Tab, true);
+        host.Frame();
+        Assert.False(input.WentDown(PadButton.A));
+        Assert.Equal(InputDevice.Keyboard, input.LastDevice);
+        // The stick leaning over is a press of its own: the pad is the device in use again.
+        input.SetPad(PadButton.StickLeft, true);
+        input.SetPad(PadButton.A, false);
+        host.Frame();
+        Assert.True(input.WentUp(PadButton.A) && input.WentDown(PadButton.StickLeft));
+        Assert.Equal(InputDevice.Gamepad, input.LastDevice);
+        input.PointerMoved();
+        host.Frame();
+        Assert.Equal(InputDevice.Pointer, input.LastDevice);
+    }
+
+    [Fact]
     public void Button_events_reach_only_live_interactable_buttons()
     {
         var obj = new GameObject("Play");

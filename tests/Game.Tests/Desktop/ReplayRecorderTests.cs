@@ -5,8 +5,8 @@ namespace Game.Tests.Desktop;
 
 public sealed class ReplayRecorderTests
 {
-    /// <summary>One live step: keys to hold from this frame, and button events the pointer queued before it.</summary>
-    public sealed record Step(int Frame, Key[] Held, (string Button, ButtonEvent Event)[] Buttons, Key[]? Tapped = null);
+    /// <summary>One live step: keys and gamepad buttons to hold from this frame, and button events the pointer queued before it.</summary>
+    public sealed record Step(int Frame, Key[] Held, (string Button, ButtonEvent Event)[] Buttons, Key[]? Tapped = null, PadButton[]? Pads = null);
 
     public static TheoryData<string, Step[], int> Plays => new()
     {
@@ -16,6 +16,7 @@ public sealed class ReplayRecorderTests
         { "a press held over frames, let go over the button", new[] { new Step(5, [], new[] { ("Play", ButtonEvent.Press) }), new Step(25, [], new[] { ("Play", ButtonEvent.Release), ("Play", ButtonEvent.Click) }) }, 40 },
         { "a press let go elsewhere", new[] { new Step(5, [], new[] { ("Play", ButtonEvent.Press) }), new Step(9, [], new[] { ("Play", ButtonEvent.Release) }) }, 12 },
         { "taps shorter than a frame, one while another key is held", new[] { new Step(4, [], [], new[] { Key.Q }), new Step(9, new[] { Key.D }, [], new[] { Key.Q, Key.W }), new Step(10, [], []) }, 14 },
+        { "the gamepad's stick and buttons beside a key", new[] { new Step(2, [], [], Pads: [PadButton.StickRight]), new Step(6, new[] { Key.Q }, [], Pads: [PadButton.StickRight, PadButton.A]), new Step(7, [], [], Pads: [PadButton.Start]), new Step(9, [], []) }, 12 },
         { "a button with a space in its name, while walking", new[] { new Step(3, new[] { Key.Left }, new[] { ("Knife Page", ButtonEvent.Press), ("Knife Page", ButtonEvent.Release), ("Knife Page", ButtonEvent.Click) }), new Step(4, [], []) }, 8 },
     };
 
@@ -32,6 +33,7 @@ public sealed class ReplayRecorderTests
                 foreach (var step in steps.Where(s => s.Frame == frame))
                 {
                     foreach (var key in KeyMap.Keys) live.Input.SetKey(key, step.Held.Contains(key));
+                    foreach (var pad in Enum.GetValues<PadButton>().Skip(1)) live.Input.SetPad(pad, step.Pads?.Contains(pad) == true);
                     foreach (var key in step.Tapped ?? []) live.Input.Tap(key);
                     foreach (var (buttonName, buttonEvent) in step.Buttons)
                     {
@@ -78,7 +80,7 @@ public sealed class ReplayRecorderTests
         return host;
     }
 
-    /// <summary>Writes down, every frame, which keys went down and up.</summary>
+    /// <summary>Writes down, every frame, which keys and gamepad buttons went down and up.</summary>
     private sealed class InputWatcher : Component
     {
         private readonly List<string> _seen;
@@ -91,6 +93,11 @@ public sealed class ReplayRecorderTests
             {
                 if (Host.Input.WentDown(key)) _seen.Add($"{Host.Clock.Frame}: {key} down");
                 if (Host.Input.WentUp(key)) _seen.Add($"{Host.Clock.Frame}: {key} up");
+            }
+            foreach (var pad in Enum.GetValues<PadButton>())
+            {
+                if (Host.Input.WentDown(pad)) _seen.Add($"{Host.Clock.Frame}: pad {pad} down");
+                if (Host.Input.WentUp(pad)) _seen.Add($"{Host.Clock.Frame}: pad {pad} up");
             }
         }
     }
