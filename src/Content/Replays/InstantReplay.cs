@@ -76,7 +76,7 @@ public sealed class InstantReplay
     {
         if (_gk == null && !Launch()) return false;
         var page = _gk!.winReplayPage!;
-        if (_player.Input.WentDown(Key.Escape)) page.Skip();
+        if (_player.Input.WentDown(Key.Escape) || _player.Input.WentDown(PadButton.Start)) page.Skip();
         if (_player.Input.WentDown(Key.Tab)) page.ToggleSpeed();
         if (page.Skipped) return false;
         _guest.Speed = page.Speed;

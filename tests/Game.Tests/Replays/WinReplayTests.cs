@@ -147,7 +147,7 @@ public class WinReplayTests
     public static TheoryData<string, Action<Host, Host>> Skips => new()
     {
         { "Escape", (player, _) => player.Input.Tap(Key.Escape) },
-        { "the gamepad's start", (player, _) => player.Input.SetKey(Key.Escape, true, InputDevice.Gamepad) },
+        { "the gamepad's start", (player, _) => player.Input.SetPad(PadButton.Start, true) },
         { "a press anywhere on the page", (_, guest) => Click(guest, guest.Scene.Find(SceneNames.WinReplayPage)!.GetComponent<Button>()!) },
         { "Skip", (_, guest) => Click(guest, guest.Scene.Find(SceneNames.WinReplaySkip)!.GetComponent<Button>()!) },
     };
@@ -173,7 +173,7 @@ public class WinReplayTests
         for (int i = 0; i < 2 && run.Host.Guest != null; i++) run.Host.Frame();
         Assert.True(run.Host.Guest == null, $"{how} did not end the replay");
         Assert.Equal(frame, run.Host.Clock.Frame);
-        run.Host.Input.SetKey(Key.Escape, false);
+        run.Host.Input.SetPad(PadButton.Start, false);
         run.Frames(2);
         Assert.Equal(frame + 2, run.Host.Clock.Frame);
         // The press that skipped is not heard by the game that goes on: no pause panel opens.
