@@ -137,11 +137,11 @@ public static class MainSceneBuilder
         Ui.Label("InstantReplayText", heading, "Instant replay", Center, new Vector2(40f, 0f), new Vector2(340f, 90f), 46f).Translate();
         var speed = Ui.Button(SceneNames.WinReplaySpeed, page, new Vector2(1f, 1f), new Vector2(-540f, -100f), new Vector2(300f, 110f), Palette.PanelLight);
         var speedText = Ui.Label("WinReplaySpeedText", speed.GameObject, "×2", new Vector2(0.5f, 0.5f), new Vector2(-50f, 0f), new Vector2(150f, 96f), 56f, Palette.Gold);
-        KeySign(speed.GameObject, "Tab");
+        KeyHint(speed.GameObject, "Tab");
         speed.GameObject.Add(new ButtonPressEffect());
         var skip = Ui.Button(SceneNames.WinReplaySkip, page, new Vector2(1f, 1f), new Vector2(-200f, -100f), new Vector2(300f, 110f), Palette.Crimson);
         Ui.Label("WinReplaySkipText", skip.GameObject, "Skip", new Vector2(0.5f, 0.5f), new Vector2(-40f, 0f), new Vector2(190f, 96f), 44f).Translate();
-        KeySign(skip.GameObject, "Esc");
+        KeyHint(skip.GameObject, "Esc");
         skip.GameObject.Add(new ButtonPressEffect());
         var control = page.Add(new WinReplayPage { catcher = catcher, speedButton = speed, skipButton = skip, speedText = speedText });
         page.SetActive(false);
@@ -149,7 +149,7 @@ public static class MainSceneBuilder
     }
 
     // The key that does the same, in a small box at the button's right end; key names read the same in every language.
-    private static void KeySign(GameObject button, string key)
+    private static void KeyHint(GameObject button, string key)
     {
         var sign = Ui.Panel(key + "Sign", button, new Vector2(1f, 0.5f), new Vector2(-62f, 0f), new Vector2(96f, 60f), Palette.Panel, 14f, shadow: false);
         Ui.Label(key + "SignText", sign, key, Center, Vector2.Zero, new Vector2(88f, 52f), 32f, Palette.InkDim).RaycastTarget = false;
