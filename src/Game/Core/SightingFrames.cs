@@ -20,7 +20,9 @@ public sealed class SightingFrames
     private Half[] _poses = Array.Empty<Half>();
     private Vector2[] _roots = Array.Empty<Vector2>();
     private Vector2[] _rays = Array.Empty<Vector2>();
-    private bool[] _alerted = Array.Empty<bool>();
+    /// <summary>By guard and frame: <see cref="Alert"/> and <see cref="Drawn"/>.</summary>
+    private byte[] _sight = Array.Empty<byte>();
+    private const byte Alert = 1, Drawn = 2;
     private int[] _seenAt = Array.Empty<int>();
     private readonly byte[] _looseCount;
     private readonly byte[] _looseLook;
@@ -40,7 +42,7 @@ public sealed class SightingFrames
     /// <summary>Frames held, at most <see cref="Capacity"/>.</summary>
     public int Count => Math.Min(_recorded, Capacity);
 
-    public long Bytes => _poses.Length * 2L + _roots.Length * 8L + _rays.Length * 8L + _alerted.Length + _seenAt.Length * 4L
+    public long Bytes => _poses.Length * 2L + _roots.Length * 8L + _rays.Length * 8L + _sight.Length + _seenAt.Length * 4L
                          + _looseCount.Length + _looseLook.Length + _loosePlace.Length * 8L + _looseTurn.Length * 2L;
 
     /// <summary>Frames recorded since the stage began.</summary>
@@ -75,7 +77,7 @@ public sealed class SightingFrames
         _poses = Grow(_poses, Capacity * parts * HalvesPerPart);
         _roots = Grow(_roots, Capacity * figures);
         _rays = Grow(_rays, Capacity * sighters * 2);
-        _alerted = Grow(_alerted, Capacity * sighters);
+        _sight = Grow(_sight, Capacity * sighters);
         _recorded = 0;
     }
 
@@ -93,7 +95,7 @@ public sealed class SightingFrames
             Array.Copy(other._poses, from * _parts * HalvesPerPart, _poses, frame * _parts * HalvesPerPart, _parts * HalvesPerPart);
             Array.Copy(other._roots, from * _figures, _roots, frame * _figures, _figures);
             Array.Copy(other._rays, from * _sighters * 2, _rays, frame * _sighters * 2, _sighters * 2);
-            Array.Copy(other._alerted, from * _sighters, _alerted, frame * _sighters, _sighters);
+            Array.Copy(other._sight, from * _sighters, _sight, frame * _sighters, _sighters);
             _looseCount[frame] = other._looseCount[from];
             Array.Copy(other._looseLook, from * Loose, _looseLook, frame * Loose, Loose);
             Array.Copy(other._loosePlace, from * Loose, _loosePlace, frame * Loose, Loose);
@@ -136,7 +138,8 @@ public sealed class SightingFrames
             int i = slot * _sighters + s;
             _rays[i * 2] = sighter.Origin;
             _rays[i * 2 + 1] = sighter.RayEnd;
-            _alerted[i] = sighter.assasindeydi;
+            // Drawn as the guard's own beam is: not once his sight is off or he is dead.
+            _sight[i] = (byte)((sighter.assasindeydi ? Alert : 0) | (sighter.Enabled && !sighter.ec.olum ? Drawn : 0));
             if (_seenAt[s] < 0 && sighter.gorme != 0) _seenAt[s] = _recorded;
         }
         _recorded++;
@@ -184,11 +187,11 @@ public sealed class SightingFrames
     /// <summary>Where a figure's root was in a held frame; figure 0 is the assassin.</summary>
     public Vector2 Root(int frame, int figure) => _roots[SlotOf(frame) * _figures + figure];
 
-    /// <summary>A guard's line of sight in a held frame: from its eyes to what the ray met, and whether it was alerted.</summary>
-    public (Vector2 From, Vector2 To, bool Alerted) Ray(int frame, int sighter)
+    /// <summary>A guard's line of sight in a held frame: from its eyes to what the ray met, whether it was alerted, and whether its beam was drawn.</summary>
+    public (Vector2 From, Vector2 To, bool Alerted, bool Shown) Ray(int frame, int sighter)
     {
         int i = SlotOf(frame) * _sighters + sighter;
-        return (_rays[i * 2], _rays[i * 2 + 1], _alerted[i]);
+        return (_rays[i * 2], _rays[i * 2 + 1], (_sight[i] & Alert) != 0, (_sight[i] & Drawn) != 0);
     }
 
     /// <summary>The first sighting still held (the earliest, where several guards saw): its held frame and the guard; null when none is.</summary>

@@ -35,6 +35,7 @@ public sealed class SightingRecorder : Component
     private readonly List<(GameObject Root, int FirstPart)> _figures = new();
     private readonly List<int> _figureOfPart = new();
     private readonly List<RaycastScript> _sighters = new();
+    private readonly List<SightLine> _sightLines = new();
     private readonly LooseShapes _loose = new();
 
     private readonly SightingFrames _ring = new(FramesKept);
@@ -49,6 +50,9 @@ public sealed class SightingRecorder : Component
 
     public IReadOnlyList<Renderer> Parts => _parts;
     public IReadOnlyList<RaycastScript> Sighters => _sighters;
+
+    /// <summary>The guards' beams as the stage draws them; "Show me" draws its own from the frames.</summary>
+    public IReadOnlyList<SightLine> SightLines => _sightLines;
 
     /// <summary>The bytes the ring and the kept sighting hold for the stage in play.</summary>
     public long Bytes => _ring.Bytes + _medalSighting.Bytes;
@@ -115,6 +119,8 @@ public sealed class SightingRecorder : Component
         _loose.Clear();
         _sighters.Clear();
         _sighters.AddRange(stageObject.GetComponentsInChildren<RaycastScript>(true));
+        _sightLines.Clear();
+        _sightLines.AddRange(stageObject.GetComponentsInChildren<SightLine>(true));
         _ring.Prepare(_parts.Count, _figures.Count, _sighters.Count, _figureOfPart);
         // Taken with the ring, so keeping the sighting later allocates nothing.
         if (stage.UnseenMission) _medalSighting.Prepare(_parts.Count, _figures.Count, _sighters.Count, _figureOfPart);

@@ -6,8 +6,8 @@ namespace Game.Core;
 /// <summary>
 /// "Show me": after a death that followed a guard's sighting, or once a sighting has cost a medal that asks that no
 /// one ever sees him, plays those seconds again at half speed with copies of the figures that have no body, no collider and no script, over the stage dimmed and held
-/// still (the time scale at 0, as the pause panel does; the figures themselves hidden, and shown again as they were
-/// when it ends), with the sighting guard's line of sight drawn and the
+/// still (the time scale at 0, as the pause panel does; the figures themselves and the guards' beams hidden, and shown
+/// again as they were when it ends), with every guard's line of sight as it was, the sighting guard's brightest, and the
 /// frame he saw the assassin held for a second under "Seen here". Skip (the button or Escape) ends it at once;
 /// either way the time scale goes back to what it was, and the death's restart goes on or the stage plays on.
 /// </summary>
@@ -27,6 +27,8 @@ public sealed class SightingReplay : Component
     public Color Calm = new(1f, 0.93f, 0.62f, 0.9f);
     public Color Alerted = new(0.95f, 0.14f, 0.1f, 0.95f);
     public const float BeamWidth = 0.13f;
+    /// <summary>The other guards' beams: as wide as their own beams, fainter than the sighting guard's.</summary>
+    private const float OtherAlpha = 0.55f;
     private const float MarkRadius = 0.3f;
     /// <summary>Renderers of one figure layer keep their order inside a step this wide on the copies' own layer.</summary>
     private const int OrdersPerLayer = 1000;
@@ -39,6 +41,10 @@ public sealed class SightingReplay : Component
     /// <summary>Whether each of the figures' own shapes was shown when it began, so it is shown again just so.</summary>
     private readonly List<bool> _shown = new();
     private ShapeRenderer? _beam;
+    /// <summary>Every guard's beam by sighter; the sighting guard's is <see cref="_beam"/>.</summary>
+    private readonly List<ShapeRenderer> _sights = new();
+    /// <summary>The guards' own beams as they were when it began: the component on or off, and each shape shown or not.</summary>
+    private readonly List<(bool Enabled, bool Line, bool Band, bool End, bool Ray)> _liveBeams = new();
     /// <summary>A ring where the line of sight ends, so a sighting at arm's length still shows.</summary>
     private ShapeRenderer? _mark;
     private GameObject? _veil;
@@ -69,6 +75,9 @@ public sealed class SightingReplay : Component
     /// <summary>The frames it plays, for tests.</summary>
     public SightingFrames? Frames => Playing ? _frames : null;
 
+    /// <summary>A guard's beam while it plays, by his place in <see cref="SightingRecorder.Sighters"/>, for tests.</summary>
+    public ShapeRenderer? BeamOf(int sighter) => Playing ? _sights[sighter] : null;
+
     /// <summary>The beam while it plays, for tests.</summary>
     public ShapeRenderer? Beam => Playing ? _beam : null;
 
@@ -92,6 +101,14 @@ public sealed class SightingReplay : Component
             _shown.Add(part.Visible);
             part.Visible = false;
         }
+        _liveBeams.Clear();
+        // Switched off, as each beam would otherwise show itself again in its next frame.
+        foreach (var sight in Recorder.SightLines)
+        {
+            _liveBeams.Add((sight.Enabled, sight.line.Visible, sight.band.Visible, sight.end.Visible, sight.ray.Visible));
+            sight.Enabled = false;
+            sight.line.Visible = sight.band.Visible = sight.end.Visible = sight.ray.Visible = false;
+        }
         Page.SetActive(true);
         Show(0);
     }
@@ -107,6 +124,13 @@ public sealed class SightingReplay : Component
         _loose.Clear();
         for (int p = 0; p < _shown.Count; p++) Recorder.Parts[p].Visible = _shown[p];
         _shown.Clear();
+        for (int b = 0; b < _liveBeams.Count; b++)
+        {
+            var sight = Recorder.SightLines[b];
+            (sight.Enabled, sight.line.Visible, sight.band.Visible, sight.end.Visible, sight.ray.Visible) = _liveBeams[b];
+        }
+        _liveBeams.Clear();
+        _sights.Clear();
         Page.SetActive(false);
         Clock.TimeScale = _timeScale;
     }
@@ -148,9 +172,15 @@ public sealed class SightingReplay : Component
         _loose.Clear();
         for (int p = 0; p < Recorder.Parts.Count; p++)
             _puppets.Add(Copy(Recorder.Parts[p], Recorder.ColorOf(p), Recorder.LayerIndexOf(p), Recorder.Parts[p].Order, root));
-        var beam = new GameObject("SightingBeam");
-        _beam = beam.Add(new ShapeRenderer(Shape.Line(Vector2.Zero, Vector2.UnitX, BeamWidth), Calm, SceneNames.ReplayLayer, int.MaxValue));
-        beam.SetParent(root);
+        _sights.Clear();
+        for (int s = 0; s < Recorder.Sighters.Count; s++)
+        {
+            var sight = new GameObject(s == _sighter ? "SightingBeam" : "Beam");
+            var drawn = sight.Add(new ShapeRenderer(Shape.Line(Vector2.Zero, Vector2.UnitX, BeamWidth), Calm, SceneNames.ReplayLayer, s == _sighter ? int.MaxValue : int.MaxValue - 2));
+            sight.SetParent(root);
+            _sights.Add(drawn);
+        }
+        _beam = _sights[_sighter];
         var mark = new GameObject("SightingMark");
         _mark = mark.Add(new ShapeRenderer(Shape.Circle(MarkRadius), Calm.WithAlpha(0.45f), SceneNames.ReplayLayer, int.MaxValue - 1));
         mark.SetParent(root);
@@ -212,7 +242,17 @@ public sealed class SightingReplay : Component
             pose?.ApplyTo(copy.Transform);
         }
         ShowLoose(frame);
-        var (from, to, alerted) = _frames!.Ray(frame, _sighter);
+        for (int s = 0; s < _sights.Count; s++)
+        {
+            if (s == _sighter) continue;
+            var (start, end, alert, shown) = _frames!.Ray(frame, s);
+            var sight = _sights[s];
+            sight.Visible = shown;
+            if (!shown) continue;
+            sight.Shape = Shape.Line(start, end, alert ? Game.Enemies.SightLine.AlertWidth : Game.Enemies.SightLine.CalmWidth);
+            sight.Color = (alert ? Alerted : Calm).WithAlpha(OtherAlpha);
+        }
+        var (from, to, alerted, _) = _frames!.Ray(frame, _sighter);
         _beam!.Shape = Shape.Line(from, to, BeamWidth);
         _beam.Color = alerted ? Alerted : Calm;
         _mark!.Transform.LocalPosition = new Vector3(to, 0f);

@@ -72,6 +72,22 @@ public class ShowMeTests
         Assert.Equal((first.From, first.To), (line.From, line.To));
         Assert.InRange(line.To.X, assassin.X - 0.6f, assassin.X + 0.6f);
         Assert.InRange(line.To.Y, assassin.Y, assassin.Y + 2f);
+        // Every other guard's line of sight as it was in that frame, drawn where his own beam was drawn; the guards'
+        // own beams are not drawn while it plays.
+        var sighters = replay.Recorder.Sighters;
+        Assert.True(sighters.Count > 2);
+        for (int s = 0; s < sighters.Count; s++)
+        {
+            if (sighters[s] == first.Guard) continue;
+            var (from, to, drawn) = first.Every[sighters[s]];
+            var other = replay.BeamOf(s)!;
+            Assert.Equal(drawn, other.IsDrawn);
+            if (!drawn) continue;
+            var sightLine = Assert.IsType<LineShape>(other.Shape);
+            Assert.Equal((from, to), (sightLine.From, sightLine.To));
+        }
+        Assert.Contains(sighters, s => first.Every[s].Shown && s != first.Guard);
+        Assert.All(replay.Recorder.SightLines, sight => Assert.False(sight.line.IsDrawn || sight.band.IsDrawn || sight.end.IsDrawn));
         // Every copy drawn on the replay's own layers, over the veil.
         var copies = run.Find("ShowMeFigures(Clone)")!;
         Assert.All(copies.GetComponentsInChildren<Renderer>(), r => Assert.StartsWith(SceneNames.ReplayLayer, r.SortingLayer));

@@ -44,11 +44,15 @@ internal static class StageLook
     }
 }
 
-/// <summary>Notes, as the game ran, the first guard to see the assassin, his line of sight and where the assassin stood in that frame.</summary>
+/// <summary>
+/// Notes, as the game ran, the first guard to see the assassin, his line of sight and where the assassin stood in
+/// that frame, and every guard's line of sight then and whether his beam was drawn.
+/// </summary>
 internal sealed class FirstSighting : Component
 {
     public RaycastScript? Guard;
     public Vector2 From, To, Assassin;
+    public readonly Dictionary<RaycastScript, (Vector2 From, Vector2 To, bool Shown)> Every = new();
 
     protected override void OnLateFrame()
     {
@@ -56,6 +60,8 @@ internal sealed class FirstSighting : Component
         foreach (var rs in stage.GetComponentsInChildren<RaycastScript>())
             if (rs.gorme != 0)
             {
+                foreach (var other in stage.GetComponentsInChildren<RaycastScript>(true))
+                    Every[other] = (other.Origin, other.RayEnd, other.Enabled && !other.ec.olum);
                 var at = stage.GetComponent<Stage>()!.ac!.Transform.Position;
                 (Guard, From, To, Assassin) = (rs, rs.Origin, rs.RayEnd, new Vector2(at.X, at.Y));
                 return;
