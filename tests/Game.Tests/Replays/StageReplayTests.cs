@@ -68,6 +68,27 @@ public class StageReplayTests
         Assert.Equal(hashAtWin, PlayBack(replay, store));
     }
 
+    /// <summary>
+    /// Purgatory Zone won after its medal was lost to the spearman's sighting, with "Show me" played at the open exit
+    /// and skipped: the presses are kept with the run, and played back they hold the stage still just as long.
+    /// </summary>
+    [Fact]
+    public void A_run_that_played_show_me_before_its_win_replays_to_the_win()
+    {
+        var replays = new MemoryPlayerFiles();
+        string name = StageReplay.FileName(7);
+        const string exitOpens = "until placed NextLevelNotf(Clone) 8\n";
+        var (hashAtWin, _) = PlayRoute("stage07-win.txt", replays, name, change: text =>
+        {
+            Assert.Contains(exitOpens, text);
+            return text.Replace(exitOpens, exitOpens + "until active ShowMe 2\nclick ShowMe\nwait 1.5\nclick Skip\nwait 0.2\n");
+        });
+        Assert.NotNull(hashAtWin);
+        var replay = StageReplay.FromBytes(replays.Read(name)!, out string why) ?? throw new Xunit.Sdk.XunitException(why);
+        Assert.Contains(replay.Frames, f => f.Contains("click ShowMe"));
+        Assert.Equal(hashAtWin, PlayBack(replay, new MemoryStore()));
+    }
+
     [Fact]
     public void A_run_walked_with_the_gamepad_is_kept_with_its_buttons_and_replays_to_the_win()
     {
