@@ -80,36 +80,23 @@ public sealed class ControlsCs : Component
     protected override void OnFrame()
     {
         if (_waiting is not { } action) return;
-        RemapResult result;
-        if (_waitingForPad)
-        {
-            var button = Array.Find(AllPads, Input.WentDown);
-            if (button == PadButton.None) return;
-            _waiting = null;
-            // Start leaves the page, as Escape does everywhere: it only ends the wait here.
-            if (button == PadButton.Start)
-            {
-                ShowKeys();
-                return;
-            }
-            result = Bindings.Pads.Remap(action, button);
-        }
-        else
-        {
-            var key = Array.Find(AllKeys, Input.WentDown);
-            if (key == Key.None) return;
-            _waiting = null;
-            // Escape leaves the page, as everywhere: it only ends the wait here.
-            if (key == Key.Escape)
-            {
-                ShowKeys();
-                return;
-            }
-            result = Bindings.Keys.Remap(action, key);
-        }
+        var (pressed, result) = _waitingForPad
+            ? Take(AllPads, Input.WentDown, PadButton.Start, button => Bindings.Pads.Remap(action, button))
+            : Take(AllKeys, Input.WentDown, Key.Escape, key => Bindings.Keys.Remap(action, key));
+        if (!pressed) return;
+        _waiting = null;
         if (result == RemapResult.Done) Device.Controls.Save(Bindings.Format());
         ShowKeys();
-        Say(result == RemapResult.Done ? "" : Refused);
+        Say(result is null or RemapResult.Done ? "" : Refused);
+    }
+
+    // The first input pressed ends the wait. Escape and Start leave the page, as everywhere: here they change nothing.
+    private static (bool Pressed, RemapResult? Result) Take<T>(T[] inputs, Func<T, bool> wentDown, T back, Func<T, RemapResult> remap)
+        where T : struct, Enum
+    {
+        foreach (var input in inputs)
+            if (wentDown(input)) return (true, EqualityComparer<T>.Default.Equals(input, back) ? null : remap(input));
+        return (false, null);
     }
 
     private void WaitFor(int action, bool pad)

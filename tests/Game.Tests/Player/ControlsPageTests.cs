@@ -3,7 +3,7 @@ using Engine;
 
 namespace Game.Tests.Player;
 
-/// <summary>The controls page changes the keys through the real keys and pointer, and the stages play on the new ones.</summary>
+/// <summary>The controls page changes the keys and the gamepad's buttons through the real keys, pad and pointer, and the stages play on the new ones.</summary>
 public class ControlsPageTests
 {
     private static readonly Dictionary<string, string> NewKeys = new()
@@ -64,22 +64,6 @@ public class ControlsPageTests
         wait 1
         expect inactive "Settings(Clone)"
         """;
-
-    /// <summary>The first stage's winning route, its keys swapped for the new ones, after the page has changed them.</summary>
-    private static string RemapThenRoute()
-    {
-        var route = File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, "assets", "routes", "stage00-win.txt"));
-        var lines = new List<string>();
-        int arrivals = 0;
-        foreach (var line in route)
-        {
-            var swapped = Regex.Replace(line, @"^(key (?:down|up)|tap) (\w+)$", m => $"{m.Groups[1].Value} {NewKeys.GetValueOrDefault(m.Groups[2].Value, m.Groups[2].Value)}");
-            lines.Add(swapped);
-            // The home screen is up after the route's first three lines: the page comes in there.
-            if (line.StartsWith("until ", StringComparison.Ordinal) && ++arrivals == 3) lines.Add(Remap);
-        }
-        return string.Join('\n', lines);
-    }
 
     private const string PadRemap = """
         click SettingsButton
@@ -172,40 +156,47 @@ public class ControlsPageTests
         ["A"] = "LeftBumper", ["D"] = "RightBumper", ["W"] = "Y", ["S"] = "DPadDown", ["Q"] = "B",
     };
 
-    /// <summary>The first stage's winning route played on the gamepad's new buttons, after the page has changed them.</summary>
-    private static string PadRemapThenRoute()
+    /// <summary>A route line on the new keys.</summary>
+    private static IEnumerable<string> OnNewKeys(string line) =>
+        [Regex.Replace(line, @"^(key (?:down|up)|tap) (\w+)$", m => $"{m.Groups[1].Value} {NewKeys.GetValueOrDefault(m.Groups[2].Value, m.Groups[2].Value)}")];
+
+    /// <summary>A route line on the gamepad's new buttons: a tap is a press over one frame.</summary>
+    private static IEnumerable<string> OnNewButtons(string line)
+    {
+        var held = Regex.Match(line, @"^key (down|up) (\w+)$");
+        var tapped = Regex.Match(line, @"^tap (\w+)$");
+        if (held.Success) return [$"pad {held.Groups[1].Value} {NewPads[held.Groups[2].Value]}"];
+        if (tapped.Success && NewPads.TryGetValue(tapped.Groups[1].Value, out var button)) return [$"pad down {button}", "frames 1", $"pad up {button}"];
+        return [line];
+    }
+
+    /// <summary>The first stage's winning route played on the new keys or buttons, after the page has changed them.</summary>
+    private static string RemapThenRoute(string remap, Func<string, IEnumerable<string>> onNew)
     {
         var route = File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, "assets", "routes", "stage00-win.txt"));
         var lines = new List<string>();
         int arrivals = 0;
         foreach (var line in route)
         {
-            var held = Regex.Match(line, @"^key (down|up) (\w+)$");
-            var tapped = Regex.Match(line, @"^tap (\w+)$");
-            if (held.Success) lines.Add($"pad {held.Groups[1].Value} {NewPads[held.Groups[2].Value]}");
-            else if (tapped.Success && NewPads.TryGetValue(tapped.Groups[1].Value, out var button)) lines.AddRange([$"pad down {button}", "frames 1", $"pad up {button}"]);
-            else lines.Add(line);
-            if (line.StartsWith("until ", StringComparison.Ordinal) && ++arrivals == 3) lines.Add(PadRemap);
+            lines.AddRange(onNew(line));
+            // The home screen is up after the route's first three lines: the page comes in there.
+            if (line.StartsWith("until ", StringComparison.Ordinal) && ++arrivals == 3) lines.Add(remap);
         }
         return string.Join('\n', lines);
     }
 
-    [Fact]
-    public void Buttons_changed_on_the_controls_page_by_pressing_them_on_the_pad_win_the_first_stage_and_are_saved()
+    [Theory]
+    [InlineData("keyboard")]
+    [InlineData("gamepad")]
+    public void Keys_and_buttons_changed_on_the_controls_page_by_pressing_them_win_the_first_stage_and_are_saved(string device)
     {
+        bool pad = device == "gamepad";
         var run = GameRun.Launch(toHome: false);
-        var outcome = HeadlessRunner.Run(run.Host, ScriptParser.Parse(PadRemapThenRoute(), "pad remap and stage00-win"));
+        var script = pad ? RemapThenRoute(PadRemap, OnNewButtons) : RemapThenRoute(Remap, OnNewKeys);
+        var outcome = HeadlessRunner.Run(run.Host, ScriptParser.Parse(script, $"{device} remap and stage00-win"));
         Assert.True(outcome.Succeeded, outcome.Failure?.ToString());
-        Assert.EndsWith("Left.Pad=LeftBumper\nRight.Pad=RightBumper\nUp.Pad=Y\nDown.Pad=None\nStrike.Pad=B\n", run.Host.Device.Controls.Load());
-    }
-
-    [Fact]
-    public void Keys_changed_on_the_controls_page_win_the_first_stage_and_are_saved()
-    {
-        var run = GameRun.Launch(toHome: false);
-        var outcome = HeadlessRunner.Run(run.Host, ScriptParser.Parse(RemapThenRoute(), "remap and stage00-win"));
-        Assert.True(outcome.Succeeded, outcome.Failure?.ToString());
-        Assert.StartsWith("Left=J\nRight=L\nUp=I\nDown=K\nStrike=U\n", run.Host.Device.Controls.Load());
+        Assert.Contains(pad ? "Left.Pad=LeftBumper\nRight.Pad=RightBumper\nUp.Pad=Y\nDown.Pad=None\nStrike.Pad=B\n" : "Left=J\nRight=L\nUp=I\nDown=K\nStrike=U\n",
+            run.Host.Device.Controls.Load());
     }
 
     [Fact]
