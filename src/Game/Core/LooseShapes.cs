@@ -4,7 +4,8 @@ using Game.Enemies;
 namespace Game.Core;
 
 /// <summary>
-/// What flies through a stage after it began, for "Show me": the guards' bullets, the rockets and the boss's keys.
+/// What is placed into a stage after it began and moves through it, for "Show me": the guards' bullets, the rockets,
+/// the boss's keys and the released saws.
 /// Each kind of shape they draw is a look, kept from the first one seen (its shape, colour and sorting layer); each
 /// frame gives the shapes drawn, each with its look. Memory is taken only when a new projectile or a new look
 /// appears, not frame by frame.
@@ -43,7 +44,7 @@ public sealed class LooseShapes
         for (int i = 0; i < all.Count; i++)
         {
             var component = all[i];
-            if (component is not (Bullet or Enemies.Keys.Key) || !component.IsActiveAndEnabled) continue;
+            if (!IsProjectile(component) || !component.IsActiveAndEnabled) continue;
             if (!_flying.TryGetValue(component, out var shapes)) _flying[component] = shapes = ShapesOf(component.GameObject);
             foreach (var (renderer, look) in shapes)
                 if (look >= 0 && renderer.IsDrawn && _thisFrame.Count < MaxPerFrame) _thisFrame.Add((look, renderer));
@@ -54,6 +55,12 @@ public sealed class LooseShapes
         _gone.Clear();
         return _thisFrame;
     }
+
+    /// <summary>The shapes of every projectile in the scene now, drawn or not: also those fired after the ring stopped.</summary>
+    public static List<Renderer> InScene(Scene scene) => scene.AllComponents.Where(IsProjectile)
+        .SelectMany(c => c.GameObject.GetComponentsInChildren<Renderer>(true)).Where(r => r is not ParticleBurst).ToList();
+
+    private static bool IsProjectile(Component component) => component is Bullet or Enemies.Keys.Key or Destere;
 
     private (Renderer Renderer, int Look)[] ShapesOf(GameObject projectile)
     {

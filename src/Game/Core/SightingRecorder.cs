@@ -7,7 +7,7 @@ namespace Game.Core;
 /// <summary>
 /// Keeps the last seconds of the stage in play in a ring of frames (<see cref="SightingFrames"/>), for "Show me": the
 /// world pose of every shape each figure draws (the assassin, the guards, villagers, rocket men, the boss, the
-/// cheetah, the robot) and of what flies (bullets, rockets, keys), each guard's line of sight, and the frame of each guard's first sighting. In a stage whose
+/// cheetah, the robot) and of what flies (bullets, rockets, keys, saws), each guard's line of sight, and the frame of each guard's first sighting. In a stage whose
 /// medal asks that no one ever sees him, it also keeps a copy of the ring's last seconds just after the first sighting, which
 /// is what "Show me" plays once the medal is found lost at the stage's end. Its memory is taken when a stage begins
 /// and reused while it plays; it grows only for a stage with more shapes than any before. Only reads the game.

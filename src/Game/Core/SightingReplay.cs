@@ -40,6 +40,8 @@ public sealed class SightingReplay : Component
     private readonly List<(int Look, GameObject Copy, Renderer Renderer)> _loose = new();
     /// <summary>Whether each of the figures' own shapes was shown when it began, so it is shown again just so.</summary>
     private readonly List<bool> _shown = new();
+    /// <summary>The shapes of what flies in the stage when it began, and whether each was shown, likewise.</summary>
+    private readonly List<(Renderer Shape, bool Shown)> _flyingShown = new();
     private ShapeRenderer? _beam;
     /// <summary>Every guard's beam by sighter; the sighting guard's is <see cref="_beam"/>.</summary>
     private readonly List<ShapeRenderer> _sights = new();
@@ -101,6 +103,12 @@ public sealed class SightingReplay : Component
             _shown.Add(part.Visible);
             part.Visible = false;
         }
+        _flyingShown.Clear();
+        foreach (var shape in LooseShapes.InScene(Scene))
+        {
+            _flyingShown.Add((shape, shape.Visible));
+            shape.Visible = false;
+        }
         _liveBeams.Clear();
         // Switched off, as each beam would otherwise show itself again in its next frame.
         foreach (var sight in Recorder.SightLines)
@@ -124,6 +132,8 @@ public sealed class SightingReplay : Component
         _loose.Clear();
         for (int p = 0; p < _shown.Count; p++) Recorder.Parts[p].Visible = _shown[p];
         _shown.Clear();
+        foreach (var (shape, shown) in _flyingShown) shape.Visible = shown;
+        _flyingShown.Clear();
         for (int b = 0; b < _liveBeams.Count; b++)
         {
             var sight = Recorder.SightLines[b];

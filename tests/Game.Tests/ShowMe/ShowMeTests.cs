@@ -169,6 +169,29 @@ public class ShowMeTests
         Assert.Subset(shots.Places, shown);
     }
 
+    /// <summary>
+    /// Something thrown after the ring stopped (here a key, above the fallen assassin) is held still under "Show me"
+    /// with the rest of the stage: hidden while the past plays, not left frozen among the copies, and drawn again after.
+    /// </summary>
+    [Fact]
+    public void Show_me_hides_what_flies_in_the_stage_now_and_shows_it_again_after()
+    {
+        var (run, replay, stage) = SeenAndShotDown();
+        var at = stage.GetComponent<Stage>()!.ac!.Transform.Position + new Vector3(0f, 4f, 0f);
+        var key = run.Host.Scene.Place(global::Content.Enemies.BossPiece.KeyTemplate, stage, at, Quaternion.Identity);
+        run.Host.Frame();
+        var shapes = key.GetComponents<Renderer>();
+        Assert.NotEmpty(shapes);
+        Assert.All(shapes, r => Assert.True(r.IsDrawn));
+
+        run.Click(SceneNames.ShowMeButton);
+        Assert.True(replay.Playing);
+        Assert.All(shapes, r => Assert.False(r.IsDrawn));
+        run.Until(() => !replay.Playing, 30);
+        Assert.False(key.IsRemoved);
+        Assert.All(shapes, r => Assert.True(r.IsDrawn));
+    }
+
     [Fact]
     public void Show_me_plays_a_figure_that_has_left_the_scene_since_it_was_seen()
     {
