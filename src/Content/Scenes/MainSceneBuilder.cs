@@ -132,27 +132,20 @@ public static class MainSceneBuilder
         var page = Ui.Fill(SceneNames.WinReplayPage, canvas);
         page.Add(new Image { Color = Color.Clear });
         var catcher = page.Add(new Button());
-        var heading = Ui.Panel("WinReplayHeading", page, new Vector2(0f, 1f), new Vector2(420f, -100f), new Vector2(460f, 110f), Palette.Panel, 30f);
+        var heading = Ui.Panel("WinReplayHeading", page, new Vector2(0f, 1f), new Vector2(470f, -100f), new Vector2(560f, 110f), Palette.Panel, 30f);
         Ui.Icon("WinReplayMark", heading, new Vector2(0f, 0.5f), new Vector2(56f, 0f), 56f, "icon/play", Palette.Crimson);
-        Ui.Label("InstantReplayText", heading, "Instant replay", Center, new Vector2(40f, 0f), new Vector2(340f, 90f), 46f).Translate();
-        var speed = Ui.Button(SceneNames.WinReplaySpeed, page, new Vector2(1f, 1f), new Vector2(-540f, -100f), new Vector2(300f, 110f), Palette.PanelLight);
+        Ui.Label("InstantReplayText", heading, "Instant replay", Center, new Vector2(30f, 0f), new Vector2(420f, 90f), 46f).Translate();
+        var speed = Ui.Button(SceneNames.WinReplaySpeed, page, new Vector2(1f, 1f), new Vector2(-600f, -100f), new Vector2(300f, 110f), Palette.PanelLight);
         var speedText = Ui.Label("WinReplaySpeedText", speed.GameObject, "×2", new Vector2(0.5f, 0.5f), new Vector2(-50f, 0f), new Vector2(150f, 96f), 56f, Palette.Gold);
-        KeyHint(speed.GameObject, "Tab");
+        Ui.KeyHint(speed.GameObject, "Tab");
         speed.GameObject.Add(new ButtonPressEffect());
-        var skip = Ui.Button(SceneNames.WinReplaySkip, page, new Vector2(1f, 1f), new Vector2(-200f, -100f), new Vector2(300f, 110f), Palette.Crimson);
-        Ui.Label("WinReplaySkipText", skip.GameObject, "Skip", new Vector2(0.5f, 0.5f), new Vector2(-40f, 0f), new Vector2(190f, 96f), 44f).Translate();
-        KeyHint(skip.GameObject, "Esc");
+        var skip = Ui.Button(SceneNames.WinReplaySkip, page, new Vector2(1f, 1f), new Vector2(-220f, -100f), new Vector2(360f, 110f), Palette.Crimson);
+        Ui.Label("WinReplaySkipText", skip.GameObject, "Skip", new Vector2(0.5f, 0.5f), new Vector2(-58f, 0f), new Vector2(220f, 96f), 44f).Translate();
+        Ui.KeyHint(skip.GameObject, "Esc");
         skip.GameObject.Add(new ButtonPressEffect());
         var control = page.Add(new WinReplayPage { catcher = catcher, speedButton = speed, skipButton = skip, speedText = speedText });
         page.SetActive(false);
         return control;
-    }
-
-    // The key that does the same, in a small box at the button's right end; key names read the same in every language.
-    private static void KeyHint(GameObject button, string key)
-    {
-        var sign = Ui.Panel(key + "Sign", button, new Vector2(1f, 0.5f), new Vector2(-62f, 0f), new Vector2(96f, 60f), Palette.Panel, 14f, shadow: false);
-        Ui.Label(key + "SignText", sign, key, Center, Vector2.Zero, new Vector2(88f, 52f), 32f, Palette.InkDim).RaycastTarget = false;
     }
 
     /// <summary>"Show me"'s page: it takes every press over the stage, with "Seen here" and Skip at the bottom.</summary>

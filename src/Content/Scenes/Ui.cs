@@ -82,6 +82,14 @@ public static class Ui
     }
 
     /// <summary>A vector icon: shapes in a box, drawn by the interface in canvas units.</summary>
+    /// <summary>The key that does what a button does, in a small box at the button's right end; key names read the same in every language.</summary>
+    public static GameObject KeyHint(GameObject button, string key)
+    {
+        var sign = Panel(key + "Sign", button, new Vector2(1f, 0.5f), new Vector2(-62f, 0f), new Vector2(96f, 60f), Palette.Panel, 14f, shadow: false);
+        Label(key + "SignText", sign, key, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(88f, 52f), 32f, Palette.InkDim).RaycastTarget = false;
+        return sign;
+    }
+
     public static GameObject Icon(string name, GameObject parent, Vector2 anchor, Vector2 position, float size, string sprite, Color color)
     {
         var obj = Box(name, parent, anchor, position, new Vector2(size, size));

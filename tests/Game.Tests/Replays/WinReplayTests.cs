@@ -197,4 +197,18 @@ public class WinReplayTests
         Assert.True(outcome.Succeeded, outcome.Failure?.ToString());
         Assert.Equal(offered, run.Host.Journal.Placed.Any(e => e.Name == SceneNames.FinishNoticeCopy));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Tab_starts_the_replay_unless_the_player_made_it_a_control(bool tabStrikes)
+    {
+        var run = WinStage3();
+        if (tabStrikes) Assert.Equal(Game.Player.RemapResult.Done, run.GK.ok.Bindings.Keys.Remap(Game.Player.PlayerAction.Strike, Key.Tab));
+        run.Frames(1);
+        Assert.Equal(!tabStrikes, run.IsActive("TabSign"));
+        run.Host.Input.Tap(Key.Tab);
+        run.Frames(1);
+        Assert.Equal(!tabStrikes, run.Host.Guest != null);
+    }
 }
