@@ -59,6 +59,11 @@ public sealed class SkiaTextMeasurer : ITextMeasurer
         }
 
         var breaks = LineBreaks.Opportunities(paragraph);
+        if (RunsRightToLeft(paragraph))
+        {
+            WrapFromEnd(paragraph.Length, breaks, Fits, Emit);
+            return;
+        }
 
         int lineStart = 0, fitting = -1;
         for (int k = 0; k <= breaks.Count; k++)
@@ -83,6 +88,51 @@ public sealed class SkiaTextMeasurer : ITextMeasurer
         }
         if (lineStart < paragraph.Length) Emit(lineStart, paragraph.Length);
     }
+
+    /// <summary>
+    /// Greedy filling for a right-to-left paragraph: shaped Arabic, Persian and Urdu arrive in display order, so
+    /// the reading starts at the right end; the first line takes the most that fits from there, and so on leftwards.
+    /// </summary>
+    private static void WrapFromEnd(int length, IReadOnlyList<int> breaks, Func<int, int, bool> fits, Action<int, int> emit)
+    {
+        int lineEnd = length, fitting = -1;
+        for (int k = breaks.Count - 1; k >= -1; k--)
+        {
+            int start = k >= 0 ? breaks[k] : 0;
+            if (fits(start, lineEnd))
+            {
+                fitting = start;
+                continue;
+            }
+            if (fitting >= 0)
+            {
+                emit(fitting, lineEnd);
+                lineEnd = fitting;
+                fitting = -1;
+                k++; // try the same piece on the new line
+                continue;
+            }
+            // A piece with no break in it is wider than the box: it overflows on a line of its own.
+            emit(start, lineEnd);
+            lineEnd = start;
+        }
+        if (lineEnd > 0) emit(0, lineEnd);
+    }
+
+    /// <summary>
+    /// A paragraph the Arabic shaper put in display order for a right-to-left reading: its first letter from the
+    /// left is of the Arabic script (a left-to-right paragraph with Arabic words in it starts with its own letters).
+    /// </summary>
+    public static bool RunsRightToLeft(string paragraph)
+    {
+        foreach (char c in paragraph)
+            if (char.IsLetter(c)) return IsArabicScript(c);
+        return false;
+    }
+
+    private static bool IsArabicScript(char c) =>
+        c is >= '\u0600' and <= '\u06FF' or >= '\u0750' and <= '\u077F' or >= '\u08A0' and <= '\u08FF'
+            or >= '\uFB50' and <= '\uFDFF' or >= '\uFE70' and <= '\uFEFF';
 
     /// <summary>The end of the line without the spaces it broke at.</summary>
     private static int TrimmedEnd(string text, int start, int end)

@@ -1,6 +1,7 @@
 using Content.Ads;
 using Content.Scenes;
 using Engine;
+using Engine.Desktop.Text;
 using Game.Tests.Text;
 using Game.UI;
 
@@ -89,6 +90,10 @@ public class TranslatedLabelFitTests : IClassFixture<TextFixture>
     private static List<TextLabel> ActiveLabels(GameRun run) =>
         run.Scene.AllComponents.OfType<LanguageR>().Where(t => t.GameObject.ActiveInHierarchy).Select(t => t.tx).ToList();
 
+    /// <summary>
+    /// What does not fit. A shaped right-to-left text comes in display order and wraps from its right end, so its
+    /// lines, last first, make up the whole text.
+    /// </summary>
     private List<string> Problems(IEnumerable<TextLabel> labels)
     {
         var problems = new List<string>();
@@ -97,7 +102,8 @@ public class TranslatedLabelFitTests : IClassFixture<TextFixture>
             var box = UiLayout.Resolve(label.GameObject).Rect;
             var layout = label.LayoutIn(box, _text.Measurer);
             string where = $"'{label.Text}' in {label.GameObject.Name} ({box.Width}x{box.Height}, size {layout.FontSize})";
-            if (Squeezed(string.Concat(layout.Lines.Select(l => l.Text))) != Squeezed(label.Text)) problems.Add($"{where}: lines cut off");
+            var lines = layout.Lines.Select(l => l.Text);
+            if (Squeezed(string.Concat(SkiaTextMeasurer.RunsRightToLeft(label.Text) ? lines.Reverse() : lines)) != Squeezed(label.Text)) problems.Add($"{where}: lines cut off");
             problems.AddRange(layout.Lines.Where(line => line.Width > box.Width + 0.5f).Select(line => $"{where}: '{line.Text}' is {line.Width} wide"));
             if (layout.Lines.Count * layout.LineHeight > box.Height + 0.5f) problems.Add($"{where}: {layout.Lines.Count} lines of {layout.LineHeight} are too tall");
             if (layout.FontSize < label.MaxSize * SmallestShare) problems.Add($"{where}: shrunk below half of {label.MaxSize}");

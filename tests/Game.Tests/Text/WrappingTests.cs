@@ -86,6 +86,40 @@ public class WrappingTests : IClassFixture<TextFixture>
         _text.SavePicture($"wrap-{language}-{box}", layout.Lines, family, Size, box);
     }
 
+    // The shaper hands over each line in display order, so the words a reader meets first stand at the right end.
+    [Theory]
+    [InlineData("Arabic", "الأزمنة المرحلية", 0.7f)]
+    [InlineData("Arabic", "أكمل سباق السرعة في ٢٠ دقيقة", 0.45f)]
+    [InlineData("Arabic", "إذا كنت تعتقد أنك في القائمة، فانقر على زر المعلومات في الأعلى", 0.3f)]
+    [InlineData("Persian", "۲۰ دشمن را بدون ترور از کار بینداز", 0.5f)]
+    [InlineData("Persian", "اگر فکر می‌کنی در فهرست هستی، روی دکمهٔ اطلاعات در بالا بزن", 0.35f)]
+    [InlineData("Urdu", "کسی کی نظر میں آئے بغیر اسٹیج مکمل کریں", 0.4f)]
+    public void Right_to_left_text_wraps_with_its_first_words_on_the_first_line(string language, string text, float boxShare)
+    {
+        var shaper = new ArabicShaper();
+        string shaped = shaper.Shape(text);
+        float box = boxShare * _text.Measurer.LineWidth(shaped, FontFamily.Bold, Size);
+
+        var layout = _text.Measurer.Layout(shaped, Wrapping(), box);
+
+        // The same greedy filling done in reading order, each line then shaped on its own.
+        var expected = new List<string>();
+        var line = new List<string>();
+        foreach (var word in text.Split(' '))
+        {
+            if (line.Count > 0 && !Fits(shaper.Shape(string.Join(" ", line.Append(word))), FontFamily.Bold, box))
+            {
+                expected.Add(shaper.Shape(string.Join(" ", line)));
+                line.Clear();
+            }
+            line.Add(word);
+        }
+        expected.Add(shaper.Shape(string.Join(" ", line)));
+        Assert.True(expected.Count > 1, $"'{text}' does not need to wrap in {box}");
+        Assert.Equal(expected, layout.Lines);
+        _text.SavePicture($"wrap-{language}-{boxShare}", layout.Lines, FontFamily.Bold, Size, box);
+    }
+
     [Theory]
     [InlineData("Schließe die Etappe ab", HorizontalOverflow.Overflow, 100f, new[] { "Schließe die Etappe ab" })]
     [InlineData("Rang 1\nRang 2", HorizontalOverflow.Overflow, 1000f, new[] { "Rang 1", "Rang 2" })]
