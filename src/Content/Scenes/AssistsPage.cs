@@ -16,7 +16,7 @@ public static class AssistsPage
     {
         var page = Ui.Fill(Name, null);
         page.Add(new Image { Color = Palette.Backdrop });
-        var panel = Ui.Panel("Panel", page, Center, Vector2.Zero, new Vector2(1200f, 800f), Palette.Panel);
+        var panel = Ui.Panel("Panel", page, Center, Vector2.Zero, new Vector2(1400f, 820f), Palette.Panel);
         var assists = page.Add(new AssistsCs { Page = page });
         assists.anim = page.Add(new Animator(MenuAnimations.PanelSlide("AssistsPage")) { UpdateMode = AnimatorUpdateMode.Unscaled });
 

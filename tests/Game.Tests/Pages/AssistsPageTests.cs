@@ -15,6 +15,19 @@ public class AssistsPageTests
         return run.Get<AssistsCs>("Assists(Clone)");
     }
 
+    // A smaller page left the settings page's rim and its close button showing beside the assists page's own.
+    [Fact]
+    public void The_assists_page_hides_the_settings_page_under_it()
+    {
+        var run = GameRun.Launch(SpineGame.Progress(2));
+        Open(run);
+        run.Seconds(1);
+        Rect PanelOf(string page) => run.Find(page)!.GetComponentsInChildren<RectTransform>().First(r => r.GameObject.Name == "Panel").CanvasRect;
+        var assists = PanelOf("Assists(Clone)");
+        var settings = PanelOf("Settings(Clone)");
+        Assert.True(assists.Contains(settings.Min) && assists.Contains(settings.Max), $"the settings page {settings} shows around the assists page {assists}");
+    }
+
     [Theory]
     [InlineData("English")]
     [InlineData("German")]
