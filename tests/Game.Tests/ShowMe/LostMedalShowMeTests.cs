@@ -100,4 +100,33 @@ public class LostMedalShowMeTests
         Assert.Null(run.Find("FailedNotf(Clone)"));
         Assert.False(replay.Available);
     }
+    /// <summary>
+    /// In a speedrun every stage tests its medal: Purgatory Zone's, lost to the spearman, is offered too, and playing
+    /// it stops the run's clock with the stage; the run goes on to the next stage after.
+    /// </summary>
+    [Fact]
+    public void In_a_speedrun_the_lost_medal_is_offered_and_its_show_me_holds_the_run_clock()
+    {
+        string run7 = Speedrun.SpeedrunRoute.Through(7);
+        int stage7 = run7.IndexOf("until placed Stage7(Clone)", StringComparison.Ordinal);
+        int exit = run7.IndexOf(ExitOpens, stage7, StringComparison.Ordinal);
+        Assert.True(stage7 > 0 && exit > stage7);
+        var run = GameRun.Launch(toHome: false);
+        var outcome = HeadlessRunner.Run(run.Host, ScriptParser.Parse(run7[..(exit + ExitOpens.Length)] + "until active ShowMe 2\n", "a speedrun seen in stage 7"));
+        Assert.True(outcome.Succeeded, outcome.Failure?.ToString());
+        Assert.True(run.GK.speedrun);
+        int medals = run.GK.SpeedrunMedal;
+
+        run.Click(SceneNames.ShowMeButton);
+        var replay = run.GK.sightingReplay!;
+        Assert.True(replay.Playing);
+        float clock = run.GK.SpTime;
+        run.Until(() => !replay.Playing, 30);
+        Assert.Equal(clock, run.GK.SpTime);
+
+        outcome = HeadlessRunner.Run(run.Host, ScriptParser.Parse(run7[(exit + ExitOpens.Length)..], "on to stage 8"));
+        Assert.True(outcome.Succeeded, outcome.Failure?.ToString());
+        Assert.Equal(medals, run.GK.SpeedrunMedal);
+        Assert.True(run.GK.SpTime > clock);
+    }
 }
