@@ -69,6 +69,9 @@ public static class Composition
     public static SkiaTextMeasurer TextMeasurer(bool headless) =>
         (SkiaTextMeasurer)(headless ? HeadlessContent : WindowContent).Value.TextMeasurer;
 
+    /// <summary>Sets the window's sounds and music building in the background; the window does so once its first picture is up.</summary>
+    public static void StartRendering() => WindowContent.Value.StartRendering();
+
     /// <summary>Loads and checks the levels and the translation table; a bad one throws here, before any store or window is opened.</summary>
     public static void LoadContent(bool headless) => _ = (headless ? HeadlessContent : WindowContent).Value;
 

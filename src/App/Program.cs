@@ -137,6 +137,7 @@ public static class Program
         ReplaySpeed = options.Replay == null ? null : options.ReplaySpeed ?? 1,
         Text = Composition.TextMeasurer(headless: false),
         Stop = stop,
+        FirstPictureShown = Composition.StartRendering,
     });
 
     /// <summary>Plays in the window; with a script the script drives the input, and frame times are the gaps between frames.</summary>

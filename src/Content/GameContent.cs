@@ -13,13 +13,15 @@ public sealed class GameContent
     public const string MainScene = Game.Core.SceneNames.MainScene;
 
     private readonly IReadOnlyDictionary<MusicTrack, AudioClip> _music;
+    private readonly Lazy<MusicLibrary?> _musicRendering;
 
     private GameContent(IReadOnlyList<Template> stages, SoundLibrary sounds, IReadOnlyDictionary<MusicTrack, AudioClip> music,
-        TranslationTable translations, ITextMeasurer textMeasurer)
+        Lazy<MusicLibrary?> musicRendering, TranslationTable translations, ITextMeasurer textMeasurer)
     {
         Stages = stages;
         Sounds = sounds;
         _music = music;
+        _musicRendering = musicRendering;
         Translations = translations;
         TextMeasurer = textMeasurer;
     }
@@ -34,7 +36,7 @@ public sealed class GameContent
 
     /// <summary>The same content with a player's stage folder and a stage file to start in.</summary>
     public GameContent With(string? playerStagesFolder, string? directStage = null) =>
-        new(Stages, Sounds, _music, Translations, TextMeasurer) { PlayerStagesFolder = playerStagesFolder, DirectStage = directStage };
+        new(Stages, Sounds, _music, _musicRendering, Translations, TextMeasurer) { PlayerStagesFolder = playerStagesFolder, DirectStage = directStage };
 
     /// <summary>What the player's stages are built with: the assassin's sounds.</summary>
     public StageKit Kit => new(Sounds.Assassin);
@@ -44,9 +46,10 @@ public sealed class GameContent
     public ITextMeasurer TextMeasurer { get; }
 
     /// <summary>
-    /// Reads the stage files and the translation table and builds the sounds; a damaged stage file or table stops here with its message.
-    /// With <paramref name="renderMusic"/> the music renders in the background at once (the window plays it);
-    /// without, a track renders only if something asks for its samples (headless runs never do).
+    /// Reads the stage files and the translation table and names the sounds; a damaged stage file or table stops here with its message.
+    /// No sound is built yet: <see cref="StartRendering"/> sets them going in the background. With <paramref name="renderMusic"/>
+    /// (the window plays it) the music renders then too, into the cache; without, a track renders only if something
+    /// asks for its samples (headless runs never do). A clip asked for before then is built when asked.
     /// </summary>
     public static GameContent Load(string assetsFolder, ITextMeasurer textMeasurer, bool renderMusic = false)
     {
@@ -55,14 +58,24 @@ public sealed class GameContent
         {
             Blasts = sounds.Blasts, Firecracker = sounds.Firecracker, Loops = sounds.Loops,
         });
-        var rendering = renderMusic ? MusicLibrary.StartRendering(ClipCache.ForThisBuild()) : null;
+        var rendering = new Lazy<MusicLibrary?>(() => renderMusic ? MusicLibrary.StartRendering(ClipCache.ForThisBuild()) : null);
         var music = Enum.GetValues<MusicTrack>().ToDictionary(track => track, track =>
         {
             var recipe = MusicLibrary.Recipe(track);
-            return new AudioClip(recipe.Name, () => rendering?.Wait(track) ?? recipe.Render());
+            return new AudioClip(recipe.Name, () => rendering.Value?.Wait(track) ?? recipe.Render());
         });
         var translations = TranslationTable.Load(Path.Combine(assetsFolder, "lang", TranslationTable.FileName), Game.UI.Languages.Order);
-        return new GameContent(stages, sounds, music, translations, textMeasurer);
+        return new GameContent(stages, sounds, music, rendering, translations, textMeasurer);
+    }
+
+    /// <summary>
+    /// Sets the music (when this content renders it) and then the effects building in the background, once; the
+    /// window calls it when its first picture is up, so that picture does not share the machine with them.
+    /// </summary>
+    public void StartRendering()
+    {
+        _ = _musicRendering.Value;
+        _ = Sounds.StartBuilding();
     }
 
     /// <summary>The assets folder beside the program.</summary>

@@ -17,7 +17,7 @@ public sealed class SoundBench : IBenchmark
         var clock = Stopwatch.StartNew();
         var music = MusicLibrary.StartRendering();
         var sounds = SoundLibrary.Build();
-        sounds.Ready.Wait();
+        sounds.StartBuilding().Wait();
         double effects = clock.Elapsed.TotalMilliseconds;
         music.Wait(MusicTrack.Menu);
         music.Wait(MusicTrack.MenuLow);
@@ -28,19 +28,19 @@ public sealed class SoundBench : IBenchmark
         // the music leaves some hundreds of megabytes of garbage; collect it so the warm figure is the build alone
         GC.Collect();
         clock.Restart();
-        SoundLibrary.Build().Ready.Wait();
+        SoundLibrary.Build().StartBuilding().Wait();
         double effectsWarm = clock.Elapsed.TotalMilliseconds;
 
         string folder = Path.Combine(Path.GetTempPath(), "soundbench-" + Guid.NewGuid().ToString("N"));
         try
         {
             var cache = new ClipCache(folder, "bench");
-            SoundLibrary.Build(cache).Ready.Wait();
+            SoundLibrary.Build(cache).StartBuilding().Wait();
             MusicLibrary.StartRendering(cache).AllReady.Wait();
             clock.Restart();
-            var cached = SoundLibrary.Build(cache);
+            var cached = SoundLibrary.Build(cache).StartBuilding();
             MusicLibrary.StartRendering(cache).AllReady.Wait();
-            cached.Ready.Wait();
+            cached.Wait();
             Figures.Print("cached_all_ms", clock.Elapsed.TotalMilliseconds);
             Figures.Print("cache_mb", Directory.GetFiles(folder).Sum(f => new FileInfo(f).Length) / 1e6);
         }

@@ -14,14 +14,16 @@ public sealed class SoundLibrary
     private const double LoopSeconds = 4.0;
     private const double LoopCrossfade = 0.5;
 
-    private SoundLibrary(IReadOnlyDictionary<string, IReadOnlyList<AudioClip>> lists, Task ready)
+    private readonly Lazy<Task> _building;
+
+    private SoundLibrary(IReadOnlyDictionary<string, IReadOnlyList<AudioClip>> lists, Lazy<Task> building)
     {
         Lists = lists;
-        Ready = ready;
+        _building = building;
     }
 
-    /// <summary>Done once every clip is built (or read from the cache).</summary>
-    public Task Ready { get; }
+    /// <summary>Starts building every clip in the background, once; the task is done when all are built (or read from the cache).</summary>
+    public Task StartBuilding() => _building.Value;
 
     /// <summary>Every list by the name the game knows it by.</summary>
     public IReadOnlyDictionary<string, IReadOnlyList<AudioClip>> Lists { get; }
@@ -59,21 +61,17 @@ public sealed class SoundLibrary
     public IEnumerable<AudioClip> All => Lists.Values.SelectMany(l => l);
 
     /// <summary>
-    /// Starts building every effect in the background, spread over the machine's cores (the result is the same
-    /// however they are spread), or reading it from the cache, and returns at once: the game's first picture
-    /// does not wait for the sounds. A clip asked for its samples before its turn waits for the building.
+    /// Names every effect and returns at once: nothing is built until <see cref="StartBuilding"/> (the window calls
+    /// it once its first picture is up) or until a clip is asked for its samples, which builds that clip alone
+    /// then, or waits for it if the building has it in hand. Clips are built, or read from the cache, spread over
+    /// the machine's cores; the result is the same however they are spread.
     /// </summary>
     public static SoundLibrary Build(ClipCache? cache = null)
     {
         var recipes = Recipes();
-        var flat = recipes.SelectMany(list => list.List).ToArray();
-        var rendered = new AudioClip[flat.Length];
-        var rendering = Task.Run(() => Parallel.For(0, flat.Length, k => rendered[k] = cache == null ? flat[k].Build() : cache.GetOrBuild(flat[k].Name, flat[k].Build)));
-        var built = flat.Select((recipe, k) => new AudioClip(recipe.Name, () =>
-        {
-            rendering.GetAwaiter().GetResult();
-            return rendered[k];
-        })).ToArray();
+        var built = recipes.SelectMany(list => list.List)
+            .Select(recipe => new AudioClip(recipe.Name, () => cache == null ? recipe.Build() : cache.GetOrBuild(recipe.Name, recipe.Build)))
+            .ToArray();
         var lists = new Dictionary<string, IReadOnlyList<AudioClip>>();
         int at = 0;
         foreach (var (name, list) in recipes)
@@ -81,7 +79,7 @@ public sealed class SoundLibrary
             lists[name] = built[at..(at + list.Length)];
             at += list.Length;
         }
-        return new SoundLibrary(lists, rendering);
+        return new SoundLibrary(lists, new Lazy<Task>(() => Task.Run(() => Parallel.ForEach(built, clip => _ = clip.Samples))));
     }
 
     private static (string Name, ClipRecipe[] List)[] Recipes() => new (string, ClipRecipe[])[]

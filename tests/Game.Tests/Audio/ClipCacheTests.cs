@@ -85,7 +85,7 @@ public sealed class ClipCacheTests : IDisposable
     public async Task Sounds_read_from_the_cache_are_the_sounds_rendered()
     {
         var cache = new ClipCache(_folder, "build1");
-        await SoundLibrary.Build(cache).Ready;
+        await SoundLibrary.Build(cache).StartBuilding();
         var cached = SoundLibrary.Build(cache);
         foreach (var (a, b) in Built.Sounds.All.Zip(cached.All))
             Assert.True(a.Name == b.Name && a.Samples.AsSpan().SequenceEqual(b.Samples), a.Name);
