@@ -71,6 +71,7 @@ public sealed class WindowBench : IBenchmark
         Figures.Print("first_frame_s", Figures.Percentile(runs.Select(r => r.FirstFrame).ToList(), 50));
         Figures.Print("startup_s", Figures.Percentile(runs.Select(r => r.HomeScreen).ToList(), 50));
         Figures.Print("opening_p99_ms", Figures.Percentile(runs.Select(r => r.P99).ToList(), 50));
+        Console.WriteLine("opening_max_runs_ms: " + string.Join(" ", runs.Select(r => r.Max.ToString("0.0", CultureInfo.InvariantCulture))));
         Figures.Print("opening_max_ms", runs.Max(r => r.Max));
     }
 
