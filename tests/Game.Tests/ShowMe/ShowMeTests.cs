@@ -192,6 +192,29 @@ public class ShowMeTests
         Assert.All(shapes, r => Assert.True(r.IsDrawn));
     }
 
+    /// <summary>With the figures filling the top of the screen the notice takes the foot, and "Show me" moves over it, still on screen and pressable.</summary>
+    [Fact]
+    public void At_the_foot_of_the_screen_show_me_sits_over_the_notice()
+    {
+        var (run, replay, _) = SeenAndShotDown();
+        var notice = run.Find("FailedNotf(Clone)")!;
+        notice.GetComponent<Game.UI.NoticeSpot>()!.Spots = new() { (new Vector2(0.5f, 0f), new Vector2(0f, 60f)) };
+        run.Host.Frame();
+        run.Host.Frame();
+        var box = notice.GetComponent<RectTransform>()!.CanvasRect;
+        var button = run.Find(SceneNames.ShowMeButton)!.GetComponent<RectTransform>()!.CanvasRect;
+        var canvas = notice.Parent!.GetComponent<RectTransform>()!.CanvasRect;
+        Assert.True(box.Min.Y < canvas.Size.Y / 2, $"the notice is at {box}");
+        Assert.True(button.Min.Y >= box.Max.Y - 1f, $"the button at {button} is not over the notice at {box}");
+        Assert.True(button.Max.Y <= canvas.Max.Y && button.Min.Y >= canvas.Min.Y);
+
+        var pointer = new UiPointer(run.Host);
+        pointer.PointerDown(button.Center);
+        pointer.PointerUp(button.Center);
+        run.Host.Frame();
+        Assert.True(replay.Playing);
+    }
+
     [Fact]
     public void Show_me_plays_a_figure_that_has_left_the_scene_since_it_was_seen()
     {
