@@ -7,7 +7,8 @@ namespace Soak;
 
 /// <summary>
 /// What must hold after every frame of play, whatever the player does: at most one stage copy, no body at a
-/// position or speed that is not a number, game time running whenever no panel holds it, no counter below zero,
+/// position or speed that is not a number, game time running whenever neither a panel nor "Show me" holds it (and
+/// no check while the run just won plays again in the game's place), no counter below zero,
 /// no error in the log, and the player never left without a stage, the home screen or a page, nor under the
 /// transition screen, for long.
 /// </summary>
@@ -33,6 +34,8 @@ public sealed class PlayChecks
     {
         var scene = _host.Scenes.Active;
         if (scene == null || scene.Name != SceneNames.MainScene) return null;
+        // The run just won plays again in the game's place: the game stands still under it, its clock too.
+        if (_host.Guest != null) return null;
         var clock = _host.Clock;
         foreach (var line in _host.Log.Lines.Since(_logSeen))
             if (line.Level == LogLevel.Error) return $"error in the log: {line.Text}";
@@ -44,14 +47,16 @@ public sealed class PlayChecks
 
         var controls = scene.Find(SceneNames.InGameControls)?.GetComponent<OyunKontrol>();
         bool panelOpen = controls is { Paused: true };
-        if (clock.TimeScale != 1f && !panelOpen) return $"time scale {clock.TimeScale} with no panel open";
+        var gk = scene.Find(SceneNames.GeneralControl)?.GetComponent<GK>();
+        // "Show me" holds the stage still while it plays.
+        bool heldStill = gk?.sightingReplay is { Playing: true };
+        if (clock.TimeScale != 1f && !panelOpen && !heldStill) return $"time scale {clock.TimeScale} with no panel open";
 
         // A frame runs on the time scale left by the frame before it; a press during the frame changes the next one.
         if (_lastScale > 0 && _lastTime >= 0 && clock.TimePrecise <= _lastTime) return "game time did not advance";
         _lastTime = clock.TimePrecise;
         _lastScale = clock.TimeScale;
 
-        var gk = scene.Find(SceneNames.GeneralControl)?.GetComponent<GK>();
         if (gk != null && (gk.SpTime < 0 || gk.SpeedrunMedal < 0)) return $"speedrun clock {gk.SpTime} or medals {gk.SpeedrunMedal} below zero";
 
         foreach (var stageObject in stages)

@@ -8,11 +8,13 @@ namespace Soak;
 
 /// <summary>
 /// A seeded random player for one stage: walks, jumps, climbs, hangs, drops and strikes with keys held across one
-/// another and with the thumb buttons, opens the pause panel and presses its buttons at any moment, goes home and
-/// back, dies and restarts. Every press is a script line run through the script runner, and every line is kept, so
-/// the run up to any frame can be played again as a script.
+/// another, with the thumb buttons and with the gamepad, switching between them as a player picks up the pad or puts
+/// it down; opens the pause panel and presses its buttons at any moment, by the pointer, Escape or the pad's Start;
+/// goes home and back, now and then by way of the controls page to change the pad's buttons; dies and restarts,
+/// watches "Show me" and the run just won. Every press is a script line run through the script runner, and every
+/// line is kept, so the run up to any frame can be played again as a script.
 /// </summary>
-public sealed class SoakBot
+public sealed partial class SoakBot
 {
     private static readonly string[] MoveKeys = { "D", "A", "Right", "Left" };
     private static readonly string[] ThumbButtons = { "RightButton", "LeftButton", "UpButton", "DownButton", "KnifeButton" };
@@ -34,13 +36,17 @@ public sealed class SoakBot
         _host = host;
         Stage = stage;
         _random = new Random(seed);
+        _padInHand = _random.Next(2) == 0;
     }
 
     public int Stage { get; }
 
-    /// <summary>Presses of the pause button, and script lines played.</summary>
+    /// <summary>Pause panels opened (by the pause button or the pad's Start), and script lines played.</summary>
     public int Pauses { get; private set; }
     public int Lines { get; private set; }
+
+    /// <summary>What the bot did with the pad and the pages it reached through it.</summary>
+    public PadActivity Pad => new(PadPresses, Starts, HeldThroughPause, ControlsVisits, Remaps, Refused, Resets, ShowMes, WinReplays);
 
     /// <summary>The lines played so far and the frames since the last one, as a script that continues the one that brought the game to the home screen.</summary>
     public string Script => _framesSinceLine > 0
@@ -53,19 +59,26 @@ public sealed class SoakBot
     /// <summary>A way on could not be found for this long: the run is stuck.</summary>
     public const double StuckSeconds = 120;
 
-    /// <summary>What the player sees: the game loading, the home screen, a stage in play, or something else (a transition, the show, a page).</summary>
-    public enum View { Home, Play, Other }
+    /// <summary>What the player sees: the home screen, the settings or controls page over it, a stage in play, or something else (a transition, the show, another page).</summary>
+    public enum View { Home, Page, Play, Other }
 
     /// <summary>Chooses and plays this frame's presses; returns a fault when no way on has been found for too long.</summary>
     public string? BeforeFrame()
     {
         var scene = _host.Scenes.Active;
         if (scene == null) return null;
+        // The run just won plays again in the game's place: the game stands still under it.
+        if (_host.Guest != null)
+        {
+            OnWinReplay(scene);
+            return null;
+        }
+        _watching = false;
         var view = ViewOf(scene, out var stage);
         if (view == View.Play && stage!.StageNo == Stage) SecondsOnStage += _host.FrameTime * _host.Clock.TimeScale;
         ReleaseDue(scene);
 
-        if (view == View.Other)
+        if (view is View.Other or View.Page)
         {
             if (_otherSince < 0) _otherSince = _frame;
             if ((_frame - _otherSince) * _host.FrameTime > StuckSeconds) return $"no way on found for {StuckSeconds} s";
@@ -78,6 +91,7 @@ public sealed class SoakBot
             {
                 case View.Home: OnHome(scene); break;
                 case View.Play: OnPlay(scene, stage!); break;
+                case View.Page: OnPage(scene); break;
                 default: OnOther(scene); break;
             }
         }
@@ -96,6 +110,7 @@ public sealed class SoakBot
         stage = scene.FindWithTag("stage")?.GetComponent<Stage>();
         if (scene.Find("GecisEkrani") != null || scene.Find("LoadingPage") != null) return View.Other;
         if (stage != null && scene.Find("OyunKontrol") != null) return View.Play;
+        if (stage == null && scene.Find("GameHome") != null && (scene.Find(SettingsCopy) != null || scene.Find(ControlsCopy) != null)) return View.Page;
         if (stage == null && scene.Find("GameHome") != null && scene.Find("StageKontrol") != null) return View.Home;
         return View.Other;
     }
@@ -103,8 +118,11 @@ public sealed class SoakBot
     private void OnHome(Scene scene)
     {
         ReleaseAllKeys();
+        ReleaseAllPads();
         var map = scene.Find("StageKontrol")!.GetComponent<StageBarControl>()!;
-        if (map.stageno < Stage) Click(scene, "NextButton");
+        if (Chance(0.2)) VisitControls(scene);
+        else if (Chance(0.05)) PressStart();
+        else if (map.stageno < Stage) Click(scene, "NextButton");
         else if (map.stageno > Stage) Click(scene, "ExitButton");
         else
         {
@@ -121,9 +139,18 @@ public sealed class SoakBot
         if (panel.Kontrol.GetBool("durum"))
         {
             if (Chance(0.1)) ToggleKey(Pick(MoveKeys));
+            else if (Chance(_padInHand ? 0.3 : 0.08)) OnPausedPad();
             else Click(scene, PanelButtons[Weighted(PanelWeights)]);
             Decide(Next(0, 90));
             return;
+        }
+        if (OnOffer(scene)) return;
+        // A player picks up the pad or puts it down, letting go of what he held on the other now and then.
+        if (Chance(0.03))
+        {
+            _padInHand = !_padInHand;
+            if (Chance(0.5)) ReleaseAllKeys();
+            if (Chance(0.5)) ReleaseAllPads();
         }
         // Won and moved on, or restarted elsewhere: back home, and to this bot's stage again.
         if (stage.StageNo != Stage && Chance(0.3))
@@ -133,6 +160,13 @@ public sealed class SoakBot
             Decide(Next(30, 60));
             return;
         }
+        if (_padInHand) OnPlayPad(scene, panel.Bindings);
+        else OnPlayKeys(scene);
+        Decide(Next(1, 40));
+    }
+
+    private void OnPlayKeys(Scene scene)
+    {
         int roll = _random.Next(100);
         switch (roll)
         {
@@ -155,13 +189,13 @@ public sealed class SoakBot
             case < 94: ReleaseAllKeys(); break;
             default: break;
         }
-        Decide(Next(1, 40));
     }
 
     /// <summary>A transition, the opening show or a page: skip the show now and then, and after a long while try the ways out.</summary>
     private void OnOther(Scene scene)
     {
         if (Chance(0.05)) Click(scene, "SkipButton");
+        else if (Chance(0.04)) PressStart();
         if (_otherSince >= 0 && (_frame - _otherSince) * _host.FrameTime > 30)
         {
             Tap("Escape");
@@ -196,8 +230,10 @@ public sealed class SoakBot
     /// <summary>Clicks a button only if the player could: it is active and has a button.</summary>
     private void Click(Scene scene, string name)
     {
-        if (scene.Find(name)?.GetComponent<Button>() != null) Play($"click {name}");
+        if (Clickable(scene, name)) Play($"click {name}");
     }
+
+    private static bool Clickable(Scene scene, string name) => scene.Find(name)?.GetComponent<Button>() != null;
 
     /// <summary>Holds a thumb button for a while; it is let go later, over the button.</summary>
     private void PressThumb(Scene scene, string name)
@@ -241,6 +277,7 @@ public sealed class SoakBot
         _script.Append(line).Append('\n');
         Lines++;
         if (line == "click PauseButton") Pauses++;
+        if (line.StartsWith("pad down ", StringComparison.Ordinal)) PadPresses++;
         var runner = new ScriptRunner(_host, ScriptParser.Parse(line, "soak"));
         runner.BeforeFrame();
         if (runner.Failure != null) throw new InvalidOperationException($"the soak bot played a line the game refused: {runner.Failure}");

@@ -14,11 +14,13 @@ namespace Soak;
 public sealed record JobResult(int Stage, int Seed, double SecondsOnStage, double GameSeconds, long Frames, double WallSeconds,
     string? Fault, string? Script, double FaultAtSeconds, long PeakWorkingSetBytes, List<MemorySample> Memory, Activity Activity, string EndState);
 
-/// <summary>What the bot got up to: deaths, stage copies placed, returns to the home screen, pause-panel openings, and lines played.</summary>
-public sealed record Activity(int Deaths, int StageCopies, int HomeScreens, int Pauses, int Lines)
+/// <summary>What the bot got up to: deaths, stage copies placed, returns to the home screen, pause-panel openings, lines played, and its play with the pad.</summary>
+public sealed record Activity(int Deaths, int StageCopies, int HomeScreens, int Pauses, int Lines, PadActivity Pad)
 {
+    public static readonly Activity None = new(0, 0, 0, 0, 0, PadActivity.None);
+
     public static Activity operator +(Activity a, Activity b) =>
-        new(a.Deaths + b.Deaths, a.StageCopies + b.StageCopies, a.HomeScreens + b.HomeScreens, a.Pauses + b.Pauses, a.Lines + b.Lines);
+        new(a.Deaths + b.Deaths, a.StageCopies + b.StageCopies, a.HomeScreens + b.HomeScreens, a.Pauses + b.Pauses, a.Lines + b.Lines, a.Pad + b.Pad);
 }
 
 /// <summary>The process's working set, and its managed heap after a full collection (what is really kept), after so many seconds of game time.</summary>
@@ -53,10 +55,12 @@ public static class SoakJob
     public static string ReplayCommand(string scriptFile, int seed) =>
         $"dotnet run --project tools/Soak -c Release -- replay {scriptFile} --seed {seed}";
 
-    public static JobResult Run(int stage, int seed, double seconds, double memorySampleSeconds = 600)
+    /// <param name="rig">Changes the game before it starts: the tests break it on purpose to see the soak find the fault.</param>
+    public static JobResult Run(int stage, int seed, double seconds, double memorySampleSeconds = 600, Action<Host>? rig = null)
     {
         var watch = Stopwatch.StartNew();
         using var host = CreateHost(seed);
+        rig?.Invoke(host);
         var checks = new PlayChecks(host);
         var prefix = Prefix(stage);
         var bot = new SoakBot(host, stage, seed);
@@ -105,13 +109,14 @@ public static class SoakJob
             : $"# soak fault, stage {stage}, seed {seed}, after {host.Clock.TimePrecise:0.00} s of game time:\n# {fault.Replace("\n", "\n# ")}\n";
         return new JobResult(stage, seed, bot.SecondsOnStage, host.Clock.TimePrecise, host.Clock.Frame, watch.Elapsed.TotalSeconds,
             fault, header + prefix + bot.Script, host.Clock.TimePrecise, Process.GetCurrentProcess().PeakWorkingSet64, memory,
-            new Activity(deaths, stageCopies, homeScreens, bot.Pauses, bot.Lines), StateHash.Of(host));
+            new Activity(deaths, stageCopies, homeScreens, bot.Pauses, bot.Lines, bot.Pad), StateHash.Of(host));
     }
 
     /// <summary>Plays a script with the checks after every frame; the first fault, or null when it ran through clean.</summary>
-    public static string? Replay(string scriptFile, int seed)
+    public static string? Replay(string scriptFile, int seed, Action<Host>? rig = null)
     {
         using var host = CreateHost(seed);
+        rig?.Invoke(host);
         var checks = new PlayChecks(host);
         var runner = new ScriptRunner(host, ScriptParser.ParseFile(scriptFile));
         while (runner.BeforeFrame())

@@ -32,8 +32,10 @@ public sealed class Summary
         double cpu = _results.Sum(r => r.WallSeconds);
         text.AppendLine(c, $"soak: {_results.Count} jobs on {_results.Select(r => r.Stage).Distinct().Count()} stages in {_processes} processes: {hours:0.00} game hours on the stages ({_results.Sum(r => r.GameSeconds) / 3600:0.00} in all) in {_wallSeconds / 60:0.0} min");
         text.AppendLine(c, $"frames: {frames}, {frames / Math.Max(cpu, 1e-9):0} frames/s per process, {frames / Math.Max(_wallSeconds, 1e-9):0} frames/s in all");
-        var did = _results.Select(r => r.Activity).Aggregate(new Activity(0, 0, 0, 0, 0), (a, b) => a + b);
+        var did = _results.Select(r => r.Activity).Aggregate(Activity.None, (a, b) => a + b);
+        var pad = did.Pad;
         text.AppendLine(c, $"the bots: {did.Lines} presses, {did.Pauses} pauses, {did.Deaths} deaths, {did.StageCopies} stage copies placed, {did.HomeScreens} returns home");
+        text.AppendLine(c, $"on the pad: {pad.Presses} button presses, {pad.Starts} of Start, {pad.HeldThroughPause} held into a pause; {pad.ControlsVisits} visits to the controls page, {pad.Remaps} buttons changed, {pad.Refused} refused, {pad.Resets} resets; {pad.ShowMes} Show me, {pad.WinReplays} replays of a win watched");
         text.AppendLine(c, $"peak memory of a worker process: {(_results.Count == 0 ? 0 : _results.Max(r => r.PeakWorkingSetBytes) >> 20)} MB");
         text.AppendLine("stage  hours  jobs  faults  managed heap at the first and last sample of each job (MB)");
         foreach (var stage in _results.GroupBy(r => r.Stage))
