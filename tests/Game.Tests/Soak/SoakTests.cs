@@ -28,6 +28,15 @@ public class SoakTests
         Assert.True(did.Pauses > 100, $"{did.Pauses} pauses");
         Assert.True(did.HomeScreens > 18, $"{did.HomeScreens} returns home");
         Assert.True(did.StageCopies > did.Deaths, $"{did.StageCopies} stage copies");
+        // And with the pad: its buttons and Start, a button held into a pause, the controls page, Show me and a win watched again.
+        var pad = did.Pad;
+        Assert.True(pad.Presses > 2000, $"{pad.Presses} pad presses");
+        Assert.True(pad.Starts > 200, $"{pad.Starts} presses of Start");
+        Assert.True(pad.HeldThroughPause > 50, $"{pad.HeldThroughPause} buttons held into a pause");
+        Assert.True(pad.ControlsVisits > 10, $"{pad.ControlsVisits} visits to the controls page");
+        Assert.True(pad.Remaps > 0 && pad.Refused > 0 && pad.Resets > 0, $"{pad.Remaps} buttons changed, {pad.Refused} refused, {pad.Resets} resets");
+        Assert.True(pad.ShowMes > 18, $"{pad.ShowMes} Show me");
+        Assert.True(pad.WinReplays > 0, $"{pad.WinReplays} wins watched again");
     }
 
     [Fact]
@@ -50,6 +59,68 @@ public class SoakTests
         {
             File.Delete(file);
         }
+    }
+
+    public enum PadFault { StartUnderThePanel, HeldIntoThePause, ButtonChanged, ButtonRefused, StartDuringShowMe, StartLeavesTimeStopped }
+
+    /// <summary>
+    /// The game broken on the pad's own paths, each only a pad reaches: the soak finds the fault within a short run,
+    /// and its script plays to the same fault again.
+    /// </summary>
+    [Theory]
+    [InlineData(PadFault.StartUnderThePanel, "Start pressed under the pause panel")]
+    [InlineData(PadFault.HeldIntoThePause, "held through a pause")]
+    [InlineData(PadFault.ButtonChanged, "a pad button changed")]
+    [InlineData(PadFault.ButtonRefused, "a pad button refused")]
+    [InlineData(PadFault.StartDuringShowMe, "Start pressed during Show me")]
+    [InlineData(PadFault.StartLeavesTimeStopped, "time scale 0 with no panel open")]
+    public void A_fault_on_the_pads_paths_is_found_and_played_again(PadFault fault, string expected)
+    {
+        var run = SoakJob.Run(stage: 1, seed: 5, seconds: 600, rig: host => Break(host, fault));
+        Assert.True(run.Fault != null, $"{fault} was never reached: {run.Activity}");
+        Assert.Contains(expected, run.Fault);
+        var file = Path.Combine(Path.GetTempPath(), $"soak-{Guid.NewGuid():N}.txt");
+        File.WriteAllText(file, run.Script);
+        try
+        {
+            // The same fault, thrown from the same place in the game; only the soak's own frames under it differ.
+            var again = SoakJob.Replay(file, 5, host => Break(host, fault));
+            Assert.Equal(run.Fault.Split('\n').Take(3), again?.Split('\n').Take(3));
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    /// <summary>After every frame, a fault of the kind asked for once its pad path is taken: thrown as the game would, or time left stopped.</summary>
+    private static void Break(Host host, PadFault fault)
+    {
+        bool pausedBefore = false, showMeBefore = false, heldIntoPause = false;
+        host.FrameEnded += () =>
+        {
+            var gk = host.Scenes.Active?.Find(SceneNames.GeneralControl)?.GetComponent<GK>();
+            if (gk == null) return;
+            var input = host.Input;
+            bool paused = host.Scenes.Active!.Find(SceneNames.InGameControls) != null && gk.ok.Paused;
+            bool start = input.WentDown(PadButton.Start);
+            bool walking = new[] { PadButton.DPadLeft, PadButton.DPadRight, PadButton.StickLeft, PadButton.StickRight }.Any(input.IsHeld);
+            var page = host.Scenes.Active.Find(SceneNames.CopyOf(Content.Scenes.ControlsPage.Name))?.GetComponent<Game.UI.ControlsCs>();
+            string? broken = fault switch
+            {
+                PadFault.StartUnderThePanel when start && pausedBefore => "Start pressed under the pause panel",
+                PadFault.HeldIntoThePause when heldIntoPause && !paused && walking => "a walk held through a pause, still held on the stage",
+                PadFault.ButtonChanged when gk.ok.Bindings.Format() != new Game.Player.KeyBindings().Format() => "a pad button changed",
+                PadFault.ButtonRefused when page?.Message.Text == Game.UI.ControlsCs.Refused => "a pad button refused",
+                PadFault.StartDuringShowMe when start && showMeBefore => "Start pressed during Show me",
+                _ => null,
+            };
+            if (fault == PadFault.StartLeavesTimeStopped && start && pausedBefore && !paused) host.Clock.TimeScale = 0;
+            heldIntoPause = paused ? heldIntoPause || walking : heldIntoPause && walking;
+            pausedBefore = paused;
+            showMeBefore = gk.sightingReplay is { Playing: true };
+            if (broken != null) throw new InvalidOperationException(broken);
+        };
     }
 
     public enum Broken { TwoStageCopies, TimeStoppedWithThePanelClosed, BodyNotANumber, CounterBelowZero, KillWindowBelowZero, NoWayOn, CoverLeftUp }
