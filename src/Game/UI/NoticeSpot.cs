@@ -1,14 +1,15 @@
 using System.Numerics;
 using Engine;
+using Game.Core;
 using Game.Enemies;
 using Game.Player;
 
 namespace Game.UI;
 
 /// <summary>
-/// Places an in-stage notice where it covers neither the assassin nor a living guard: the first of its spots
-/// (anchor and offset in the canvas) clear of them all, looked at again every frame while it shows, since
-/// the figures move. With no spot clear it keeps the first.
+/// Places an in-stage notice where it covers neither the assassin nor a living guard, nor in a speedrun the clock
+/// and the split under it: the first of its spots (anchor and offset in the canvas) clear of them all, looked at
+/// again every frame while it shows, since the figures move. With no spot clear it keeps the first.
 /// </summary>
 public sealed class NoticeSpot : Component
 {
@@ -35,12 +36,13 @@ public sealed class NoticeSpot : Component
     private void Choose()
     {
         if (Spots.Count == 0) return;
-        var figures = FigureBoxes();
+        var kept = FigureBoxes();
+        kept.AddRange(ClockBoxes());
         foreach (var spot in Spots)
         {
             Put(spot);
             var box = _box.CanvasRect;
-            if (!figures.Any(box.Overlaps)) return;
+            if (!kept.Any(box.Overlaps)) return;
         }
         Put(Spots[0]);
     }
@@ -51,6 +53,15 @@ public sealed class NoticeSpot : Component
         _box.AnchorMax = spot.Anchor;
         _box.Pivot = spot.Anchor;
         _box.AnchoredPosition = spot.Offset;
+    }
+
+    // The speedrun clock and its split share the notices' canvas; each counts while it shows.
+    private IEnumerable<Rect> ClockBoxes()
+    {
+        if (SceneObjects.FindGeneralControl(this) is not { } gk) yield break;
+        foreach (var label in new[] { gk.Speeedruntext, gk.SplitText })
+            if (label?.GameObject is { ActiveInHierarchy: true } shown && shown.GetComponent<RectTransform>() is { } box)
+                yield return box.CanvasRect;
     }
 
     // The figures' boxes in canvas points: through the camera to pixels, then into the notice's canvas.

@@ -137,6 +137,27 @@ public class NoticeTests
         Assert.False(moved.Contains(head), "the notice still covers his head");
     }
 
+    // In a speedrun the clock, and at a stage's end its split under it, stand at the top middle, where these notices show first.
+    [Theory]
+    [InlineData("MedalNotf(Clone)", 3)]
+    [InlineData("FailedNotf(Clone)", 4)]
+    [InlineData("FinMedalNotf(Clone)", 7)]
+    public void A_notice_at_the_top_leaves_the_speedrun_clock_and_split_clear(string copy, int entry)
+    {
+        var (run, stage) = Start(2);
+        run.GK.SpeedRunTimerPage.SetActive(true);
+        run.GK.SplitText.Text = "-0:01.25";
+        run.GK.SplitText.GameObject.SetActive(true);
+        run.Scene.Place(stage.Notifications[entry]!, run.Find("GameNotifications")!);
+        run.Seconds(1);
+        var notice = run.Find(copy)!.GetComponent<Engine.RectTransform>()!.CanvasRect;
+        foreach (var label in new[] { run.GK.Speeedruntext, run.GK.SplitText })
+        {
+            var shown = label.GameObject.GetComponent<Engine.RectTransform>()!.CanvasRect;
+            Assert.False(notice.Overlaps(shown), $"the notice {notice} covers {label.GameObject.Name} {shown}");
+        }
+    }
+
     private static System.Numerics.Vector2 WorldToCanvas(GameRun run, System.Numerics.Vector2 world)
     {
         var page = run.Find("GameNotifications")!;
