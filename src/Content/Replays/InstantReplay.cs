@@ -8,8 +8,8 @@ namespace Content.Replays;
 /// the player's game's place (<see cref="Host.StartGuest"/>) while the player's game stands still. The guest plays
 /// on the player's store copied into memory, with the player's key bindings, and keeps no file, ghost, replay or log
 /// of the player's. Its launch, up to the run's stage, runs at once; then it plays at the page's speed until a second
-/// after the run's last frame, or until the player skips: Escape (the gamepad's start), a press on the page, or Skip.
-/// Tab switches the speed, as the page's speed button does.
+/// after the run's last frame, or until the player skips: Escape, the gamepad's start, a press on the page, or Skip.
+/// Tab or the gamepad's Back switches the speed, as the page's speed button does.
 /// </summary>
 public sealed class InstantReplay
 {
@@ -77,7 +77,8 @@ public sealed class InstantReplay
         if (_gk == null && !Launch()) return false;
         var page = _gk!.winReplayPage!;
         if (_player.Input.WentDown(Key.Escape) || _player.Input.WentDown(PadButton.Start)) page.Skip();
-        if (_player.Input.WentDown(Key.Tab)) page.ToggleSpeed();
+        if (_player.Input.WentDown(Key.Tab) || _player.Input.WentDown(PadButton.Back)) page.ToggleSpeed();
+        page.ShowSignsFor(_player.Input.LastDevice);
         if (page.Skipped) return false;
         _guest.Speed = page.Speed;
         if (!_gk.stageReplayPlayer!.Finished) return true;

@@ -135,15 +135,16 @@ public static class MainSceneBuilder
         var heading = Ui.Panel("WinReplayHeading", page, new Vector2(0f, 1f), new Vector2(470f, -100f), new Vector2(560f, 110f), Palette.Panel, 30f);
         Ui.Icon("WinReplayMark", heading, new Vector2(0f, 0.5f), new Vector2(56f, 0f), 56f, "icon/play", Palette.Crimson);
         Ui.Label("InstantReplayText", heading, "Instant replay", Center, new Vector2(30f, 0f), new Vector2(420f, 90f), 46f).Translate();
-        var speed = Ui.Button(SceneNames.WinReplaySpeed, page, new Vector2(1f, 1f), new Vector2(-600f, -100f), new Vector2(300f, 110f), Palette.PanelLight);
-        var speedText = Ui.Label("WinReplaySpeedText", speed.GameObject, "×2", new Vector2(0.5f, 0.5f), new Vector2(-50f, 0f), new Vector2(150f, 96f), 56f, Palette.Gold);
-        Ui.KeyHint(speed.GameObject, "Tab");
+        var speed = Ui.Button(SceneNames.WinReplaySpeed, page, new Vector2(1f, 1f), new Vector2(-620f, -100f), new Vector2(300f, 110f), Palette.PanelLight);
+        var speedText = Ui.Label("WinReplaySpeedText", speed.GameObject, "×2", new Vector2(0.5f, 0.5f), new Vector2(-60f, 0f), new Vector2(140f, 96f), 56f, Palette.Gold);
+        var speedHint = Ui.KeyHint(speed.GameObject, speedText, Key.Tab, PadButton.Back);
         speed.GameObject.Add(new ButtonPressEffect());
-        var skip = Ui.Button(SceneNames.WinReplaySkip, page, new Vector2(1f, 1f), new Vector2(-220f, -100f), new Vector2(360f, 110f), Palette.Crimson);
-        Ui.Label("WinReplaySkipText", skip.GameObject, "Skip", new Vector2(0.5f, 0.5f), new Vector2(-58f, 0f), new Vector2(220f, 96f), 44f).Translate();
-        Ui.KeyHint(skip.GameObject, "Esc");
+        var skip = Ui.Button(SceneNames.WinReplaySkip, page, new Vector2(1f, 1f), new Vector2(-230f, -100f), new Vector2(380f, 110f), Palette.Crimson);
+        var skipText = Ui.Label("WinReplaySkipText", skip.GameObject, "Skip", new Vector2(0.5f, 0.5f), new Vector2(-65f, 0f), new Vector2(230f, 96f), 44f);
+        skipText.Translate();
+        var skipHint = Ui.KeyHint(skip.GameObject, skipText, Key.Escape, PadButton.Start);
         skip.GameObject.Add(new ButtonPressEffect());
-        var control = page.Add(new WinReplayPage { catcher = catcher, speedButton = speed, skipButton = skip, speedText = speedText });
+        var control = page.Add(new WinReplayPage { catcher = catcher, speedButton = speed, skipButton = skip, speedText = speedText, speedHint = speedHint, skipHint = skipHint });
         page.SetActive(false);
         return control;
     }

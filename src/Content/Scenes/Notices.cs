@@ -104,7 +104,7 @@ public static class Notices
 
     /// <summary>
     /// The stage is won: beside the pause button, "Watch replay" plays the run again until the stage is left, with the
-    /// sign of its key (Tab) at the right end while that key is free.
+    /// sign of its key (Tab, or the gamepad's Back) at the right end while that key is free.
     /// </summary>
     private static Template Finish() => new("FinishNotf", () =>
     {
@@ -113,10 +113,10 @@ public static class Notices
         notice.Tag = Tag;
         var button = Ui.Button(SceneNames.WinReplayButton, notice, Center, Vector2.Zero, size, Palette.Crimson);
         Ui.Icon("ReplayIcon", button.GameObject, new Vector2(0f, 0.5f), new Vector2(64f, 0f), 72f, "icon/replay", Palette.Ink);
-        var caption = Ui.Label("WinReplayText", button.GameObject, "Watch replay", Center, Vector2.Zero, new Vector2(340f, 96f), 44f);
+        var caption = Ui.Label("WinReplayText", button.GameObject, "Watch replay", Center, new Vector2(-15f, 0f), new Vector2(320f, 96f), 44f);
         caption.RaycastTarget = false;
         caption.Translate();
-        var hint = Ui.KeyHint(button.GameObject, WinReplayOffer.ReplayKey.ToString());
+        var hint = Ui.KeyHint(button.GameObject, caption, WinReplayOffer.ReplayKey, WinReplayOffer.ReplayPad);
         button.GameObject.Add(new ButtonPressEffect());
         notice.Add(new WinReplayOffer { button = button, keyHint = hint });
         notice.Add(new Animator(MenuAnimations.Notice()));

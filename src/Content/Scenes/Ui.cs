@@ -82,13 +82,23 @@ public static class Ui
     }
 
     /// <summary>A vector icon: shapes in a box, drawn by the interface in canvas units.</summary>
-    /// <summary>The key that does what a button does, in a small box at the button's right end; key names read the same in every language.</summary>
-    public static GameObject KeyHint(GameObject button, string key)
+    /// <summary>
+    /// The key or gamepad button that does what a button does, in a small box at the button's right end, beside the
+    /// button's caption, which takes the middle while the sign is hidden.
+    /// </summary>
+    public static Game.UI.ReplayKeyHint KeyHint(GameObject button, TextLabel caption, Key key, PadButton pad)
     {
-        var sign = Panel(key + "Sign", button, new Vector2(1f, 0.5f), new Vector2(-62f, 0f), new Vector2(96f, 60f), Palette.Panel, 14f, shadow: false);
-        Label(key + "SignText", sign, key, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(88f, 52f), 32f, Palette.InkDim).RaycastTarget = false;
-        return sign;
+        var sign = Panel(key + "Sign", button, new Vector2(1f, 0.5f), new Vector2(-KeyHintWidth / 2f - 14f, 0f), new Vector2(KeyHintWidth, 60f), Palette.Panel, 14f, shadow: false);
+        var text = Label(key + "SignText", sign, Game.Player.KeyNames.Of(key), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(KeyHintWidth - 10f, 52f), 30f, Palette.InkDim);
+        text.RaycastTarget = false;
+        return sign.Add(new Game.UI.ReplayKeyHint
+        {
+            key = key, pad = pad, text = text, caption = caption.GetComponent<RectTransform>()!, captionShift = KeyHintWidth / 2f,
+        });
     }
+
+    /// <summary>How much of a button's right end its key sign takes, margins included.</summary>
+    public const float KeyHintWidth = 120f;
 
     public static GameObject Icon(string name, GameObject parent, Vector2 anchor, Vector2 position, float size, string sprite, Color color)
     {

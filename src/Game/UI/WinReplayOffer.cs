@@ -5,15 +5,16 @@ namespace Game.UI;
 
 /// <summary>
 /// On the finish notice: its button plays the run just won again, in the game's place, from the frame it is pressed
-/// in. Tab does the same while the player has not made it one of his controls, so a keyboard needs no mouse for it;
-/// the button's Tab sign shows only then.
+/// in. Tab, or the gamepad's Back, does the same while the player has not made it one of his controls, so a
+/// keyboard or a gamepad needs no pointer for it; the button's sign shows the one of the device in use.
 /// </summary>
 public sealed class WinReplayOffer : Component
 {
     public const Key ReplayKey = Key.Tab;
+    public const PadButton ReplayPad = PadButton.Back;
 
     public Button button = null!;
-    public GameObject keyHint = null!;
+    public ReplayKeyHint keyHint = null!;
     private GK? _gk;
 
     protected override void OnCreate()
@@ -26,14 +27,15 @@ public sealed class WinReplayOffer : Component
     protected override void OnFrame()
     {
         Offer();
-        if (KeyFree && Input.WentDown(ReplayKey)) Ask();
+        if (_gk == null) return;
+        var bindings = _gk.ok.Bindings;
+        if ((Input.WentDown(ReplayKey) && bindings.Keys.ActionOf(ReplayKey) == null)
+            || (Input.WentDown(ReplayPad) && bindings.Pads.ActionOf(ReplayPad) == null)) Ask();
     }
-
-    private bool KeyFree => _gk != null && _gk.ok.Bindings.Keys.ActionOf(ReplayKey) == null;
 
     private void Offer()
     {
-        if (keyHint.ActiveSelf != KeyFree) keyHint.SetActive(KeyFree);
+        if (_gk != null) keyHint.Show(Input.LastDevice, _gk.ok.Bindings);
     }
 
     private void Ask() => _gk?.stageReplayRecorder?.AskReplay();

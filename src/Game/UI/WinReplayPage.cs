@@ -5,7 +5,8 @@ namespace Game.UI;
 /// <summary>
 /// The page over a won run played again, in the replay's own game: a press anywhere on it skips the replay, its
 /// speed button switches between normal and double speed. Whoever plays the replay reads <see cref="Speed"/> and
-/// <see cref="Skipped"/>, and passes on the keys the player presses meanwhile (Tab, Escape).
+/// <see cref="Skipped"/>, passes on the keys the player presses meanwhile (Tab or Back, Escape or Start), and says
+/// which device the player uses, for the buttons' signs.
 /// </summary>
 public sealed class WinReplayPage : Component
 {
@@ -14,6 +15,8 @@ public sealed class WinReplayPage : Component
     public Button speedButton = null!;
     public Button skipButton = null!;
     public TextLabel speedText = null!;
+    public ReplayKeyHint speedHint = null!;
+    public ReplayKeyHint skipHint = null!;
 
     public int Speed { get; private set; } = 1;
     public bool Skipped { get; private set; }
@@ -29,6 +32,13 @@ public sealed class WinReplayPage : Component
     public void Show() => GameObject.SetActive(true);
 
     public void Skip() => Skipped = true;
+
+    /// <summary>The signs of the player's device; the replay's own input is the run's, not the player's.</summary>
+    public void ShowSignsFor(InputDevice device)
+    {
+        speedHint.Show(device, null);
+        skipHint.Show(device, null);
+    }
 
     public void ToggleSpeed()
     {

@@ -24,9 +24,9 @@ public class WinReplayTests
     }
 
     /// <summary>Stage 3 won by its route: both sentries down, the assassin by the open exit, the finish notice up.</summary>
-    private static GameRun WinStage3(IProgressStore? store = null)
+    private static GameRun WinStage3(IProgressStore? store = null, DevicePlatform platform = DevicePlatform.Other)
     {
-        var run = GameRun.Launch(store, toHome: false);
+        var run = GameRun.Launch(store, toHome: false, platform: platform);
         string route = Route("stage03-win.txt");
         Play(run, route[..route.IndexOf(WalkOut, StringComparison.Ordinal)]);
         run.Until(() => run.IsActive(SceneNames.FinishNoticeCopy), 2);
@@ -198,17 +198,55 @@ public class WinReplayTests
         Assert.Equal(offered, run.Host.Journal.Placed.Any(e => e.Name == SceneNames.FinishNoticeCopy));
     }
 
+    public static TheoryData<string, Action<Host>, Action<Game.Player.KeyBindings>?, bool, string?> StartKeys => new()
+    {
+        { "Tab", player => player.Input.Tap(Key.Tab), null, true, "Tab" },
+        { "Tab made the strike", player => player.Input.Tap(Key.Tab), b => b.Keys.Remap(Game.Player.PlayerAction.Strike, Key.Tab), false, null },
+        { "the gamepad's Back", player => player.Input.SetPad(PadButton.Back, true), null, true, "Back" },
+        { "Back made the strike", player => player.Input.SetPad(PadButton.Back, true), b => b.Pads.Remap(Game.Player.PlayerAction.Strike, PadButton.Back), false, null },
+    };
+
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Tab_starts_the_replay_unless_the_player_made_it_a_control(bool tabStrikes)
+    [MemberData(nameof(StartKeys))]
+    public void Tab_or_Back_starts_the_replay_unless_the_player_made_it_a_control(string what, Action<Host> press, Action<Game.Player.KeyBindings>? bind, bool starts, string? sign)
     {
         var run = WinStage3();
-        if (tabStrikes) Assert.Equal(Game.Player.RemapResult.Done, run.GK.ok.Bindings.Keys.Remap(Game.Player.PlayerAction.Strike, Key.Tab));
+        bind?.Invoke(run.GK.ok.Bindings);
+        press(run.Host);
         run.Frames(1);
-        Assert.Equal(!tabStrikes, run.IsActive("TabSign"));
+        Assert.True(starts == (run.Host.Guest != null), what);
+        var hint = run.Find("TabSign");
+        Assert.Equal(sign, hint == null ? null : hint.GetComponent<Game.UI.ReplayKeyHint>()!.text.Text);
+    }
+
+    [Fact]
+    public void The_replay_pages_signs_follow_the_players_device_not_the_runs()
+    {
+        var run = WinStage3();
         run.Host.Input.Tap(Key.Tab);
-        run.Frames(1);
-        Assert.Equal(!tabStrikes, run.Host.Guest != null);
+        run.Frames(2);
+        var guest = run.Host.Guest!.Host;
+        string? Sign(string name) => guest.Scene.Find(name)?.GetComponent<Game.UI.ReplayKeyHint>()!.text.Text;
+        Assert.Equal(("Tab", "Escape"), (Sign("TabSign"), Sign("EscapeSign")));
+        run.Host.Input.SetPad(PadButton.A, true);
+        run.Frames(2);
+        Assert.Equal(("Back", "Start"), (Sign("TabSign"), Sign("EscapeSign")));
+        // A mouse on a desktop: the keyboard's keys, which do the same.
+        run.Host.Input.PointerMoved();
+        run.Frames(2);
+        Assert.Equal(("Tab", "Escape"), (Sign("TabSign"), Sign("EscapeSign")));
+    }
+
+    [Fact]
+    public void On_a_phone_the_finish_notice_shows_no_key_and_its_caption_takes_the_middle()
+    {
+        var desktop = WinStage3();
+        var phone = WinStage3(platform: DevicePlatform.IPhone);
+        float CaptionX(GameRun run) => run.Find("WinReplayText")!.GetComponent<RectTransform>()!.AnchoredPosition.X;
+        Assert.True(desktop.IsActive("TabSign"));
+        Assert.False(phone.IsActive("TabSign"));
+        Assert.Equal(CaptionX(desktop) + global::Content.Scenes.Ui.KeyHintWidth / 2f, CaptionX(phone));
+        phone.Click(SceneNames.WinReplayButton);
+        Assert.NotNull(phone.Host.Guest);
     }
 }
