@@ -178,10 +178,15 @@ public sealed partial class GK
         }
     }
 
-    /// <summary>The way back from play: the menu's scenery, the in-game controls hidden, the home screen and a rebuilt map.</summary>
+    /// <summary>
+    /// The way back from play: the menu's scenery, the in-game controls and a speedrun's clock hidden, the home screen
+    /// and a rebuilt map.
+    /// </summary>
     private void ShowHomeScreen()
     {
         PlayerStage = null;
+        // The clock's page lies over the home screen; left up, a run's last time stays on its buttons.
+        SpeedRunClosed();
         MenuArkaplanKontrol();
         ToprakKontrol();
         OyunKontrol.SetActive(false);

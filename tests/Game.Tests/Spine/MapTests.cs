@@ -156,6 +156,25 @@ public class MapTests
     }
 
     [Fact]
+    public void Leaving_a_speedrun_for_the_menu_takes_its_clock_off_the_home_screen()
+    {
+        var store = SpineGame.Progress(17);
+        store.SetInt("stage", 18);
+        store.SetInt("Chasing Trophies", 1);
+        store.SetInt("The Lion's Den", 2);
+        var run = Home(store);
+        SpineGame.PlayFromMap(run, 0);
+        run.Seconds(2);
+        Assert.True(run.IsActive("Speeedruntext"));
+        run.Click("PauseButton");
+        run.Seconds(1);
+        run.Click("MenuButton");
+        run.Until(() => run.IsActive("GameHome") && !run.IsActive("GecisEkrani"));
+        Assert.False(run.GK.speedrun);
+        Assert.False(run.IsActive("Speeedruntext"), "the stopped clock stays over the home screen's buttons");
+    }
+
+    [Fact]
     public void The_first_circle_plays_the_opening_show_with_the_backgrounds_hidden()
     {
         var run = Home(SpineGame.Progress(0));
