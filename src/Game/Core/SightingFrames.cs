@@ -6,7 +6,7 @@ namespace Game.Core;
 
 /// <summary>
 /// Frames of the stage in play as "Show me" plays them: in each, the world pose of every shape the figures draw,
-/// each figure's root, the shapes of what flies (bullets, rockets, keys; <see cref="LooseShapes"/>) with their looks,
+/// each figure's root, the shapes' colours as they change (<see cref="ColorChanges"/>), the shapes of what flies (bullets, rockets, keys; <see cref="LooseShapes"/>) with their looks,
 /// each guard's line of sight and alert, and the frame of each guard's first sighting. The
 /// recorder writes the last <see cref="SightingRecorder.FramesKept"/> of them round a ring, and keeps a copy of the
 /// ring's last seconds when a sighting has cost the stage's medal. Its arrays grow only for a stage with more shapes
@@ -30,6 +30,7 @@ public sealed class SightingFrames
     /// <summary>By loose shape: its turn and its two scales.</summary>
     private readonly Half[] _looseTurn;
     private const int Loose = LooseShapes.MaxPerFrame;
+    private readonly ColorChanges _colors = new();
     private int _parts, _figures, _sighters;
     private IReadOnlyList<int> _figureOfPart = Array.Empty<int>();
 
@@ -43,7 +44,7 @@ public sealed class SightingFrames
     public int Count => Math.Min(_recorded, Capacity);
 
     public long Bytes => _poses.Length * 2L + _roots.Length * 8L + _rays.Length * 8L + _sight.Length + _seenAt.Length * 4L
-                         + _looseCount.Length + _looseLook.Length + _loosePlace.Length * 8L + _looseTurn.Length * 2L;
+                         + _looseCount.Length + _looseLook.Length + _loosePlace.Length * 8L + _looseTurn.Length * 2L + _colors.Bytes;
 
     /// <summary>Frames recorded since the stage began.</summary>
     public int Recorded => _recorded;
@@ -68,8 +69,14 @@ public sealed class SightingFrames
         }
     }
 
-    /// <summary>Empty frames for a stage of this many shapes, figures and guards.</summary>
-    public void Prepare(int parts, int figures, int sighters, IReadOnlyList<int> figureOfPart)
+    /// <summary>Empty frames for a stage of these shapes (in their colours now), figures and guards.</summary>
+    public void Prepare(IReadOnlyList<Color> colors, int figures, int sighters, IReadOnlyList<int> figureOfPart)
+    {
+        Size(colors.Count, figures, sighters, figureOfPart);
+        _colors.Prepare(colors);
+    }
+
+    private void Size(int parts, int figures, int sighters, IReadOnlyList<int> figureOfPart)
     {
         (_parts, _figures, _sighters, _figureOfPart) = (parts, figures, sighters, figureOfPart);
         _seenAt = Grow(_seenAt, sighters);
@@ -86,9 +93,10 @@ public sealed class SightingFrames
     /// <summary>These frames become a copy of the last of <paramref name="other"/>'s, as many as they hold; those stay as they are.</summary>
     public void CopyFrom(SightingFrames other)
     {
-        Prepare(other._parts, other._figures, other._sighters, other._figureOfPart);
+        Size(other._parts, other._figures, other._sighters, other._figureOfPart);
         int count = Math.Min(other.Count, Capacity);
         int skipped = other._recorded - count;
+        _colors.CopyFrom(other._colors, skipped);
         for (int frame = 0; frame < count; frame++)
         {
             int from = other.SlotOf(other.Count - count + frame);
@@ -143,10 +151,12 @@ public sealed class SightingFrames
             if (_seenAt[s] < 0 && sighter.gorme != 0) _seenAt[s] = _recorded;
         }
         _recorded++;
+        _colors.Forget(_recorded - Count);
     }
 
     private void RecordPart(int slot, int part, Renderer renderer, Vector2 origin)
     {
+        _colors.Note(_recorded, part, renderer.Color);
         int i = (slot * _parts + part) * HalvesPerPart;
         if (!renderer.IsDrawn)
         {
@@ -173,6 +183,9 @@ public sealed class SightingFrames
         return new PartPose(origin + new Vector2((float)_poses[i + 3], (float)_poses[i + 4]), (float)_poses[i],
             new Vector2((float)_poses[i + 1], (float)_poses[i + 2]));
     }
+
+    /// <summary>Every figure shape's colour in a held frame, written into <paramref name="colors"/>.</summary>
+    public void ColorsAt(int frame, Color[] colors) => _colors.At(_recorded - Count + frame, colors);
 
     /// <summary>How many shapes of what flies a held frame holds.</summary>
     public int LooseCount(int frame) => _looseCount[SlotOf(frame)];

@@ -121,9 +121,9 @@ public sealed class SightingRecorder : Component
         _sighters.AddRange(stageObject.GetComponentsInChildren<RaycastScript>(true));
         _sightLines.Clear();
         _sightLines.AddRange(stageObject.GetComponentsInChildren<SightLine>(true));
-        _ring.Prepare(_parts.Count, _figures.Count, _sighters.Count, _figureOfPart);
+        _ring.Prepare(_colors, _figures.Count, _sighters.Count, _figureOfPart);
         // Taken with the ring, so keeping the sighting later allocates nothing.
-        if (stage.UnseenMission) _medalSighting.Prepare(_parts.Count, _figures.Count, _sighters.Count, _figureOfPart);
+        if (stage.UnseenMission) _medalSighting.Prepare(_colors, _figures.Count, _sighters.Count, _figureOfPart);
         _keepAt = -1;
         _medalSightingKept = false;
     }
@@ -131,7 +131,7 @@ public sealed class SightingRecorder : Component
     /// <summary>The kinds of shape of what has flown through the stage since it began, by look.</summary>
     public IReadOnlyList<LooseShapes.Look> LooseLooks => _loose.Looks;
 
-    /// <summary>The colour a part had when the stage began: a death's charring or tint does not reach back in time.</summary>
+    /// <summary>The colour a part had when the stage began; the frames keep how it changed since.</summary>
     public Color ColorOf(int part) => _colors[part];
 
     /// <summary>The drawing position of a part's sorting layer when the stage began.</summary>

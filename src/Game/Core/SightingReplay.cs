@@ -36,6 +36,8 @@ public sealed class SightingReplay : Component
 
     private GameObject? _copies;
     private readonly List<(GameObject Copy, Renderer Renderer)> _puppets = new();
+    /// <summary>The figures' colours in the frame shown.</summary>
+    private Color[] _colors = Array.Empty<Color>();
     /// <summary>Copies for what flies, by look; one for each of that look drawn at once.</summary>
     private readonly List<(int Look, GameObject Copy, Renderer Renderer)> _loose = new();
     /// <summary>Whether each of the figures' own shapes was shown when it began, so it is shown again just so.</summary>
@@ -74,6 +76,9 @@ public sealed class SightingReplay : Component
     /// <summary>The held frame of the sighting, for tests.</summary>
     public int SightingFrame => _sightingFrame;
 
+    /// <summary>The copy of a figure's shape while it plays, by its place in <see cref="SightingRecorder.Parts"/>, for tests.</summary>
+    public Renderer? CopyOf(int part) => Playing ? _puppets[part].Renderer : null;
+
     /// <summary>The frames it plays, for tests.</summary>
     public SightingFrames? Frames => Playing ? _frames : null;
 
@@ -96,6 +101,7 @@ public sealed class SightingReplay : Component
         Plays++;
         _position = 0;
         _held = 0;
+        if (_colors.Length < Recorder.Parts.Count) _colors = new Color[Recorder.Parts.Count];
         _copies = Place(new Template("ShowMeFigures", BuildCopies));
         _shown.Clear();
         foreach (var part in Recorder.Parts)
@@ -244,11 +250,13 @@ public sealed class SightingReplay : Component
         FrameShown = frame;
         var at = Camera.Transform.Position;
         _veil!.Transform.LocalPosition = new Vector3(at.X, at.Y, 0f);
+        _frames!.ColorsAt(frame, _colors);
         for (int p = 0; p < _puppets.Count; p++)
         {
             var (copy, renderer) = _puppets[p];
-            var pose = _frames!.Pose(frame, p);
+            var pose = _frames.Pose(frame, p);
             renderer.Visible = pose != null;
+            renderer.Color = _colors[p];
             pose?.ApplyTo(copy.Transform);
         }
         ShowLoose(frame);

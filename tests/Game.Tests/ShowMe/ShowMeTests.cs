@@ -215,6 +215,42 @@ public class ShowMeTests
         Assert.True(replay.Playing);
     }
 
+    /// <summary>
+    /// A shape that changes colour during the seconds kept (as a burnt figure chars) is played in the colour it had in
+    /// each frame: before the change as it was, after it in the new colour.
+    /// </summary>
+    [Fact]
+    public void Show_me_plays_each_shape_in_the_colour_it_had_in_each_frame()
+    {
+        int split = SeenAndShot.IndexOf("key down D\nwait 2\n", StringComparison.Ordinal);
+        Assert.True(split > 0);
+        var run = GameRun.Launch(toHome: false);
+        var outcome = HeadlessRunner.Run(run.Host, ScriptParser.Parse(SeenAndShot[..split], "up onto the lookout"));
+        Assert.True(outcome.Succeeded, outcome.Failure?.ToString());
+        var recorder = run.GK.sightingReplay!.Recorder;
+        var charred = new Color(0.2f, 0.9f, 0.3f);
+        int part = 0;
+        var original = recorder.Parts[part].Color;
+        recorder.Parts[part].Color = charred;
+        outcome = HeadlessRunner.Run(run.Host, ScriptParser.Parse(SeenAndShot[split..], "on into the pair's sight"));
+        Assert.True(outcome.Succeeded, outcome.Failure?.ToString());
+
+        var replay = run.GK.sightingReplay!;
+        run.Click(SceneNames.ShowMeButton);
+        var seen = new List<Color>();
+        while (replay.Playing)
+        {
+            seen.Add(replay.CopyOf(part)!.Color);
+            run.Host.Frame();
+        }
+        Assert.Equal(original, seen[0]);
+        Assert.Equal(charred, seen[^1]);
+        // One change, in its place: never back to the old colour once charred.
+        int first = seen.IndexOf(charred);
+        Assert.All(seen.Skip(first), c => Assert.Equal(charred, c));
+        Assert.Equal(charred, recorder.Parts[part].Color);
+    }
+
     [Fact]
     public void Show_me_plays_a_figure_that_has_left_the_scene_since_it_was_seen()
     {
