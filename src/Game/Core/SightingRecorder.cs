@@ -45,9 +45,6 @@ public sealed class SightingRecorder : Component
     private bool _medalSightingKept;
     private int _afterDeath;
 
-    /// <summary>Frames the ring holds, at most <see cref="FramesKept"/>.</summary>
-    public int Count => _ring.Count;
-
     public IReadOnlyList<Renderer> Parts => _parts;
     public IReadOnlyList<RaycastScript> Sighters => _sighters;
 
