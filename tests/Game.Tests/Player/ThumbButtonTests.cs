@@ -51,6 +51,23 @@ public class ThumbButtonTests
         Assert.True(Drawn(game, "PauseButton"), "the pause button is always there");
     }
 
+    // A desktop player reaching for Resume with the mouse saw them pop up round the panel, with nothing to press.
+    [Theory]
+    [InlineData(DevicePlatform.Other, false)]
+    [InlineData(DevicePlatform.Android, true)]
+    public void While_the_pause_panel_is_open_a_desktop_shows_no_thumb_buttons(DevicePlatform platform, bool shownWhilePaused)
+    {
+        var game = PlayerGame.OnLevel("course", platform: platform);
+        Uses(game, "mouse");
+        game.Run.Click("PauseButton");
+        Uses(game, "mouse");
+        foreach (var name in Thumbs) Assert.True(Drawn(game, name) == shownWhilePaused, $"{name} on {platform} while paused");
+
+        game.Run.Click("ResumeButton");
+        game.Frames(1);
+        foreach (var name in Thumbs) Assert.True(Drawn(game, name), $"{name} on {platform} after Resume");
+    }
+
     [Fact]
     public void On_a_desktop_a_click_brings_them_back_and_presses_and_a_key_hides_them_again()
     {
