@@ -7,8 +7,8 @@ namespace Soak;
 
 /// <summary>
 /// What must hold after every frame of play, whatever the player does: at most one stage copy, no body at a
-/// position or speed that is not a number, game time running whenever neither a panel nor "Show me" holds it (and
-/// no check while the run just won plays again in the game's place), no counter below zero,
+/// position or speed that is not a number, game time running whenever neither a panel nor "Show me" holds it (on
+/// request, the replay of a run just won standing where the run stands), no counter below zero,
 /// no error in the log, and the player never left without a stage, the home screen or a page, nor under the
 /// transition screen, for long.
 /// </summary>
@@ -24,7 +24,17 @@ public sealed class PlayChecks
     private double _coveredSince = -1;
     private long _logSeen;
 
-    public PlayChecks(Host host) => _host = host;
+    private readonly WinReplayCheck? _winReplay;
+
+    /// <param name="checkReplays">Also compare a win's replay watched to its end with the run (<see cref="WinReplayCheck"/>).</param>
+    public PlayChecks(Host host, bool checkReplays = false)
+    {
+        _host = host;
+        _winReplay = checkReplays ? new WinReplayCheck(host) : null;
+    }
+
+    /// <summary>Replays of a win compared with their runs, when asked for.</summary>
+    public int ReplaysCompared => _winReplay?.Compared ?? 0;
 
     /// <summary>The most stage copies seen at once so far.</summary>
     public int MostStageCopies { get; private set; }
@@ -35,7 +45,7 @@ public sealed class PlayChecks
         var scene = _host.Scenes.Active;
         if (scene == null || scene.Name != SceneNames.MainScene) return null;
         // The run just won plays again in the game's place: the game stands still under it, its clock too.
-        if (_host.Guest != null) return null;
+        if (_host.Guest is { } guest) return _winReplay?.Check(guest);
         var clock = _host.Clock;
         foreach (var line in _host.Log.Lines.Since(_logSeen))
             if (line.Level == LogLevel.Error) return $"error in the log: {line.Text}";

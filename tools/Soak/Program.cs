@@ -12,10 +12,11 @@ namespace Soak;
 public static class Program
 {
     private const string Usage = """
-        usage: Soak run [--stages 0-17|3,5,9] [--seconds S] [--job-seconds J] [--processes P] [--seed N] [--out DIR]
+        usage: Soak run [--stages 0-17|3,5,9] [--seconds S] [--job-seconds J] [--processes P] [--seed N] [--out DIR] [--check-replays]
                           S seconds of game time on every stage (default 600), in jobs of at most J (default 1800),
-                          P worker processes (default 4); the summary and the fault scripts go to DIR (default soak-out)
-               Soak replay FILE [--seed N]
+                          P worker processes (default 4); the summary and the fault scripts go to DIR (default soak-out);
+                          --check-replays also compares each win's replay watched to its end with the run
+               Soak replay FILE [--seed N] [--check-replays]
                           plays a fault's script with the checks; exit 1 and the fault when it shows again
         """;
 
@@ -66,7 +67,7 @@ public static class Program
             return worker.ExitCode;
         })).ToArray();
         Task.WaitAll(readers);
-        var summary = new Summary(results, options.Processes, watch.Elapsed.TotalSeconds);
+        var summary = new Summary(results, options.Processes, watch.Elapsed.TotalSeconds, options.CheckReplays);
         summary.Write(options.Out);
         Console.WriteLine(summary.Text());
         bool workersFailed = readers.Any(r => r.Result != 0) || results.Count != jobs.Count;
@@ -91,6 +92,7 @@ public static class Program
         start.ArgumentList.Add("work");
         start.ArgumentList.Add("--out");
         start.ArgumentList.Add(options.Out);
+        if (options.CheckReplays) start.ArgumentList.Add("--check-replays");
         foreach (var (stage, seed, seconds) in jobs)
         {
             start.ArgumentList.Add("--job");
@@ -105,7 +107,7 @@ public static class Program
         var faults = Path.Combine(options.Out, "faults");
         foreach (var (stage, seed, seconds) in options.Work)
         {
-            var result = SoakJob.Run(stage, seed, seconds);
+            var result = SoakJob.Run(stage, seed, seconds, checkReplays: options.CheckReplays);
             string? file = null;
             if (result.Fault != null)
             {
@@ -124,7 +126,7 @@ public static class Program
     {
         if (options.ReplayFile == null) throw new ArgumentException("replay needs a script file");
         if (!File.Exists(options.ReplayFile)) throw new ArgumentException($"{options.ReplayFile}: no such file");
-        var fault = SoakJob.Replay(options.ReplayFile, options.Seed);
+        var fault = SoakJob.Replay(options.ReplayFile, options.Seed, checkReplays: options.CheckReplays);
         Console.WriteLine(fault == null ? "ran through clean" : $"fault: {fault}");
         return fault == null ? 0 : 1;
     }
@@ -139,6 +141,7 @@ public static class Program
         public string Out { get; init; } = "soak-out";
         public List<(int Stage, int Seed, double Seconds)> Work { get; init; } = new();
         public string? ReplayFile { get; init; }
+        public bool CheckReplays { get; init; }
 
         public static Options Parse(string[] args)
         {
@@ -149,6 +152,7 @@ public static class Program
                 string Value() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{arg} needs a value");
                 options = arg switch
                 {
+                    "--check-replays" => options with { CheckReplays = true },
                     "--stages" => options with { Stages = ParseStages(Value()) },
                     "--seconds" => options with { Seconds = Positive(arg, Value()) },
                     "--job-seconds" => options with { JobSeconds = Positive(arg, Value()) },

@@ -28,7 +28,7 @@ public sealed partial class SoakBot
 
     private readonly HashSet<PadButton> _heldPads = new();
     private bool _padInHand;
-    private bool _watching;
+    private bool _watching, _watchToEnd;
 
     private int PadPresses, Starts, HeldThroughPause, ControlsVisits, Remaps, Refused, Resets, ShowMes, WinReplays;
 
@@ -96,10 +96,15 @@ public sealed partial class SoakBot
     /// <summary>The run just won plays again: let it play, or skip it by Start, Escape or a press on its page, or change its speed.</summary>
     private void OnWinReplay(Scene scene)
     {
-        if (!_watching) WinReplays++;
+        if (!_watching)
+        {
+            WinReplays++;
+            // Half the replays are watched to their end, where the checks compare them with the run.
+            _watchToEnd = Chance(0.5);
+        }
         _watching = true;
         ReleaseDue(scene);
-        if (_frame < _nextDecision) return;
+        if (_frame < _nextDecision || _watchToEnd) return;
         switch (_random.Next(20))
         {
             case < 3: PressStart(); break;

@@ -12,7 +12,7 @@ namespace Soak;
 /// bot did, the script that plays the run again from launch and a hash of the game's state at its end.
 /// </summary>
 public sealed record JobResult(int Stage, int Seed, double SecondsOnStage, double GameSeconds, long Frames, double WallSeconds,
-    string? Fault, string? Script, double FaultAtSeconds, long PeakWorkingSetBytes, List<MemorySample> Memory, Activity Activity, string EndState);
+    string? Fault, string? Script, double FaultAtSeconds, long PeakWorkingSetBytes, List<MemorySample> Memory, Activity Activity, string EndState, int ReplaysCompared = 0);
 
 /// <summary>What the bot got up to: deaths, stage copies placed, returns to the home screen, pause-panel openings, lines played, and its play with the pad.</summary>
 public sealed record Activity(int Deaths, int StageCopies, int HomeScreens, int Pauses, int Lines, PadActivity Pad)
@@ -52,16 +52,17 @@ public static class SoakJob
     }
 
     /// <summary>The command that plays a fault's script again with the checks.</summary>
-    public static string ReplayCommand(string scriptFile, int seed) =>
-        $"dotnet run --project tools/Soak -c Release -- replay {scriptFile} --seed {seed}";
+    public static string ReplayCommand(string scriptFile, int seed, bool checkReplays = false) =>
+        $"dotnet run --project tools/Soak -c Release -- replay {scriptFile} --seed {seed}{(checkReplays ? " --check-replays" : "")}";
 
     /// <param name="rig">Changes the game before it starts: the tests break it on purpose to see the soak find the fault.</param>
-    public static JobResult Run(int stage, int seed, double seconds, double memorySampleSeconds = 600, Action<Host>? rig = null)
+    /// <param name="checkReplays">Also compare each win's replay watched to its end with the run.</param>
+    public static JobResult Run(int stage, int seed, double seconds, double memorySampleSeconds = 600, Action<Host>? rig = null, bool checkReplays = false)
     {
         var watch = Stopwatch.StartNew();
         using var host = CreateHost(seed);
         rig?.Invoke(host);
-        var checks = new PlayChecks(host);
+        var checks = new PlayChecks(host, checkReplays);
         var prefix = Prefix(stage);
         var bot = new SoakBot(host, stage, seed);
         var memory = new List<MemorySample>();
@@ -109,15 +110,15 @@ public static class SoakJob
             : $"# soak fault, stage {stage}, seed {seed}, after {host.Clock.TimePrecise:0.00} s of game time:\n# {fault.Replace("\n", "\n# ")}\n";
         return new JobResult(stage, seed, bot.SecondsOnStage, host.Clock.TimePrecise, host.Clock.Frame, watch.Elapsed.TotalSeconds,
             fault, header + prefix + bot.Script, host.Clock.TimePrecise, Process.GetCurrentProcess().PeakWorkingSet64, memory,
-            new Activity(deaths, stageCopies, homeScreens, bot.Pauses, bot.Lines, bot.Pad), StateHash.Of(host));
+            new Activity(deaths, stageCopies, homeScreens, bot.Pauses, bot.Lines, bot.Pad), StateHash.Of(host), checks.ReplaysCompared);
     }
 
     /// <summary>Plays a script with the checks after every frame; the first fault, or null when it ran through clean.</summary>
-    public static string? Replay(string scriptFile, int seed, Action<Host>? rig = null)
+    public static string? Replay(string scriptFile, int seed, Action<Host>? rig = null, bool checkReplays = false)
     {
         using var host = CreateHost(seed);
         rig?.Invoke(host);
-        var checks = new PlayChecks(host);
+        var checks = new PlayChecks(host, checkReplays);
         var runner = new ScriptRunner(host, ScriptParser.ParseFile(scriptFile));
         while (runner.BeforeFrame())
         {

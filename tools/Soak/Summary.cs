@@ -10,9 +10,11 @@ public sealed class Summary
     private readonly List<JobResult> _results;
     private readonly int _processes;
     private readonly double _wallSeconds;
+    private readonly bool _checkReplays;
 
-    public Summary(List<JobResult> results, int processes, double wallSeconds)
+    public Summary(List<JobResult> results, int processes, double wallSeconds, bool checkReplays = false)
     {
+        _checkReplays = checkReplays;
         _results = results.OrderBy(r => r.Stage).ThenBy(r => r.Seed).ToList();
         _processes = processes;
         _wallSeconds = wallSeconds;
@@ -35,7 +37,7 @@ public sealed class Summary
         var did = _results.Select(r => r.Activity).Aggregate(Activity.None, (a, b) => a + b);
         var pad = did.Pad;
         text.AppendLine(c, $"the bots: {did.Lines} presses, {did.Pauses} pauses, {did.Deaths} deaths, {did.StageCopies} stage copies placed, {did.HomeScreens} returns home");
-        text.AppendLine(c, $"on the pad: {pad.Presses} button presses, {pad.Starts} of Start, {pad.HeldThroughPause} held into a pause; {pad.ControlsVisits} visits to the controls page, {pad.Remaps} buttons changed, {pad.Refused} refused, {pad.Resets} resets; {pad.ShowMes} Show me, {pad.WinReplays} replays of a win watched");
+        text.AppendLine(c, $"on the pad: {pad.Presses} button presses, {pad.Starts} of Start, {pad.HeldThroughPause} held into a pause; {pad.ControlsVisits} visits to the controls page, {pad.Remaps} buttons changed, {pad.Refused} refused, {pad.Resets} resets; {pad.ShowMes} Show me, {pad.WinReplays} replays of a win watched{(_checkReplays ? $", {_results.Sum(r => r.ReplaysCompared)} of them to the end beside their runs" : "")}");
         text.AppendLine(c, $"peak memory of a worker process: {(_results.Count == 0 ? 0 : _results.Max(r => r.PeakWorkingSetBytes) >> 20)} MB");
         text.AppendLine("stage  hours  jobs  faults  managed heap at the first and last sample of each job (MB)");
         foreach (var stage in _results.GroupBy(r => r.Stage))
@@ -49,7 +51,7 @@ public sealed class Summary
         foreach (var r in Faults)
         {
             text.AppendLine(c, $"fault: stage {r.Stage}, seed {r.Seed}, at {r.FaultAtSeconds:0.00} s of game time: {r.Fault}");
-            if (r.Script != null) text.AppendLine(c, $"  script: {r.Script}; again: {SoakJob.ReplayCommand(r.Script, r.Seed)}");
+            if (r.Script != null) text.AppendLine(c, $"  script: {r.Script}; again: {SoakJob.ReplayCommand(r.Script, r.Seed, _checkReplays)}");
         }
         return text.ToString();
     }

@@ -93,6 +93,29 @@ public class SoakTests
         }
     }
 
+    [Fact]
+    public void A_wins_replay_watched_to_its_end_stands_where_its_run_stands_and_one_that_strays_is_a_fault()
+    {
+        var clean = SoakJob.Run(stage: 3, seed: 30777, seconds: 60, checkReplays: true);
+        Assert.True(clean.Fault == null, clean.Fault);
+        Assert.True(clean.ReplaysCompared > 0, $"{clean.Activity.Pad.WinReplays} replays watched, none to the end");
+
+        // The replay's game writes something of its own to its store: it no longer ends as the run did.
+        var strayed = SoakJob.Run(stage: 3, seed: 30777, seconds: 60, checkReplays: true, rig: host =>
+        {
+            Guest? seen = null;
+            host.FrameEnded += () =>
+            {
+                if (host.Guest is not { } guest || guest == seen) return;
+                seen = guest;
+                guest.Host.FrameEnded += () => guest.Host.Store.SetInt("strayed", 1);
+            };
+        });
+        Assert.NotNull(strayed.Fault);
+        Assert.Contains("the replay of the run ended in another state than the run", strayed.Fault);
+        Assert.Contains("store strayed: none / 1", strayed.Fault);
+    }
+
     /// <summary>After every frame, a fault of the kind asked for once its pad path is taken: thrown as the game would, or time left stopped.</summary>
     private static void Break(Host host, PadFault fault)
     {
