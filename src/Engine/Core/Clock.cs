@@ -26,6 +26,9 @@ public sealed class Clock
     /// <summary>Frames begun since the host started (the first frame is 1).</summary>
     public long Frame { get; private set; }
 
+    /// <summary>Scaled game time not yet stepped by physics: less than a step, carried to the next frame.</summary>
+    public double PhysicsOwed { get; internal set; }
+
     public float TimeScale
     {
         get => _timeScale;
@@ -51,17 +54,22 @@ public sealed class Clock
     }
 
     /// <summary>
-    /// Brings the clock of a new game forward to where another game's clock stood (its frame, game time and unscaled
-    /// time): a game that plays a run again begins it at the very moment the run began, so whatever the run timed
-    /// comes out the same to the bit. Waits under way end at once if the jump passes them.
+    /// Brings the clock of a new game forward to where another game's clock stood (its frame, game time, unscaled
+    /// time and the time owed to physics): a game that plays a run again begins it at the very moment the run began,
+    /// so whatever the run timed, and the frames its physics steps fell in, come out the same to the bit. Waits under
+    /// way end at once if the jump passes them.
     /// </summary>
-    public void MoveTo(long frame, double time, double unscaledTime)
+    public void MoveTo(long frame, double time, double unscaledTime, double physicsOwed)
     {
         if (frame < Frame || time < TimePrecise || unscaledTime < UnscaledTimePrecise)
             throw new ArgumentOutOfRangeException(nameof(frame), $"the clock only moves forward: it is at frame {Frame}, {TimePrecise} s, {UnscaledTimePrecise} s unscaled");
+        // A step is taken a hair early (Tolerance), so what is owed may lie a hair below zero.
+        if (!(Math.Abs(physicsOwed) < PhysicsStep))
+            throw new ArgumentOutOfRangeException(nameof(physicsOwed), physicsOwed, "less than one physics step can be owed");
         Frame = frame;
         TimePrecise = time;
         UnscaledTimePrecise = unscaledTime;
+        PhysicsOwed = physicsOwed;
     }
 
     /// <summary>Whether <see cref="MoveTo"/> can bring the clock to that moment: it lies ahead in frame and in both times.</summary>

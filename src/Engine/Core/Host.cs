@@ -25,7 +25,6 @@ public sealed class HostOptions
 /// </summary>
 public sealed class Host : IDisposable
 {
-    private double _physicsOwed;
     private readonly Queue<Action> _posted = new();
 
     public Host(HostOptions? options = null)
@@ -159,13 +158,13 @@ public sealed class Host : IDisposable
 
     private void RunPhysics(Scene scene)
     {
-        _physicsOwed += Clock.DeltaTime;
-        if (_physicsOwed + Clock.Tolerance < Clock.PhysicsStep) return;
+        Clock.PhysicsOwed += Clock.DeltaTime;
+        if (Clock.PhysicsOwed + Clock.Tolerance < Clock.PhysicsStep) return;
         float frameDelta = Clock.DeltaTime;
         Clock.DeltaTime = Clock.PhysicsStep;
-        while (_physicsOwed + Clock.Tolerance >= Clock.PhysicsStep)
+        while (Clock.PhysicsOwed + Clock.Tolerance >= Clock.PhysicsStep)
         {
-            _physicsOwed -= Clock.PhysicsStep;
+            Clock.PhysicsOwed -= Clock.PhysicsStep;
             scene.RunPhysicsSteps();
             Physics.Step(Clock.PhysicsStep);
             Physics.DeliverContacts();

@@ -31,7 +31,7 @@ public sealed partial class GK
     {
         yield return Wait.Seconds(0);
         if (Clock.IsAhead(replay.PlacedInFrame, replay.PlacedAtTime, replay.PlacedAtUnscaledTime))
-            Clock.MoveTo(replay.PlacedInFrame, replay.PlacedAtTime, replay.PlacedAtUnscaledTime);
+            Clock.MoveTo(replay.PlacedInFrame, replay.PlacedAtTime, replay.PlacedAtUnscaledTime, replay.PlacedPhysicsOwed);
         Progress.Restore(replay.StoreValues);
         PlayerStage = null;
         speedrun = false;

@@ -6,8 +6,8 @@ using Engine;
 namespace Game.Core;
 
 /// <summary>
-/// What it takes to play a won stage's run again exactly: the stage, the moment it was placed (frame, game time and
-/// unscaled time), the random source's state and the store as they were just before, the keys and gamepad buttons
+/// What it takes to play a won stage's run again exactly: the stage, the moment it was placed (frame, game time,
+/// unscaled time and the time owed to physics), the random source's state and the store as they were just before, the keys and gamepad buttons
 /// held then, and what the player did in each frame from then to the win ("down D", "up D", "tap W", "pad down X",
 /// "pad up X", "press NAME", "release NAME", "click NAME"). A file from before the gamepad's buttons were kept reads
 /// as one in which none was held. Kept as a small JSON
@@ -18,7 +18,7 @@ public sealed class StageReplay
     /// <summary>How every replay file begins: what tells ours from any other file in the folder.</summary>
     public const string Opening = "{\"kind\":\"stage replay\"";
 
-    private const int Version = 2;
+    private const int Version = 3;
     private const int MaxFrames = 60 * 60 * 60;
 
     public int StageNo { get; init; }
@@ -27,6 +27,9 @@ public sealed class StageReplay
     public long PlacedInFrame { get; init; }
     public double PlacedAtTime { get; init; }
     public double PlacedAtUnscaledTime { get; init; }
+
+    /// <summary>The time owed to physics then: at a slower game speed it decides in which frames the physics steps fall.</summary>
+    public double PlacedPhysicsOwed { get; init; }
 
     public (uint, uint, uint, uint) Random { get; init; }
     public IReadOnlyList<StoreEntry> StoreValues { get; init; } = [];
@@ -64,6 +67,7 @@ public sealed class StageReplay
             // As their bits, so the times come back exactly.
             ["placedAtTime"] = BitConverter.DoubleToInt64Bits(PlacedAtTime),
             ["placedAtUnscaledTime"] = BitConverter.DoubleToInt64Bits(PlacedAtUnscaledTime),
+            ["placedPhysicsOwed"] = BitConverter.DoubleToInt64Bits(PlacedPhysicsOwed),
             ["random"] = new JsonArray(a0, a1, a2, a3),
             ["held"] = new JsonArray(Held.Select(k => (JsonNode?)JsonValue.Create(k.ToString())).ToArray()),
             ["heldPads"] = new JsonArray(HeldPads.Select(b => (JsonNode?)JsonValue.Create(b.ToString())).ToArray()),
@@ -112,6 +116,7 @@ public sealed class StageReplay
                 PlacedInFrame = (long)root["placedInFrame"]!,
                 PlacedAtTime = Moment(root["placedAtTime"]),
                 PlacedAtUnscaledTime = Moment(root["placedAtUnscaledTime"]),
+                PlacedPhysicsOwed = Owed(root["placedPhysicsOwed"]),
                 Random = (random[0], random[1], random[2], random[3]),
                 StoreValues = store,
                 Held = held,
@@ -141,6 +146,12 @@ public sealed class StageReplay
     {
         double seconds = BitConverter.Int64BitsToDouble((long)bits!);
         return double.IsFinite(seconds) && seconds >= 0 ? seconds : throw new FormatException($"it was placed at a time of {seconds} s");
+    }
+
+    private static double Owed(JsonNode? bits)
+    {
+        double seconds = BitConverter.Int64BitsToDouble((long)bits!);
+        return Math.Abs(seconds) < Clock.PhysicsStep ? seconds : throw new FormatException($"it owes its physics {seconds} s, more than a step");
     }
 
     private static bool IsAction(string action)

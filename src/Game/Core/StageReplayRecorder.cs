@@ -55,6 +55,7 @@ public sealed class StageReplayRecorder : Component
             PlacedInFrame = Clock.Frame,
             PlacedAtTime = Clock.TimePrecise,
             PlacedAtUnscaledTime = Clock.UnscaledTimePrecise,
+            PlacedPhysicsOwed = Clock.PhysicsOwed,
             Random = Host.Random.State,
             StoreValues = Progress.Of(this).Snapshot(),
             Held = Keys.Where(k => Input.IsHeld(k)).ToArray(),

@@ -59,11 +59,13 @@ public class GuestTests
         var host = TestGame.Start(new GameObject("Replay"));
         host.Frames(5);
         Assert.True(host.Clock.IsAhead(900, 14.25, 20.5));
-        host.Clock.MoveTo(900, 14.25, 20.5);
+        host.Clock.MoveTo(900, 14.25, 20.5, 0.005);
         host.Frame();
         Assert.Equal(901, host.Clock.Frame);
         Assert.Equal(14.25 + (float)(1.0 / 60), host.Clock.TimePrecise);
         Assert.False(host.Clock.IsAhead(900, 14.25, 20.5));
-        Assert.Throws<ArgumentOutOfRangeException>(() => host.Clock.MoveTo(950, 1, 30));
+        Assert.Equal(0.005 + (float)(1.0 / 60) - 2 * Clock.PhysicsStep, host.Clock.PhysicsOwed, 9);
+        Assert.Throws<ArgumentOutOfRangeException>(() => host.Clock.MoveTo(950, 1, 30, 0));
+        Assert.Throws<ArgumentOutOfRangeException>(() => host.Clock.MoveTo(950, 20, 30, Clock.PhysicsStep));
     }
 }

@@ -111,7 +111,7 @@ public class StageReplayTests
     {
         var replay = new StageReplay
         {
-            StageNo = 5, PlacedInFrame = 1234, Random = (1, 2, 3, 0xFFFFFFFF), Held = [Key.D], HeldPads = [PadButton.StickLeft],
+            StageNo = 5, PlacedInFrame = 1234, PlacedAtTime = 20.5, PlacedAtUnscaledTime = 21.25, PlacedPhysicsOwed = 0.0041666, Random = (1, 2, 3, 0xFFFFFFFF), Held = [Key.D], HeldPads = [PadButton.StickLeft],
             StoreValues = [new StoreEntry("stage", StoreType.Int, 5), new StoreEntry("Best \"time\"", StoreType.Float, 0.1f + 0.2f), new StoreEntry("Name", StoreType.String, "Ömer \\ 'x'")],
         };
         replay.Frames.AddRange([["down D", "tap W", "pad down X"], [], ["click Pause Button", "up D", "pad up X"]]);
@@ -119,6 +119,7 @@ public class StageReplayTests
         Assert.Equal(Encoding.UTF8.GetString(replay.ToBytes()), Encoding.UTF8.GetString(back.ToBytes()));
         Assert.Equal(replay.StoreValues, back.StoreValues);
         Assert.Equal(replay.Random, back.Random);
+        Assert.Equal((20.5, 21.25, 0.0041666), (back.PlacedAtTime, back.PlacedAtUnscaledTime, back.PlacedPhysicsOwed));
         Assert.Equal(["click Pause Button", "up D", "pad up X"], back.Frames[2]);
         Assert.Equal([PadButton.StickLeft], back.HeldPads);
     }
@@ -127,10 +128,11 @@ public class StageReplayTests
     {
         { "another file", _ => "my shopping list", "not a replay file" },
         { "cut short", text => text[..(text.Length / 2)], "damaged or cut short" },
-        { "another version", text => text.Replace("\"version\":2", "\"version\":7"), "another version" },
+        { "another version", text => text.Replace("\"version\":3", "\"version\":7"), "another version" },
         { "a stage beyond the last", text => text.Replace("\"stage\":3", "\"stage\":18"), "stage 18" },
         { "a random state of zeros", text => System.Text.RegularExpressions.Regex.Replace(text, "\"random\":\\[[^\\]]*\\]", "\"random\":[0,0,0,0]"), "random state" },
         { "placed at a time before the game began", text => System.Text.RegularExpressions.Regex.Replace(text, "\"placedAtTime\":\\d+", $"\"placedAtTime\":{BitConverter.DoubleToInt64Bits(-1.0)}"), "time of -1" },
+        { "owing its physics more than a step", text => System.Text.RegularExpressions.Regex.Replace(text, "\"placedPhysicsOwed\":\\d+", $"\"placedPhysicsOwed\":{BitConverter.DoubleToInt64Bits(0.5)}"), "more than a step" },
         { "a key no keyboard has", text => text.Replace("\"frames\":[", "\"frames\":[[0,[\"down Banana\"]],"), "cannot do" },
         { "a button no gamepad has", text => text.Replace("\"frames\":[", "\"frames\":[[0,[\"pad down Banana\"]],"), "cannot do" },
         { "a gamepad button neither down nor up", text => text.Replace("\"frames\":[", "\"frames\":[[0,[\"pad tap X\"]],"), "cannot do" },

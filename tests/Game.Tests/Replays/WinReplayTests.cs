@@ -249,4 +249,31 @@ public class WinReplayTests
         phone.Click(SceneNames.WinReplayButton);
         Assert.NotNull(phone.Host.Guest);
     }
+
+    /// <summary>
+    /// At a slower game speed a frame is less than a physics step and a half, so the frames the steps fall in hang on
+    /// what was owed to physics when the stage was placed; the replay owes the same.
+    /// </summary>
+    [Theory]
+    [InlineData(80)]
+    [InlineData(60)]
+    public void A_run_at_a_slower_game_speed_replays_to_the_same_state(int gameSpeed)
+    {
+        var store = new MemoryStore();
+        store.SetInt(Progress.GameSpeedKey, gameSpeed);
+        var run = GameRun.Launch(store, toHome: false);
+        string route = Route("stage03-win.txt");
+        // The route is timed for full speed: slower, it need not win, and the run so far is what is played again.
+        Play(run, route[..route.IndexOf(WalkOut, StringComparison.Ordinal)]);
+        Assert.Equal(gameSpeed / 100f, run.Host.Clock.GameSpeed, 5);
+        run.GK.stageReplayRecorder!.AskReplay();
+        run.Frames(1);
+        string atAsk = StateHash.Of(run.Host);
+        string? atEnd = null;
+        FramesOfReplay(run, guest =>
+        {
+            if (atEnd == null && guest.Scene.Find(SceneNames.GeneralControl)!.GetComponent<GK>()!.stageReplayPlayer!.Finished) atEnd = StateHash.Of(guest);
+        });
+        Assert.Equal(atAsk, atEnd);
+    }
 }
