@@ -83,9 +83,10 @@ public class SoakTests
         File.WriteAllText(file, run.Script);
         try
         {
-            // The same fault, thrown from the same place in the game; only the soak's own frames under it differ.
+            // The same fault, thrown from the same place in the game; only the soak's own frames under it differ, and
+            // the host's frame, which the JIT may leave out of the trace once it calls the frame's end as a tail call.
             var again = SoakJob.Replay(file, 5, host => Break(host, fault));
-            Assert.Equal(run.Fault.Split('\n').Take(3), again?.Split('\n').Take(3));
+            Assert.Equal(GameFrames(run.Fault), GameFrames(again));
         }
         finally
         {
@@ -145,6 +146,9 @@ public class SoakTests
             if (broken != null) throw new InvalidOperationException(broken);
         };
     }
+
+    private static IEnumerable<string> GameFrames(string? trace) =>
+        (trace ?? "").Split('\n').Where(l => !l.StartsWith("at Soak.", StringComparison.Ordinal) && !l.StartsWith("at Engine.Host.", StringComparison.Ordinal)).Take(3);
 
     public enum Broken { TwoStageCopies, TimeStoppedWithThePanelClosed, BodyNotANumber, CounterBelowZero, KillWindowBelowZero, NoWayOn, CoverLeftUp }
 
