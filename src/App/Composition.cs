@@ -20,13 +20,21 @@ public static class Composition
 
     public static Host CreateHost(AppOptions options)
     {
+        // The store and the devices come before the host has a log: what they say meanwhile is logged once the host exists.
+        Host? created = null;
+        var early = new List<string>();
+        void Report(string line)
+        {
+            if (created == null) early.Add(line);
+            else created.Log.Warning(line);
+        }
         var device = new DeviceServices
         {
             Language = options.Language ?? DeviceLanguage(),
             Platform = options.Platform == null ? DevicePlatform.Other : DeviceServices.ParsePlatform(options.Platform),
             Network = options.Online is { } online ? new FixedNetwork(online) : new InterfaceNetworkStatus(),
             Vibration = options.Headless ? new RecordingVibration() : new DesktopVibration(),
-            WebPages = options.Headless ? new RecordingWebPages() : new SystemWebPageOpener(),
+            WebPages = options.Headless ? new RecordingWebPages() : new SystemWebPageOpener(Report),
             Ads = new Content.Ads.RewardCardAds(),
             // Like the store, a headless run without --store keeps its key bindings to itself; a replay reads the
             // player's bindings, so the recorded keys mean what they meant, and keeps what it changes to itself.
@@ -42,14 +50,6 @@ public static class Composition
                 ? new MemoryPlayerFiles()
                 : PlayerFilesFolder.BesideStore(options.Store ?? GameIdentity.DefaultStorePath(), ReplaysFolderName),
         };
-        // The store opens before the host has a log: what it says about the file meanwhile is logged once the host exists.
-        Host? created = null;
-        var early = new List<string>();
-        void Report(string line)
-        {
-            if (created == null) early.Add(line);
-            else created.Log.Warning(line);
-        }
         created = new Host(new HostOptions
         {
             Seed = options.Seed,

@@ -20,18 +20,21 @@ public sealed class InterfaceNetworkStatus : INetworkStatus
     }
 }
 
-/// <summary>Opens a web page with the desktop's opener, the address passed as one argument and no shell.</summary>
+/// <summary>
+/// Opens a web page with the desktop's opener, the address passed as one argument and no shell. An address
+/// refused or an opener missing is told to <c>warn</c> (the game's log), as the player sees nothing happen.
+/// </summary>
 public sealed class SystemWebPageOpener : IWebPageOpener
 {
-    private readonly GameLog? _log;
+    private readonly Action<string>? _warn;
 
-    public SystemWebPageOpener(GameLog? log = null) => _log = log;
+    public SystemWebPageOpener(Action<string>? warn = null) => _warn = warn;
 
     public bool Open(string address)
     {
         if (!WebAddress.IsAllowed(address))
         {
-            _log?.Warning($"refused to open '{address}': only http and https addresses are opened");
+            _warn?.Invoke($"refused to open '{address}': only http and https addresses are opened");
             return false;
         }
         var start = new ProcessStartInfo { UseShellExecute = false };
@@ -49,7 +52,7 @@ public sealed class SystemWebPageOpener : IWebPageOpener
         }
         catch (System.ComponentModel.Win32Exception e)
         {
-            _log?.Warning($"could not open '{address}': {e.Message}");
+            _warn?.Invoke($"could not open '{address}': {e.Message}");
             return false;
         }
     }

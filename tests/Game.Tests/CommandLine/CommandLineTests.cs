@@ -64,6 +64,16 @@ public class CommandLineTests
         Assert.Equal(Path.Combine(data, "StickAssassin", "progress.db"), App.GameIdentity.DefaultStorePath());
     }
 
+    // The follow page's links in a window run: a page that cannot be opened left no word anywhere.
+    [Fact]
+    public void A_window_run_logs_a_web_page_it_does_not_open()
+    {
+        using var host = App.Composition.CreateHost(new App.AppOptions { Store = Temp("progress.db"), Online = true, Language = "en-US" });
+        Assert.IsType<Engine.SystemWebPageOpener>(host.Device.WebPages);
+        Assert.False(host.Device.WebPages.Open("file:///etc/passwd"));
+        Assert.True(host.Log.Contains("refused to open 'file:///etc/passwd'"));
+    }
+
     [Theory]
     [InlineData(new string[0], false)]
     [InlineData(new[] { "--dev" }, true)]
