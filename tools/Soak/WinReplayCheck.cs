@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 using Game.Core;
 
@@ -64,7 +65,9 @@ public sealed class WinReplayCheck
                 string name = body.GameObject.Name;
                 for (int n = 2; parts.ContainsKey(name); n++) name = $"{body.GameObject.Name} #{n}";
                 var p = body.Transform.Position;
-                parts[name] = $"({p.X:0.###}, {p.Y:0.###}) moving ({body.Velocity.X:0.###}, {body.Velocity.Y:0.###})";
+                // To the last bit: a replay that strays often begins a millionth of a unit off.
+                parts[name] = string.Create(CultureInfo.InvariantCulture,
+                    $"({p.X:R}, {p.Y:R}) turned {body.Transform.Rotation.Z:R} moving ({body.Velocity.X:R}, {body.Velocity.Y:R})");
             }
         }
         foreach (var entry in host.Store.Entries()) parts["store " + entry.Key] = $"{entry.Value}";
