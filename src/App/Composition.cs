@@ -69,9 +69,6 @@ public static class Composition
     public static SkiaTextMeasurer TextMeasurer(bool headless) =>
         (SkiaTextMeasurer)(headless ? HeadlessContent : WindowContent).Value.TextMeasurer;
 
-    /// <summary>Sets the window's sounds and music building in the background; the window does so once its first picture is up.</summary>
-    public static void StartRendering() => WindowContent.Value.StartRendering();
-
     /// <summary>Loads and checks the levels and the translation table; a bad one throws here, before any store or window is opened.</summary>
     public static void LoadContent(bool headless) => _ = (headless ? HeadlessContent : WindowContent).Value;
 
@@ -82,6 +79,21 @@ public static class Composition
         if (options != null) content = content.With(PlayerStagesFolder(options), options.Stage == null ? null : Path.GetFullPath(options.Stage));
         content.Install(host);
         host.Scenes.Load(GameContent.EntryScene);
+    }
+
+    /// <summary>
+    /// The window's sounds and music start building at the end of the first frame in which the main scene stands:
+    /// neither the first picture nor the frame that builds that scene shares the machine with them.
+    /// </summary>
+    public static void StartRenderingOnceTheMainSceneStands(Host host)
+    {
+        void Check()
+        {
+            if (host.Scenes.Active?.Name != GameContent.MainScene) return;
+            host.FrameEnded -= Check;
+            WindowContent.Value.StartRendering();
+        }
+        host.FrameEnded += Check;
     }
 
     /// <summary>The "stages" folder beside the store file; a headless run on a store of its own has none.</summary>

@@ -66,6 +66,7 @@ public static class Program
         foreach (var line in host.Log.Lines) Echo(line);
         host.Log.Written += Echo;
         Composition.StartGame(host, options.Headless, options);
+        if (!options.Headless) Composition.StartRenderingOnceTheMainSceneStands(host);
 
         var keptRun = kept == null ? null : KeptReplayRun.For(host, kept);
         var outcome = keptRun != null ? PlayKept(host, options, keptRun, ending.Token)
@@ -137,7 +138,6 @@ public static class Program
         ReplaySpeed = options.Replay == null ? null : options.ReplaySpeed ?? 1,
         Text = Composition.TextMeasurer(headless: false),
         Stop = stop,
-        FirstPictureShown = Composition.StartRendering,
     });
 
     /// <summary>Plays in the window; with a script the script drives the input, and frame times are the gaps between frames.</summary>

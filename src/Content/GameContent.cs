@@ -69,8 +69,8 @@ public sealed class GameContent
     }
 
     /// <summary>
-    /// Sets the music (when this content renders it) and then the effects building in the background, once; the
-    /// window calls it when its first picture is up, so that picture does not share the machine with them.
+    /// Sets the music (when this content renders it) and then the effects building in the background, once; a
+    /// window's game calls it once its main scene stands, so the first picture does not share the machine with them.
     /// </summary>
     public void StartRendering()
     {

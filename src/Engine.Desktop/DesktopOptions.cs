@@ -38,7 +38,4 @@ public sealed record DesktopOptions
 
     /// <summary>Where the window's own lines (no sound device, a missing picture) go; standard error when null.</summary>
     public TextWriter? Report { get; init; }
-
-    /// <summary>Called once, right after the window has shown its first picture: where work that picture does not need begins.</summary>
-    public Action? FirstPictureShown { get; init; }
 }

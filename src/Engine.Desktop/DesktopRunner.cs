@@ -35,7 +35,7 @@ public sealed class DesktopRunner : IScreenCapture, IDisposable
     // The window goes full screen once it has shown itself; raylib does not take the switch before.
     private bool _fullScreenOwed;
     private bool _disposed;
-    private bool _firstPictureShown;
+    private bool _firstPictureLogged;
     private int _replaySpeed;
 
     public DesktopRunner(Host host, DesktopOptions options)
@@ -108,7 +108,7 @@ public sealed class DesktopRunner : IScreenCapture, IDisposable
         var pacer = new FramePacer(_host.FrameTime, Stopwatch.Frequency);
         long last = Stopwatch.GetTimestamp();
         Draw(0f);
-        if (!_firstPictureShown) FirstPictureShown();
+        if (!_firstPictureLogged) LogFirstPicture();
         bool over = false;
         while (!over && !Raylib.WindowShouldClose() && !_options.Stop.IsCancellationRequested)
         {
@@ -134,12 +134,11 @@ public sealed class DesktopRunner : IScreenCapture, IDisposable
     }
 
     // How long the player looked at nothing: the start-up benchmark reads this line.
-    private void FirstPictureShown()
+    private void LogFirstPicture()
     {
-        _firstPictureShown = true;
+        _firstPictureLogged = true;
         double seconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
         _host.Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"First picture shown {seconds:0.000} s after the program started"));
-        _options.FirstPictureShown?.Invoke();
     }
 
     /// <summary>Runs one frame on the player's input and draws it at once, without pacing: for benchmarks and tools.</summary>

@@ -61,8 +61,8 @@ public sealed class SoundLibrary
     public IEnumerable<AudioClip> All => Lists.Values.SelectMany(l => l);
 
     /// <summary>
-    /// Names every effect and returns at once: nothing is built until <see cref="StartBuilding"/> (the window calls
-    /// it once its first picture is up) or until a clip is asked for its samples, which builds that clip alone
+    /// Names every effect and returns at once: nothing is built until <see cref="StartBuilding"/> (a window's game calls
+    /// it once its main scene stands) or until a clip is asked for its samples, which builds that clip alone
     /// then, or waits for it if the building has it in hand. Clips are built, or read from the cache, spread over
     /// the machine's cores; the result is the same however they are spread.
     /// </summary>
