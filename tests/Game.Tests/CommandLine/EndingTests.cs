@@ -29,9 +29,7 @@ public class EndingTests
         var store = Path.Combine(folder, "progress.db");
         var report = Path.Combine(folder, "report.json");
         var script = Path.Combine(folder, "long.txt");
-        // A headless run plays its frames as fast as it can: an hour of game time passes in about two seconds,
-        // so the script waits a hundred hours, and the signal always comes before its end.
-        File.WriteAllText(script, "store set int probe 6\nframes 1\nstore set int probe 7\n" + string.Concat(Enumerable.Repeat("wait 3600\n", 100)));
+        File.WriteAllText(script, "store set int probe 6\nframes 1\nstore set int probe 7\nwait 3000\n");
         using var game = GameProcess.Start(["--headless", "--dev", "--online", "--store", store, "--report", report, "--script", script]);
         game.WaitForLine("scene 'SampleScene' loaded");
         game.Signal(signal);
