@@ -49,5 +49,7 @@ public sealed partial class GK
         ClosePausePanel();
         Host.Random.State = replay.Random;
         Place(Stages[replay.StageNo]);
+        // Keys the run's player held through a pause stay out of play until let go, in the replay as in the run.
+        ok.Keys.SetAside(replay.SetAsideKeys, replay.SetAsidePads);
     }
 }

@@ -18,7 +18,7 @@ public sealed class StageReplay
     /// <summary>How every replay file begins: what tells ours from any other file in the folder.</summary>
     public const string Opening = "{\"kind\":\"stage replay\"";
 
-    private const int Version = 3;
+    private const int Version = 4;
     private const int MaxFrames = 60 * 60 * 60;
 
     public int StageNo { get; init; }
@@ -35,6 +35,10 @@ public sealed class StageReplay
     public IReadOnlyList<StoreEntry> StoreValues { get; init; } = [];
     public IReadOnlyList<Key> Held { get; init; } = [];
     public IReadOnlyList<PadButton> HeldPads { get; init; } = [];
+
+    /// <summary>Of those held, the ones held through a pause and still out of play until let go (`PlayerKeys`).</summary>
+    public IReadOnlyList<Key> SetAsideKeys { get; init; } = [];
+    public IReadOnlyList<PadButton> SetAsidePads { get; init; } = [];
 
     /// <summary>For frame i after the placing (0 the first), what the player did in it.</summary>
     public List<List<string>> Frames { get; } = new();
@@ -71,6 +75,8 @@ public sealed class StageReplay
             ["random"] = new JsonArray(a0, a1, a2, a3),
             ["held"] = new JsonArray(Held.Select(k => (JsonNode?)JsonValue.Create(k.ToString())).ToArray()),
             ["heldPads"] = new JsonArray(HeldPads.Select(b => (JsonNode?)JsonValue.Create(b.ToString())).ToArray()),
+            ["setAsideKeys"] = new JsonArray(SetAsideKeys.Select(k => (JsonNode?)JsonValue.Create(k.ToString())).ToArray()),
+            ["setAsidePads"] = new JsonArray(SetAsidePads.Select(b => (JsonNode?)JsonValue.Create(b.ToString())).ToArray()),
             ["store"] = store,
             ["frameCount"] = Frames.Count,
             ["frames"] = frames,
@@ -90,12 +96,10 @@ public sealed class StageReplay
             if (stage < 0 || stage > Chapters.LastStage) return Fail($"it names stage {stage}, and there are stages 0 to {Chapters.LastStage}", out why);
             var random = root["random"]!.AsArray().Select(n => (uint)n!).ToArray();
             if (random.Length != 4 || random.All(r => r == 0)) return Fail("its random state is not one", out why);
-            var held = new List<Key>();
-            foreach (var name in root["held"]!.AsArray().Select(n => (string)n!))
-                held.Add(ScriptParser.TryKey(name, out var key) ? key : throw new FormatException($"it holds a key '{name}' the game does not know"));
-            var heldPads = new List<PadButton>();
-            foreach (var name in root["heldPads"]?.AsArray().Select(n => (string)n!) ?? [])
-                heldPads.Add(ScriptParser.TryPad(name, out var button) ? button : throw new FormatException($"it holds a gamepad button '{name}' the game does not know"));
+            var held = Keys(root["held"]);
+            var heldPads = Pads(root["heldPads"]);
+            var setAsideKeys = Keys(root["setAsideKeys"]);
+            var setAsidePads = Pads(root["setAsidePads"]);
             var store = new List<StoreEntry>();
             foreach (var row in root["store"]!.AsArray().Select(n => n!.AsArray()))
             {
@@ -121,6 +125,8 @@ public sealed class StageReplay
                 StoreValues = store,
                 Held = held,
                 HeldPads = heldPads,
+                SetAsideKeys = setAsideKeys,
+                SetAsidePads = setAsidePads,
             };
             for (int i = 0; i < count; i++) replay.Frames.Add(new List<string>());
             foreach (var row in root["frames"]!.AsArray().Select(n => n!.AsArray()))
@@ -141,6 +147,12 @@ public sealed class StageReplay
             return Fail(e is FormatException ? e.Message : "it is damaged or cut short", out why);
         }
     }
+
+    private static List<Key> Keys(JsonNode? names) =>
+        names!.AsArray().Select(n => (string)n!).Select(name => ScriptParser.TryKey(name, out var key) ? key : throw new FormatException($"it holds a key '{name}' the game does not know")).ToList();
+
+    private static List<PadButton> Pads(JsonNode? names) =>
+        names!.AsArray().Select(n => (string)n!).Select(name => ScriptParser.TryPad(name, out var button) ? button : throw new FormatException($"it holds a gamepad button '{name}' the game does not know")).ToList();
 
     private static double Moment(JsonNode? bits)
     {

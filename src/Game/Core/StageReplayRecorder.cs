@@ -60,6 +60,8 @@ public sealed class StageReplayRecorder : Component
             StoreValues = Progress.Of(this).Snapshot(),
             Held = Keys.Where(k => Input.IsHeld(k)).ToArray(),
             HeldPads = Pads.Where(b => Input.IsHeld(b)).ToArray(),
+            SetAsideKeys = GetComponent<GK>()?.ok.Keys.KeysSetAside ?? [],
+            SetAsidePads = GetComponent<GK>()?.ok.Keys.PadsSetAside ?? [],
         };
     }
 

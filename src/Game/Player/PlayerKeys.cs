@@ -36,6 +36,19 @@ public sealed class PlayerKeys
 
     public bool Released(PlayerAction action) => Any(action, WentUp);
 
+    /// <summary>The keys held through a pause that are still held, and so out of play until each is let go.</summary>
+    public IReadOnlyList<Key> KeysSetAside => _heldThrough.Where(c => c.Pad == PadButton.None && RawHeld(c)).Select(c => c.Key).ToList();
+
+    /// <summary>The gamepad buttons held through a pause that are still held, and so out of play until each is let go.</summary>
+    public IReadOnlyList<PadButton> PadsSetAside => _heldThrough.Where(c => c.Pad != PadButton.None && RawHeld(c)).Select(c => c.Pad).ToList();
+
+    /// <summary>Keeps these out of play until each is let go, as if held through a pause: a replay begins its run as the run began.</summary>
+    public void SetAside(IEnumerable<Key> keys, IEnumerable<PadButton> pads)
+    {
+        foreach (var key in keys) _heldThrough.Add(new Control(key, PadButton.None));
+        foreach (var pad in pads) _heldThrough.Add(new Control(Key.None, pad));
+    }
+
     /// <summary>−1 with only left held, +1 with only right held, else 0: which way the assassin faces.</summary>
     public int Horizontal => (Held(PlayerAction.Left) ? -1 : 0) + (Held(PlayerAction.Right) ? 1 : 0);
 

@@ -111,7 +111,7 @@ public class StageReplayTests
     {
         var replay = new StageReplay
         {
-            StageNo = 5, PlacedInFrame = 1234, PlacedAtTime = 20.5, PlacedAtUnscaledTime = 21.25, PlacedPhysicsOwed = 0.0041666, Random = (1, 2, 3, 0xFFFFFFFF), Held = [Key.D], HeldPads = [PadButton.StickLeft],
+            StageNo = 5, SetAsideKeys = [Key.D], SetAsidePads = [PadButton.StickLeft], PlacedInFrame = 1234, PlacedAtTime = 20.5, PlacedAtUnscaledTime = 21.25, PlacedPhysicsOwed = 0.0041666, Random = (1, 2, 3, 0xFFFFFFFF), Held = [Key.D], HeldPads = [PadButton.StickLeft],
             StoreValues = [new StoreEntry("stage", StoreType.Int, 5), new StoreEntry("Best \"time\"", StoreType.Float, 0.1f + 0.2f), new StoreEntry("Name", StoreType.String, "Ömer \\ 'x'")],
         };
         replay.Frames.AddRange([["down D", "tap W", "pad down X"], [], ["click Pause Button", "up D", "pad up X"]]);
@@ -122,13 +122,15 @@ public class StageReplayTests
         Assert.Equal((20.5, 21.25, 0.0041666), (back.PlacedAtTime, back.PlacedAtUnscaledTime, back.PlacedPhysicsOwed));
         Assert.Equal(["click Pause Button", "up D", "pad up X"], back.Frames[2]);
         Assert.Equal([PadButton.StickLeft], back.HeldPads);
+        Assert.Equal([Key.D], back.SetAsideKeys);
+        Assert.Equal([PadButton.StickLeft], back.SetAsidePads);
     }
 
     public static TheoryData<string, Func<string, string>, string> Damages => new()
     {
         { "another file", _ => "my shopping list", "not a replay file" },
         { "cut short", text => text[..(text.Length / 2)], "damaged or cut short" },
-        { "another version", text => text.Replace("\"version\":3", "\"version\":7"), "another version" },
+        { "another version", text => text.Replace("\"version\":4", "\"version\":7"), "another version" },
         { "a stage beyond the last", text => text.Replace("\"stage\":3", "\"stage\":18"), "stage 18" },
         { "a random state of zeros", text => System.Text.RegularExpressions.Regex.Replace(text, "\"random\":\\[[^\\]]*\\]", "\"random\":[0,0,0,0]"), "random state" },
         { "placed at a time before the game began", text => System.Text.RegularExpressions.Regex.Replace(text, "\"placedAtTime\":\\d+", $"\"placedAtTime\":{BitConverter.DoubleToInt64Bits(-1.0)}"), "time of -1" },

@@ -276,4 +276,39 @@ public class WinReplayTests
         });
         Assert.Equal(atAsk, atEnd);
     }
+
+    /// <summary>
+    /// The pause panel's Replay pressed while a key is held: the stage begins with that key set aside until it is let
+    /// go, as any key held through a pause is; the replay begins with it set aside too.
+    /// </summary>
+    [Fact]
+    public void A_run_begun_with_a_key_held_through_the_pause_replays_to_the_same_state()
+    {
+        var run = GameRun.Launch(toHome: false);
+        string route = Route("stage03-win.txt");
+        Play(run, route[..route.IndexOf("# Over the first pit", StringComparison.Ordinal)] + """
+            key down D
+            wait 0.5
+            tap Escape
+            wait 0.5
+            click ReplayButton
+            until placed Stage3(Clone) 5
+            wait 1.5
+            key up D
+            wait 0.3
+            key down D
+            wait 1
+            key up D
+            wait 0.3
+            """);
+        run.GK.stageReplayRecorder!.AskReplay();
+        run.Frames(1);
+        string atAsk = StateHash.Of(run.Host);
+        string? atEnd = null;
+        FramesOfReplay(run, guest =>
+        {
+            if (atEnd == null && guest.Scene.Find(SceneNames.GeneralControl)!.GetComponent<GK>()!.stageReplayPlayer!.Finished) atEnd = StateHash.Of(guest);
+        });
+        Assert.Equal(atAsk, atEnd);
+    }
 }
