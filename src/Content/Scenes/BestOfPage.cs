@@ -46,6 +46,7 @@ public static class BestOfPage
         var back = Ui.Button("BackButton", panel, new Vector2(0f, 1f), new Vector2(70f, -70f), new Vector2(100f, 100f), Palette.PanelLight);
         Ui.Icon("BackIcon", back.GameObject, Center, Vector2.Zero, 60f, "icon/arrow-left", Palette.Ink);
         back.GameObject.Add(new ButtonPressEffect());
+        back.GameObject.Add(new PageBackButton());
         back.Clicked += best.GeriPage;
         back.GameObject.SetActive(false);
         best.GeriButon = back.GameObject;

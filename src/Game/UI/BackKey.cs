@@ -5,9 +5,9 @@ namespace Game.UI;
 
 /// <summary>
 /// Escape, and the gamepad's start button that stands for it: in a stage it opens the pause panel and closes
-/// it again; elsewhere it closes the topmost page, as that page's close button does. A stage in play also
-/// pauses when the window goes to the background, and stays paused until the player resumes. While "Show me"
-/// plays, Escape skips it, and the stage, held still, is not paused over it.
+/// it again; elsewhere it closes the topmost page, as that page's close button does, or first leaves a view of it
+/// that shows a way back. A stage in play also pauses when the window goes to the background, and stays paused
+/// until the player resumes. While "Show me" plays, Escape skips it, and the stage, held still, is not paused over it.
 /// </summary>
 public sealed class BackKey : Component
 {
@@ -45,7 +45,8 @@ public sealed class BackKey : Component
 
     private bool StageInPlay => gk.OyunKontrol.ActiveInHierarchy && FindWithTag(SceneNames.StageTag) != null;
 
-    // Pages are placed over what was there, so the last close button placed belongs to the page on top.
+    // Pages are placed over what was there, so the last close button placed belongs to the page on top; a view of
+    // that page with its own way back is left first.
     private Button? TopmostClose()
     {
         Button? top = null;
@@ -53,6 +54,19 @@ public sealed class BackKey : Component
             if (component is ButtonCloseEffect { IsActiveAndEnabled: true } effect
                 && effect.GetComponent<Button>() is { IsActiveAndEnabled: true, Interactable: true } button)
                 top = button;
+        if (top?.GameObject.Parent is { } panel)
+            foreach (var child in panel.Children)
+                if (child.GetComponent<PageBackButton>() is { IsActiveAndEnabled: true }
+                    && child.GetComponent<Button>() is { IsActiveAndEnabled: true, Interactable: true } back)
+                    return back;
         return top;
     }
+}
+
+/// <summary>
+/// On a page's button that leaves one of its views for the page's main one (the best-of page's form and splits):
+/// while it shows, Escape presses it rather than the page's close button beside it.
+/// </summary>
+public sealed class PageBackButton : Component
+{
 }

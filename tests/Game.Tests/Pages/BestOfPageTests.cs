@@ -36,6 +36,27 @@ public class BestOfPageTests
         if (shown) Assert.Equal(text, page.rekor.Text);
     }
 
+    // Escape in the form's or the splits' view closed the whole page, though the view has its own way back.
+    [Theory]
+    [InlineData("InfoButton")]
+    [InlineData("SplitsButton")]
+    public void Escape_in_a_view_goes_back_to_the_top_ten_and_then_closes_the_page(string opener)
+    {
+        var (run, page) = Open(SpineGame.Progress(2));
+        run.Seconds(1);
+        run.Click(opener);
+        Assert.False(page.ListeA.ActiveSelf);
+
+        run.Host.Input.Tap(Key.Escape);
+        run.Seconds(1);
+        Assert.True(run.IsActive(Page));
+        Assert.True(page.ListeA.ActiveSelf && !page.Form.ActiveSelf && !page.Splits.ActiveSelf);
+
+        run.Host.Input.Tap(Key.Escape);
+        run.Seconds(1);
+        Assert.False(run.IsActive(Page));
+    }
+
     [Fact]
     public void A_fresh_install_lights_no_trophy_and_no_medal()
     {
