@@ -26,6 +26,7 @@ internal sealed class DesktopInput : IDisposable
     private int _rawWaiting;
     private bool _raylibAhead;
     private bool _cursorHidden;
+    private Vector2? _pointerOnScreen;
 
     public DesktopInput(Host host, ReplayRecorder? recorder)
     {
@@ -95,13 +96,23 @@ internal sealed class DesktopInput : IDisposable
             if (forGame && key != Key.None) _pendingTaps.Add(key);
         }
         if (!forGame) return;
-        var moved = Raylib.GetMouseDelta();
-        if (moved.X != 0f || moved.Y != 0f || Raylib.IsMouseButtonPressed(MouseButton.Left))
+        if (PointerMovedOnScreen() || Raylib.IsMouseButtonPressed(MouseButton.Left))
         {
             _host.Input.PointerMoved();
             ShowCursor(true);
         }
         else if (_pressedThisPass.Count > 0) ShowCursor(false);
+    }
+
+    // The pointer moved on the screen, not only against the window: a window that moves or grows under a still
+    // pointer (full screen switched by a key) shifts where the pointer is in it, which is no use of the mouse.
+    private bool PointerMovedOnScreen()
+    {
+        var delta = Raylib.GetMouseDelta();
+        var onScreen = Raylib.GetWindowPosition() + Raylib.GetMousePosition();
+        bool moved = (delta.X != 0f || delta.Y != 0f) && _pointerOnScreen is { } before && Vector2.DistanceSquared(onScreen, before) > 0.25f;
+        _pointerOnScreen = onScreen;
+        return moved;
     }
 
     /// <summary>The key went down since the last poll of the window's events, however short the press.</summary>

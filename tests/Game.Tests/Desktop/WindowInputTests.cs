@@ -123,6 +123,33 @@ public sealed class WindowInputTests
         }
     }
 
+    // The window moving and growing under a still pointer is no mouse use: the thumb buttons came up after F11.
+    [SkippableFact]
+    public void Switching_full_screen_by_key_leaves_the_keyboard_the_device_in_use()
+    {
+        WindowCollection.RequireDisplay();
+        var (host, _) = CountingScene(Key.Q);
+        var devices = new List<InputDevice>();
+        using (host)
+        using (var window = new DesktopRunner(host, new DesktopOptions { WindowSize = (640, 360), VSync = false }))
+        {
+            for (int i = 0; i < 2; i++)
+            {
+                TypeWhileRunning(window, keyboard =>
+                {
+                    keyboard.Tap("d");
+                    Thread.Sleep(100);
+                    keyboard.Tap("F11");
+                });
+                int frames = 0;
+                window.RunWhile(() => ++frames < 30);
+                devices.Add(host.Input.LastDevice);
+            }
+            Assert.False(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
+        }
+        Assert.Equal(new[] { InputDevice.Keyboard, InputDevice.Keyboard }, devices);
+    }
+
     [SkippableTheory]
     [InlineData("F11", null)]
     [InlineData("Return", "Alt_L")]
