@@ -22,9 +22,10 @@ public static class Notices
         (TopRight, new(-100f, -185f)), (TopLeft, new(60f, -200f)), (TopMiddle, new(0f, -40f)), (BottomMiddle, new(0f, 40f)),
     };
 
+    // The first spot lies under the pause panel's top edge (110 below the top), so the open panel hides it whole.
     private static readonly (Vector2, Vector2)[] MedalSpots =
     {
-        (TopMiddle, new(0f, -100f)), (TopRight, new(-60f, -60f)), (TopLeft, new(220f, -60f)), (BottomMiddle, new(0f, 60f)),
+        (TopMiddle, new(0f, -120f)), (TopRight, new(-60f, -60f)), (TopLeft, new(220f, -60f)), (BottomMiddle, new(0f, 60f)),
     };
 
     /// <summary>By entry: 0 double combo, 1 triple, 2 four, 3 medal, 4 failed stage, 5 exit open, 6 five or more, 7 last-stage medal, 8 finish.</summary>

@@ -158,6 +158,22 @@ public class NoticeTests
         }
     }
 
+    // The pause panel is drawn over the notices; a notice taller than its top stuck out above it like a tab.
+    [Theory]
+    [InlineData("MedalNotf(Clone)", 3)]
+    [InlineData("FailedNotf(Clone)", 4)]
+    public void The_open_pause_panel_hides_a_notice_whole_or_leaves_it_beside(string copy, int entry)
+    {
+        var (run, stage) = Start(2);
+        run.Scene.Place(stage.Notifications[entry]!, run.Find("GameNotifications")!);
+        run.Click("PauseButton");
+        run.Seconds(1);
+        var notice = run.Find(copy)!.GetComponent<Engine.RectTransform>()!.CanvasRect;
+        var panel = run.Find("PausePanel")!.FindChild("Panel")!.GetComponent<Engine.RectTransform>()!.CanvasRect;
+        bool hidden = panel.Contains(notice.Min) && panel.Contains(notice.Max);
+        Assert.True(hidden || !panel.Overlaps(notice), $"the notice {notice} sticks out of the pause panel {panel}");
+    }
+
     private static System.Numerics.Vector2 WorldToCanvas(GameRun run, System.Numerics.Vector2 world)
     {
         var page = run.Find("GameNotifications")!;
