@@ -178,6 +178,20 @@ public sealed class PhysicsWorld
     /// </summary>
     public static void WarmUp() => PhysicsWarmUp.Run();
 
+    /// <summary>
+    /// A world that held bodies keeps traces of them (the broad phase's reused proxy ids and its tree's shape), and
+    /// those order the contacts of whatever comes next, which moves a ragdoll's first step by a millionth of a unit.
+    /// Emptied (between two stages), it starts afresh, so a stage placed into it steps exactly as in a world that
+    /// never held anything: a stage's replay on a new game reaches the run's state to the bit.
+    /// </summary>
+    private void RenewIfEmpty()
+    {
+        if (_bodies.Count > 0 || _colliders.Count > 0 || _world.BodyList.Count > 1) return;
+        _nextId = 0;
+        _nextGroup = 0;
+        NewWorld();
+    }
+
     private void NewWorld()
     {
         _world = new World(_gravity.ToAether());
@@ -381,6 +395,7 @@ public sealed class PhysicsWorld
         _ownersDirty = true;
         _orderDirty = true;
         _jointsDirty = true;
+        RenewIfEmpty();
     }
 
     internal void BodyTypeChanged(Rigidbody body)
@@ -457,6 +472,7 @@ public sealed class PhysicsWorld
         collider.BuildPending = false;
         collider.InWorld = false;
         _colliders.Remove(collider);
+        RenewIfEmpty();
     }
 
     internal void RequestBuild(Collider collider)

@@ -69,6 +69,31 @@ public class StageReplayTests
     }
 
     /// <summary>
+    /// The stage played first for a while, its guards struck down, then left for the home screen and played again to
+    /// its win: the physics world that held the first copy's bodies and ragdolls must not steer the second's, or its
+    /// replay on a fresh game strays from the run by a millionth of a unit in a ragdoll's first step, and more after.
+    /// </summary>
+    [Theory]
+    [InlineData("stage05-win.txt", 5, 3)]
+    [InlineData("stage12-win.txt", 12, 2)]
+    public void A_run_after_an_earlier_copy_of_its_stage_replays_to_the_win(string route, int stage, int strikesFirst)
+    {
+        var replays = new MemoryPlayerFiles();
+        string name = StageReplay.FileName(stage);
+        var (hashAtWin, _) = PlayRoute(route, replays, name, change: text =>
+        {
+            int play = text.IndexOf("click PlayButton\n", StringComparison.Ordinal);
+            int cut = play;
+            for (int i = 0; i < strikesFirst; i++) cut = text.IndexOf("tap Q\n", cut + 1, StringComparison.Ordinal);
+            Assert.True(play > 0 && cut > play, route);
+            return text[..cut] + $"tap Q\nwait 2\nclick PauseButton\nwait 1\nclick MenuButton\nuntil removed Stage{stage}(Clone) 5\nuntil inactive GecisEkrani 5\n" + text[play..];
+        });
+        Assert.NotNull(hashAtWin);
+        var replay = StageReplay.FromBytes(replays.Read(name)!, out string why) ?? throw new Xunit.Sdk.XunitException(why);
+        Assert.Equal(hashAtWin, PlayBack(replay, new MemoryStore()));
+    }
+
+    /// <summary>
     /// Purgatory Zone won after its medal was lost to the spearman's sighting, with "Show me" played at the open exit
     /// and skipped: the presses are kept with the run, and played back they hold the stage still just as long.
     /// </summary>
