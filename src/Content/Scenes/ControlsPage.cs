@@ -5,7 +5,10 @@ using Game.UI;
 
 namespace Content.Scenes;
 
-/// <summary>The controls page the settings page places: each action's keyboard keys and gamepad buttons, the first of each changeable.</summary>
+/// <summary>
+/// The controls page the settings page places: each action's keyboard keys and gamepad buttons, the first of each
+/// changeable. Built for a left-to-right reading (actions, keys, pad); its panel mirrors it for the right-to-left languages.
+/// </summary>
 public static class ControlsPage
 {
     public const string Name = "Controls";
@@ -22,6 +25,7 @@ public static class ControlsPage
         var page = Ui.Fill(Name, null);
         page.Add(new Image { Color = Palette.Backdrop });
         var panel = Ui.Panel("Panel", page, Center, Vector2.Zero, new Vector2(1400f, 960f), Palette.Panel);
+        panel.Add(new RightToLeftLayout());
         var controls = page.Add(new ControlsCs { Page = page });
         controls.anim = page.Add(new Animator(MenuAnimations.PanelSlide("ControlsPage")) { UpdateMode = AnimatorUpdateMode.Unscaled });
 

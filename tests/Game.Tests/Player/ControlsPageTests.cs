@@ -221,4 +221,38 @@ public class ControlsPageTests
         game.Let(Key.D);
         Assert.True(game.Feet.X > x + 1f, "D walks again after the reset");
     }
+
+    /// <summary>
+    /// The page as a reader of each direction meets it: left to right the action, its key, its pad button; right to
+    /// left the action at the right, right-aligned, the key column to its left and the pad's further left, each
+    /// column under its heading.
+    /// </summary>
+    [Theory]
+    [InlineData("English", false)]
+    [InlineData("Hindi", false)]
+    [InlineData("Arabic", true)]
+    [InlineData("Persian", true)]
+    [InlineData("Urdu", true)]
+    public void The_controls_page_reads_from_the_side_its_language_is_read_from(string language, bool rightToLeft)
+    {
+        var run = Localisation.LocalisedGame.Launch(language);
+        run.Click("SettingsButton");
+        run.Click("ControlsButton");
+        Rect Box(string name) => run.Get<RectTransform>(name).CanvasRect;
+
+        foreach (var action in Game.Player.KeyBindings.Actions)
+        {
+            var label = run.Get<TextLabel>(action + "ActionText");
+            var (text, key, pad) = (Box(action + "ActionText"), Box(action + "KeyButton"), Box(action + "PadButton"));
+            var (first, middle, last) = rightToLeft ? (pad, key, text) : (text, key, pad);
+            Assert.True(first.Max.X <= middle.Min.X && middle.Max.X <= last.Min.X,
+                $"{action}: action {text.Min.X}..{text.Max.X}, key {key.Min.X}..{key.Max.X}, pad {pad.Min.X}..{pad.Max.X}");
+            Assert.Equal(rightToLeft ? TextAlignment.MiddleRight : TextAlignment.MiddleLeft, label.Alignment);
+            var line = Assert.Single(label.Layout.Lines);
+            var own = label.GameObject.GetComponent<RectTransform>()!.Rect;
+            Assert.Equal(rightToLeft ? own.Max.X : own.Min.X, rightToLeft ? line.TopLeft.X + line.Width : line.TopLeft.X, 1);
+        }
+        Assert.Equal(Box("LeftKeyButton").Center.X, Box("KeyboardText").Center.X, 1);
+        Assert.Equal(Box("LeftPadButton").Center.X, Box("GamepadText").Center.X, 1);
+    }
 }
