@@ -19,6 +19,8 @@ public sealed class Input
     private readonly bool[] _padDown = new bool[PadCount];
     private readonly bool[] _padUp = new bool[PadCount];
     private readonly bool[] _queuedPadHeld = new bool[PadCount];
+    private readonly bool[] _unseenKeys = new bool[KeyCount];
+    private readonly bool[] _unseenPads = new bool[PadCount];
     private readonly List<Key> _queuedTaps = new();
     private readonly List<(Button Button, ButtonEvent Event)> _queuedButtons = new();
     private bool _pointerMoved;
@@ -63,6 +65,23 @@ public sealed class Input
 
     public bool IsQueuedHeld(Key key) => _queuedHeld[(int)key];
 
+    /// <summary>
+    /// Sets the raw state of a key from the next frame on without its going down or up there: a change the game never
+    /// saw happen, as one made while a replay played in its place (the press that skipped the replay, still held).
+    /// </summary>
+    public void SetKeyUnseen(Key key, bool held)
+    {
+        _queuedHeld[(int)key] = held;
+        _unseenKeys[(int)key] = true;
+    }
+
+    /// <summary>The gamepad's like of <see cref="SetKeyUnseen"/>.</summary>
+    public void SetPadUnseen(PadButton button, bool held)
+    {
+        _queuedPadHeld[(int)button] = held;
+        _unseenPads[(int)button] = true;
+    }
+
     /// <summary>The key is queued to tap in the next frame.</summary>
     public bool IsQueuedTap(Key key) => _queuedTaps.Contains(key);
 
@@ -83,8 +102,10 @@ public sealed class Input
         {
             bool was = _held[i];
             bool now = _queuedHeld[i];
-            _down[i] = now && !was;
-            _up[i] = was && !now;
+            bool seen = !_unseenKeys[i];
+            _unseenKeys[i] = false;
+            _down[i] = seen && now && !was;
+            _up[i] = seen && was && !now;
             _held[i] = now;
             if (_down[i]) LastDevice = InputDevice.Keyboard;
         }
@@ -92,8 +113,10 @@ public sealed class Input
         {
             bool was = _padHeld[i];
             bool now = _queuedPadHeld[i];
-            _padDown[i] = now && !was;
-            _padUp[i] = was && !now;
+            bool seen = !_unseenPads[i];
+            _unseenPads[i] = false;
+            _padDown[i] = seen && now && !was;
+            _padUp[i] = seen && was && !now;
             _padHeld[i] = now;
             if (_padDown[i]) LastDevice = InputDevice.Gamepad;
         }

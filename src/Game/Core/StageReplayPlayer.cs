@@ -63,15 +63,17 @@ public sealed class StageReplayPlayer : Component
         string verb = action[..space], rest = action[(space + 1)..];
         if (verb == "pad")
         {
-            var (held, name) = (rest.StartsWith("down ", StringComparison.Ordinal), rest[(rest.IndexOf(' ') + 1)..]);
+            var (change, name) = (rest[..rest.IndexOf(' ')], rest[(rest.IndexOf(' ') + 1)..]);
             ScriptParser.TryPad(name, out var pad);
-            Input.SetPad(pad, held);
+            if (change is "held" or "unheld") Input.SetPadUnseen(pad, change == "held");
+            else Input.SetPad(pad, change == "down");
             return;
         }
-        if (verb is "down" or "up" or "tap")
+        if (verb is "down" or "up" or "held" or "unheld" or "tap")
         {
             ScriptParser.TryKey(rest, out var key);
             if (verb == "tap") Input.Tap(key);
+            else if (verb is "held" or "unheld") Input.SetKeyUnseen(key, verb == "held");
             else Input.SetKey(key, verb == "down");
             return;
         }

@@ -112,20 +112,30 @@ public sealed class StageReplayRecorder : Component
         {
             var key = Keys[i];
             bool held = Input.IsHeld(key);
-            if (held != _held[i]) actions.Add((held ? "down " : "up ") + key);
+            if (held != _held[i]) actions.Add(Change(held, held ? Input.WentDown(key) : Input.WentUp(key)) + key);
             _held[i] = held;
             if (Input.WentDown(key) && Input.WentUp(key)) actions.Add("tap " + key);
         }
         for (int i = 0; i < Pads.Length; i++)
         {
             bool held = Input.IsHeld(Pads[i]);
-            if (held != _padHeld[i]) actions.Add((held ? "pad down " : "pad up ") + Pads[i]);
+            if (held != _padHeld[i]) actions.Add("pad " + Change(held, held ? Input.WentDown(Pads[i]) : Input.WentUp(Pads[i])) + Pads[i]);
             _padHeld[i] = held;
         }
         actions.AddRange(_buttons);
         _buttons.Clear();
         return actions.Count == 0 ? NothingDone : actions;
     }
+
+    // A change the game did not see go down or up came while a replay played in its place (the press that skipped
+    // it, held on): the replay makes it unseen too, or its game would pause on a start button the run never saw pressed.
+    private static string Change(bool held, bool seen) => (held, seen) switch
+    {
+        (true, true) => "down ",
+        (false, true) => "up ",
+        (true, false) => "held ",
+        (false, false) => "unheld ",
+    };
 
     private void NoteButton(Button button, ButtonEvent buttonEvent)
     {

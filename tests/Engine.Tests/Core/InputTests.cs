@@ -27,6 +27,26 @@ public class InputTests
     }
 
     [Fact]
+    public void A_change_set_unseen_holds_or_lets_go_without_going_down_or_up_and_the_next_change_is_seen()
+    {
+        var host = TestGame.Start(new GameObject("Empty"));
+        var input = host.Input;
+        input.SetKeyUnseen(Key.S, true);
+        input.SetPadUnseen(PadButton.Start, true);
+        host.Frame();
+        Assert.True(input.IsHeld(Key.S) && input.IsHeld(PadButton.Start));
+        Assert.False(input.WentDown(Key.S) || input.WentDown(PadButton.Start));
+        input.SetPadUnseen(PadButton.Start, false);
+        input.SetKey(Key.S, false);
+        host.Frame();
+        Assert.False(input.IsHeld(PadButton.Start) || input.WentUp(PadButton.Start));
+        Assert.True(input.WentUp(Key.S));
+        input.SetPad(PadButton.Start, true);
+        host.Frame();
+        Assert.True(input.WentDown(PadButton.Start));
+    }
+
+    [Fact]
     public void A_tap_goes_down_and_up_in_one_frame_without_being_held()
     {
         var host = TestGame.Start(new GameObject("Empty"));

@@ -139,13 +139,14 @@ public class StageReplayTests
             StageNo = 5, SetAsideKeys = [Key.D], SetAsidePads = [PadButton.StickLeft], PlacedInFrame = 1234, PlacedAtTime = 20.5, PlacedAtUnscaledTime = 21.25, PlacedPhysicsOwed = 0.0041666, Random = (1, 2, 3, 0xFFFFFFFF), Held = [Key.D], HeldPads = [PadButton.StickLeft],
             StoreValues = [new StoreEntry("stage", StoreType.Int, 5), new StoreEntry("Best \"time\"", StoreType.Float, 0.1f + 0.2f), new StoreEntry("Name", StoreType.String, "Ömer \\ 'x'")],
         };
-        replay.Frames.AddRange([["down D", "tap W", "pad down X"], [], ["click Pause Button", "up D", "pad up X"]]);
+        replay.Frames.AddRange([["down D", "tap W", "pad down X"], [], ["click Pause Button", "up D", "pad up X"], ["held S", "pad unheld Start"]]);
         var back = StageReplay.FromBytes(replay.ToBytes(), out string why) ?? throw new Xunit.Sdk.XunitException(why);
         Assert.Equal(Encoding.UTF8.GetString(replay.ToBytes()), Encoding.UTF8.GetString(back.ToBytes()));
         Assert.Equal(replay.StoreValues, back.StoreValues);
         Assert.Equal(replay.Random, back.Random);
         Assert.Equal((20.5, 21.25, 0.0041666), (back.PlacedAtTime, back.PlacedAtUnscaledTime, back.PlacedPhysicsOwed));
         Assert.Equal(["click Pause Button", "up D", "pad up X"], back.Frames[2]);
+        Assert.Equal(["held S", "pad unheld Start"], back.Frames[3]);
         Assert.Equal([PadButton.StickLeft], back.HeldPads);
         Assert.Equal([Key.D], back.SetAsideKeys);
         Assert.Equal([PadButton.StickLeft], back.SetAsidePads);
