@@ -9,12 +9,20 @@ namespace Content.Replays;
 /// on the player's store copied into memory, with the player's key bindings, and keeps no file, ghost, replay or log
 /// of the player's. Its launch, up to the run's stage, runs at once; then it plays at the page's speed until a second
 /// after the run's last frame, or until the player skips: Escape, the gamepad's start, a press on the page, or Skip.
-/// Tab or the gamepad's Back switches the speed, as the page's speed button does.
+/// Tab or the gamepad's Back switches the speed, as the page's speed button does. Where the run stood paused, the
+/// replay passes over it: those frames run at once, unseen, so play goes on straight away, and the run still ends in
+/// its own state.
 /// </summary>
 public sealed class InstantReplay
 {
     /// <summary>The run's stage is seen a moment longer once its last frame has run.</summary>
     public const int FramesAfterRun = 60;
+
+    /// <summary>
+    /// Paused frames of the run passed over in one frame of the player's at most (5 s of pause, about 12 ms headless):
+    /// a long pause takes a few frames, and no frame hangs.
+    /// </summary>
+    public const int PausedFramesAtOnce = 300;
 
     // Far more than a launch takes to reach the home screen and place the run's stage.
     private const int LaunchFrames = 60 * 60;
@@ -80,10 +88,17 @@ public sealed class InstantReplay
         if (_player.Input.WentDown(Key.Tab) || _player.Input.WentDown(PadButton.Back)) page.ToggleSpeed();
         page.ShowSignsFor(_player.Input.LastDevice);
         if (page.Skipped) return false;
+        PassOverPause();
         _guest.Speed = page.Speed;
         if (!_gk.stageReplayPlayer!.Finished) return true;
         _afterRun += page.Speed;
         return _afterRun <= FramesAfterRun;
+    }
+
+    // The pause panel standing still for as long as the run had it open is nothing to watch.
+    private void PassOverPause()
+    {
+        for (int i = 0; i < PausedFramesAtOnce && _gk!.ok.Paused && !_gk.stageReplayPlayer!.Finished; i++) _host.Frame();
     }
 
     // Frames of the guest's own, before the first one seen: the window shows the run's stage from its first frame.

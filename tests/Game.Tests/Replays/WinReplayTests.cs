@@ -311,4 +311,56 @@ public class WinReplayTests
         });
         Assert.Equal(atAsk, atEnd);
     }
+
+    /// <summary>
+    /// Stage 3 won with the pause panel open for half a minute before the first pit, and again for ten seconds by the
+    /// open exit: the replay passes over both pauses, so it takes about as many frames as the run had unpaused, and
+    /// still ends in the run's state.
+    /// </summary>
+    [Fact]
+    public void The_replay_passes_over_the_pauses_of_the_run()
+    {
+        var run = GameRun.Launch(toHome: false);
+        string route = Route("stage03-win.txt");
+        int firstPit = route.IndexOf("# Over the first pit", StringComparison.Ordinal);
+        Play(run, route[..firstPit]);
+        long placedAt = run.GK.stageReplayRecorder!.Run!.PlacedInFrame;
+        var pauses = """
+            tap Escape
+            wait 30
+            tap Escape
+            wait 0.1
+            """;
+        var runner = new ScriptRunner(run.Host, ScriptParser.Parse(
+            pauses + "\n" + route[firstPit..route.IndexOf(WalkOut, StringComparison.Ordinal)] + "wait 0.5\n" + pauses.Replace("30", "10"), "paused win"));
+        int pausedFrames = 0;
+        while (runner.BeforeFrame())
+        {
+            run.Host.Frame();
+            if (run.GK.ok.Paused) pausedFrames++;
+        }
+        Assert.True(runner.Failure == null, runner.Failure?.ToString());
+        Assert.True(run.IsActive(SceneNames.FinishNoticeCopy), "the paused run did not win");
+        Assert.False(run.GK.ok.Paused);
+        Assert.InRange(pausedFrames, 40 * 60, 41 * 60);
+
+        run.Click(SceneNames.WinReplayButton);
+        int unpausedFrames = (int)(run.Host.Clock.Frame - placedAt) - pausedFrames;
+        string atPress = StateHash.Of(run.Host);
+        string? atEnd = null;
+        int pausedSeen = 0;
+        int frames = FramesOfReplay(run, guest =>
+        {
+            var gk = guest.Scene.Find(SceneNames.GeneralControl)!.GetComponent<GK>()!;
+            if (gk.ok.Paused) pausedSeen++;
+            if (atEnd == null && gk.stageReplayPlayer!.Finished) atEnd = StateHash.Of(guest);
+        });
+
+        Assert.Equal(atPress, atEnd);
+        Assert.Equal(atPress, StateHash.Of(run.Host));
+        // Each pause is seen in its first frame, and for a frame in each stretch passed over at once.
+        Assert.InRange(pausedSeen, 0, 2 + pausedFrames / InstantReplay.PausedFramesAtOnce);
+        // What the replay takes beyond the run's unpaused frames is only those few frames of pause.
+        Assert.InRange(frames - InstantReplay.FramesAfterRun - unpausedFrames, -3, pausedSeen + 3);
+    }
 }
