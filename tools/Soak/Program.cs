@@ -12,11 +12,11 @@ namespace Soak;
 public static class Program
 {
     private const string Usage = """
-        usage: Soak run [--stages 0-17|3,5,9] [--seconds S] [--job-seconds J] [--processes P] [--seed N] [--out DIR] [--check-replays]
+        usage: Soak run [--stages 0-17|3,5,9] [--seconds S] [--job-seconds J] [--processes P] [--seed N] [--out DIR] [--no-check-replays]
                           S seconds of game time on every stage (default 600), in jobs of at most J (default 1800),
                           P worker processes (default 4); the summary and the fault scripts go to DIR (default soak-out);
-                          --check-replays also compares each win's replay watched to its end with the run
-               Soak replay FILE [--seed N] [--check-replays]
+                          each win's replay watched to its end is compared with the run, unless --no-check-replays
+               Soak replay FILE [--seed N] [--no-check-replays]
                           plays a fault's script with the checks; exit 1 and the fault when it shows again
         """;
 
@@ -92,7 +92,7 @@ public static class Program
         start.ArgumentList.Add("work");
         start.ArgumentList.Add("--out");
         start.ArgumentList.Add(options.Out);
-        if (options.CheckReplays) start.ArgumentList.Add("--check-replays");
+        start.ArgumentList.Add(options.CheckReplays ? "--check-replays" : "--no-check-replays");
         foreach (var (stage, seed, seconds) in jobs)
         {
             start.ArgumentList.Add("--job");
@@ -141,7 +141,7 @@ public static class Program
         public string Out { get; init; } = "soak-out";
         public List<(int Stage, int Seed, double Seconds)> Work { get; init; } = new();
         public string? ReplayFile { get; init; }
-        public bool CheckReplays { get; init; }
+        public bool CheckReplays { get; init; } = true;
 
         public static Options Parse(string[] args)
         {
@@ -153,6 +153,7 @@ public static class Program
                 options = arg switch
                 {
                     "--check-replays" => options with { CheckReplays = true },
+                    "--no-check-replays" => options with { CheckReplays = false },
                     "--stages" => options with { Stages = ParseStages(Value()) },
                     "--seconds" => options with { Seconds = Positive(arg, Value()) },
                     "--job-seconds" => options with { JobSeconds = Positive(arg, Value()) },

@@ -53,7 +53,7 @@ public static class SoakJob
 
     /// <summary>The command that plays a fault's script again with the checks.</summary>
     public static string ReplayCommand(string scriptFile, int seed, bool checkReplays = false) =>
-        $"dotnet run --project tools/Soak -c Release -- replay {scriptFile} --seed {seed}{(checkReplays ? " --check-replays" : "")}";
+        $"dotnet run --project tools/Soak -c Release -- replay {scriptFile} --seed {seed}{(checkReplays ? " --check-replays" : " --no-check-replays")}";
 
     /// <param name="rig">Changes the game before it starts: the tests break it on purpose to see the soak find the fault.</param>
     /// <param name="checkReplays">Also compare each win's replay watched to its end with the run.</param>

@@ -16,12 +16,14 @@ public class SoakTests
     {
         var results = new JobResult[18];
         Parallel.For(0, results.Length, new ParallelOptions { MaxDegreeOfParallelism = 4 },
-            stage => results[stage] = SoakJob.Run(stage, seed: 7 + stage, SecondsPerStage));
+            stage => results[stage] = SoakJob.Run(stage, seed: 7 + stage, SecondsPerStage, checkReplays: true));
         foreach (var r in results)
         {
             Assert.True(r.Fault == null, $"stage {r.Stage}, seed {r.Seed}: {r.Fault}\n{r.Script}");
             Assert.True(r.SecondsOnStage >= SecondsPerStage, $"stage {r.Stage} was played {r.SecondsOnStage:0} s");
         }
+        // Each win's replay watched to its end stood where its run stood (a fault otherwise); some were.
+        Assert.True(results.Sum(r => r.ReplaysCompared) > 0, "no replay was watched to its end beside its run");
         // The bots did what a soak is for: they died, restarted, paused and went home and back.
         var did = results.Select(r => r.Activity).Aggregate((a, b) => a + b);
         Assert.True(did.Deaths > 18, $"{did.Deaths} deaths");
