@@ -51,5 +51,16 @@ public sealed partial class GK
         Place(Stages[replay.StageNo]);
         // Keys the run's player held through a pause stay out of play until let go, in the replay as in the run.
         ok.Keys.SetAside(replay.SetAsideKeys, replay.SetAsidePads);
+        // The run's stage came in under a stage flow and the transition screen, which let go of Escape and the pause
+        // button: the replay holds both for the same frames, so a press there is let go again. Each is lifted in the
+        // frame the run's was, in the same step of that frame.
+        if (replay.FlowFrames > 0) BeginStageFlow();
+        _replayHoldsTransition = replay.TransitionFrames > 0;
+        for (int frame = 0; frame < Math.Max(replay.FlowFrames, replay.TransitionFrames); frame++)
+        {
+            yield return Wait.Frame;
+            if (frame + 1 == replay.FlowFrames) EndStageFlow();
+            if (frame + 1 == replay.TransitionFrames) _replayHoldsTransition = false;
+        }
     }
 }

@@ -28,6 +28,13 @@ public sealed partial class GK
     private void GecisGizle() => GecisEkrani.SetActive(false);
 
     /// <summary>
+    /// The transition screen is up, or a replay holds its place for as many frames as its run's was up after the
+    /// stage was placed: no pause and no page belongs to either, so a press under it is let go in both.
+    /// </summary>
+    public bool TransitionUp => GecisEkrani.ActiveInHierarchy || _replayHoldsTransition;
+    private bool _replayHoldsTransition;
+
+    /// <summary>
     /// The screen goes up over play: a pause panel open or opening goes with game time running again, so that
     /// nothing holds the screen closed (its steps wait in game time) and no panel waits unseen behind it.
     /// </summary>

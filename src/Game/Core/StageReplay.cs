@@ -40,6 +40,14 @@ public sealed class StageReplay
     public IReadOnlyList<Key> SetAsideKeys { get; init; } = [];
     public IReadOnlyList<PadButton> SetAsidePads { get; init; } = [];
 
+    /// <summary>
+    /// How many frames, the placing's own first, ended with a stage flow still under way, and with the transition
+    /// screen still up: the replay holds both as long, so Escape or the pause button pressed under them is let go
+    /// in it too. A file from before these were kept reads as one placed with neither.
+    /// </summary>
+    public int FlowFrames { get; set; }
+    public int TransitionFrames { get; set; }
+
     /// <summary>For frame i after the placing (0 the first), what the player did in it.</summary>
     public List<List<string>> Frames { get; } = new();
 
@@ -77,6 +85,8 @@ public sealed class StageReplay
             ["heldPads"] = new JsonArray(HeldPads.Select(b => (JsonNode?)JsonValue.Create(b.ToString())).ToArray()),
             ["setAsideKeys"] = new JsonArray(SetAsideKeys.Select(k => (JsonNode?)JsonValue.Create(k.ToString())).ToArray()),
             ["setAsidePads"] = new JsonArray(SetAsidePads.Select(b => (JsonNode?)JsonValue.Create(b.ToString())).ToArray()),
+            ["flowFrames"] = FlowFrames,
+            ["transitionFrames"] = TransitionFrames,
             ["store"] = store,
             ["frameCount"] = Frames.Count,
             ["frames"] = frames,
@@ -127,6 +137,8 @@ public sealed class StageReplay
                 HeldPads = heldPads,
                 SetAsideKeys = setAsideKeys,
                 SetAsidePads = setAsidePads,
+                FlowFrames = HeldFrames(root["flowFrames"], count, "stage flow"),
+                TransitionFrames = HeldFrames(root["transitionFrames"], count, "transition screen"),
             };
             for (int i = 0; i < count; i++) replay.Frames.Add(new List<string>());
             foreach (var row in root["frames"]!.AsArray().Select(n => n!.AsArray()))
@@ -153,6 +165,12 @@ public sealed class StageReplay
 
     private static List<PadButton> Pads(JsonNode? names) =>
         names!.AsArray().Select(n => (string)n!).Select(name => ScriptParser.TryPad(name, out var button) ? button : throw new FormatException($"it holds a gamepad button '{name}' the game does not know")).ToList();
+
+    private static int HeldFrames(JsonNode? frames, int count, string what)
+    {
+        int held = (int?)frames ?? 0;
+        return held >= 0 && held <= count + 1 ? held : throw new FormatException($"it holds its {what} for {held} frames, of its {count}");
+    }
 
     private static double Moment(JsonNode? bits)
     {

@@ -68,6 +68,7 @@ public sealed class StageReplayRecorder : Component
     protected override void OnLateFrame()
     {
         KeepThisFrame();
+        NoteStartHeld();
         if (!_replayAsked) return;
         _replayAsked = false;
         if ((_run ?? _won) is { } run) Host.StartGuest(run.ToBytes());
@@ -84,6 +85,15 @@ public sealed class StageReplayRecorder : Component
         }
         if (_run.Frames.Count >= 60 * 60 * 60) _run = null;
         else _run.Frames.Add(ThisFrame());
+    }
+
+    // Counted for as long as they have held since the placing: a flow begun later is the run's own doing, and its
+    // replay does it too.
+    private void NoteStartHeld()
+    {
+        if (_run == null || GetComponent<GK>() is not { } gk) return;
+        if (_run.FlowFrames == _run.Frames.Count && gk.StageFlowUnderWay) _run.FlowFrames++;
+        if (_run.TransitionFrames == _run.Frames.Count && gk.TransitionUp) _run.TransitionFrames++;
     }
 
     /// <summary>The stage was won in this frame; <paramref name="best"/> says the run is the stage's best, and is then kept.</summary>

@@ -26,7 +26,7 @@ public sealed class BackKey : Component
             return;
         }
         // A shutter in motion is a stage starting or ending: neither pause nor a page belongs to it.
-        if (gk.GecisEkrani.ActiveInHierarchy) return;
+        if (gk.TransitionUp) return;
 
         if (StageInPlay)
         {

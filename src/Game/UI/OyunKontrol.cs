@@ -67,7 +67,7 @@ public sealed partial class OyunKontrol : Component
         if (Paused && !InTransition) Clock.TimeScale = 0f;
     }
 
-    private bool InTransition => gk.StageFlowUnderWay || gk.GecisEkrani.ActiveInHierarchy;
+    private bool InTransition => gk.StageFlowUnderWay || gk.TransitionUp;
 
     public void KapatVeResume()
     {

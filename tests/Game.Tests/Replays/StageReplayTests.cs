@@ -94,6 +94,33 @@ public class StageReplayTests
     }
 
     /// <summary>
+    /// Amateur Fox started from the map, with Escape, the gamepad's start or the pause button pressed a few frames
+    /// after its stage was placed, while the start's stage flow or its transition screen still let them go. The
+    /// replay places its stage with neither, and must hold both as long, or its game pauses where the run's did not.
+    /// </summary>
+    [Theory]
+    [InlineData("frames 3\nkey down Escape\nframes 1\nkey up Escape\n")]
+    [InlineData("frames 2\npad down Start\nframes 2\npad up Start\n")]
+    [InlineData("frames 12\nclick PauseButton\n")]
+    public void A_press_under_the_start_of_a_stage_is_let_go_in_its_replay_too(string press)
+    {
+        var replays = new MemoryPlayerFiles();
+        string name = StageReplay.FileName(3);
+        const string placed = "until placed Stage3(Clone) 5\n";
+        var (hashAtWin, _) = PlayRoute("stage03-win.txt", replays, name, change: text =>
+        {
+            Assert.Contains(placed, text);
+            return text.Replace(placed, placed + press);
+        });
+        Assert.NotNull(hashAtWin);
+        var replay = StageReplay.FromBytes(replays.Read(name)!, out string why) ?? throw new Xunit.Sdk.XunitException(why);
+        // The start from the map hands the stage over 0.1 s after placing it and lifts its screen 0.3 s later.
+        Assert.InRange(replay.FlowFrames, 2, 12);
+        Assert.InRange(replay.TransitionFrames, replay.FlowFrames + 12, 40);
+        Assert.Equal(hashAtWin, PlayBack(replay, new MemoryStore()));
+    }
+
+    /// <summary>
     /// Purgatory Zone won after its medal was lost to the spearman's sighting, with "Show me" played at the open exit
     /// and skipped: the presses are kept with the run, and played back they hold the stage still just as long.
     /// </summary>
@@ -137,6 +164,7 @@ public class StageReplayTests
         var replay = new StageReplay
         {
             StageNo = 5, SetAsideKeys = [Key.D], SetAsidePads = [PadButton.StickLeft], PlacedInFrame = 1234, PlacedAtTime = 20.5, PlacedAtUnscaledTime = 21.25, PlacedPhysicsOwed = 0.0041666, Random = (1, 2, 3, 0xFFFFFFFF), Held = [Key.D], HeldPads = [PadButton.StickLeft],
+            FlowFrames = 4, TransitionFrames = 3,
             StoreValues = [new StoreEntry("stage", StoreType.Int, 5), new StoreEntry("Best \"time\"", StoreType.Float, 0.1f + 0.2f), new StoreEntry("Name", StoreType.String, "Ömer \\ 'x'")],
         };
         replay.Frames.AddRange([["down D", "tap W", "pad down X"], [], ["click Pause Button", "up D", "pad up X"], ["held S", "pad unheld Start"]]);
@@ -150,6 +178,19 @@ public class StageReplayTests
         Assert.Equal([PadButton.StickLeft], back.HeldPads);
         Assert.Equal([Key.D], back.SetAsideKeys);
         Assert.Equal([PadButton.StickLeft], back.SetAsidePads);
+        Assert.Equal((4, 3), (back.FlowFrames, back.TransitionFrames));
+    }
+
+    [Fact]
+    public void A_replay_kept_before_its_start_was_held_reads_as_placed_with_nothing_held()
+    {
+        var replay = new StageReplay { StageNo = 3, PlacedInFrame = 10, Random = (5, 6, 7, 8), FlowFrames = 1, TransitionFrames = 2 };
+        replay.Frames.AddRange([["down D"], ["up D"]]);
+        string older = System.Text.RegularExpressions.Regex.Replace(Encoding.UTF8.GetString(replay.ToBytes()), "\"(flow|transition)Frames\":\\d+,", "");
+        Assert.DoesNotContain("flowFrames", older);
+        Assert.DoesNotContain("transitionFrames", older);
+        var back = StageReplay.FromBytes(Encoding.UTF8.GetBytes(older), out string why) ?? throw new Xunit.Sdk.XunitException(why);
+        Assert.Equal((0, 0), (back.FlowFrames, back.TransitionFrames));
     }
 
     public static TheoryData<string, Func<string, string>, string> Damages => new()
@@ -165,6 +206,8 @@ public class StageReplayTests
         { "a button no gamepad has", text => text.Replace("\"frames\":[", "\"frames\":[[0,[\"pad down Banana\"]],"), "cannot do" },
         { "a gamepad button neither down nor up", text => text.Replace("\"frames\":[", "\"frames\":[[0,[\"pad tap X\"]],"), "cannot do" },
         { "an action beyond its frames", text => text.Replace("\"frames\":[", "\"frames\":[[99999,[\"tap W\"]],"), "beyond its" },
+        { "a stage flow held for less than no frames", text => text.Replace("\"flowFrames\":0", "\"flowFrames\":-1"), "stage flow for -1 frames" },
+        { "a transition screen held beyond its frames", text => text.Replace("\"transitionFrames\":0", "\"transitionFrames\":9"), "transition screen for 9 frames" },
         { "a store value of no type", text => text.Replace("\"store\":[", "\"store\":[[\"x\",\"bool\",1],"), "type 'bool'" },
     };
 
