@@ -40,15 +40,17 @@ public sealed class SightingReplay : Component
     private Color[] _colors = Array.Empty<Color>();
     /// <summary>Copies for what flies, by look; one for each of that look drawn at once.</summary>
     private readonly List<(int Look, GameObject Copy, Renderer Renderer)> _loose = new();
-    /// <summary>Whether each of the figures' own shapes was shown when it began, so it is shown again just so.</summary>
-    private readonly List<bool> _shown = new();
+    /// <summary>Each of the figures' own shapes and whether it was shown when it began, so it is shown again just so.</summary>
+    private readonly List<(Renderer Part, bool Shown)> _shown = new();
     /// <summary>The shapes of what flies in the stage when it began, and whether each was shown, likewise.</summary>
     private readonly List<(Renderer Shape, bool Shown)> _flyingShown = new();
     private ShapeRenderer? _beam;
     /// <summary>Every guard's beam by sighter; the sighting guard's is <see cref="_beam"/>.</summary>
     private readonly List<ShapeRenderer> _sights = new();
     /// <summary>The guards' own beams as they were when it began: the component on or off, and each shape shown or not.</summary>
-    private readonly List<(bool Enabled, bool Line, bool Band, bool End, bool Ray)> _liveBeams = new();
+    private readonly List<(Game.Enemies.SightLine Sight, bool Enabled, bool Line, bool Band, bool End, bool Ray)> _liveBeams = new();
+    /// <summary>The stage it plays over; once that stage is gone (the pause panel's Menu or Replay), it ends.</summary>
+    private GameObject? _stage;
     /// <summary>A ring where the line of sight ends, so a sighting at arm's length still shows.</summary>
     private ShapeRenderer? _mark;
     private GameObject? _veil;
@@ -98,6 +100,7 @@ public sealed class SightingReplay : Component
         _timeScale = Clock.TimeScale;
         Clock.TimeScale = 0f;
         Playing = true;
+        _stage = FindWithTag(SceneNames.StageTag);
         Plays++;
         _position = 0;
         _held = 0;
@@ -106,7 +109,7 @@ public sealed class SightingReplay : Component
         _shown.Clear();
         foreach (var part in Recorder.Parts)
         {
-            _shown.Add(part.Visible);
+            _shown.Add((part, part.Visible));
             part.Visible = false;
         }
         _flyingShown.Clear();
@@ -119,7 +122,7 @@ public sealed class SightingReplay : Component
         // Switched off, as each beam would otherwise show itself again in its next frame.
         foreach (var sight in Recorder.SightLines)
         {
-            _liveBeams.Add((sight.Enabled, sight.line.Visible, sight.band.Visible, sight.end.Visible, sight.ray.Visible));
+            _liveBeams.Add((sight, sight.Enabled, sight.line.Visible, sight.band.Visible, sight.end.Visible, sight.ray.Visible));
             sight.Enabled = false;
             sight.line.Visible = sight.band.Visible = sight.end.Visible = sight.ray.Visible = false;
         }
@@ -127,7 +130,10 @@ public sealed class SightingReplay : Component
         Show(0);
     }
 
-    public void Skip()
+    public void Skip() => End(restoreTime: true);
+
+    /// <summary>Ends it and puts back all it hid; the game's time scale too, unless the flow that took its stage away has set its own.</summary>
+    private void End(bool restoreTime)
     {
         if (!Playing) return;
         Playing = false;
@@ -136,24 +142,28 @@ public sealed class SightingReplay : Component
         _copies = null;
         _puppets.Clear();
         _loose.Clear();
-        for (int p = 0; p < _shown.Count; p++) Recorder.Parts[p].Visible = _shown[p];
+        // What it hid is put back by reference: by now the recorder may be gathering another stage's figures.
+        foreach (var (part, shown) in _shown) part.Visible = shown;
         _shown.Clear();
         foreach (var (shape, shown) in _flyingShown) shape.Visible = shown;
         _flyingShown.Clear();
-        for (int b = 0; b < _liveBeams.Count; b++)
-        {
-            var sight = Recorder.SightLines[b];
-            (sight.Enabled, sight.line.Visible, sight.band.Visible, sight.end.Visible, sight.ray.Visible) = _liveBeams[b];
-        }
+        foreach (var (sight, enabled, line, band, end, ray) in _liveBeams)
+            (sight.Enabled, sight.line.Visible, sight.band.Visible, sight.end.Visible, sight.ray.Visible) = (enabled, line, band, end, ray);
         _liveBeams.Clear();
         _sights.Clear();
         Page.SetActive(false);
-        Clock.TimeScale = _timeScale;
+        _stage = null;
+        if (restoreTime) Clock.TimeScale = _timeScale;
     }
 
     protected override void OnLateFrame()
     {
         if (!Playing) return;
+        if (_stage is { IsRemoved: true })
+        {
+            End(restoreTime: false);
+            return;
+        }
         if (_copies == null || _copies.IsRemoved)
         {
             Skip();

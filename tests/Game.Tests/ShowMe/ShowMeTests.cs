@@ -340,6 +340,34 @@ public class ShowMeTests
         run.Until(() => run.IsActive("GecisEkrani"), GK.ShowMeOfferSeconds / 2);
         run.Until(() => run.Host.Scene.FindWithTag(SceneNames.StageTag) is { } again && again != stage, 5);
     }
+
+    /// <summary>
+    /// The stage under "Show me" taken away by the pause panel's Menu: "Show me" ends with it, at home, and the next
+    /// stage played has its own figures shown and its time running.
+    /// </summary>
+    [Fact]
+    public void Show_me_left_for_the_menu_ends_with_its_stage()
+    {
+        var (run, replay, stage) = SeenAndShotDown();
+        run.Click(SceneNames.ShowMeButton);
+        Assert.True(replay.Playing);
+        run.Click("PauseButton");
+        run.Click("MenuButton");
+        run.Until(() => run.IsActive("GameHome") && !run.IsActive("GecisEkrani"), 10);
+        Assert.False(replay.Playing);
+        Assert.False(run.IsActive("ShowMePage"));
+
+        run.Click("PlayButton");
+        run.Until(() => run.Host.Scene.FindWithTag(SceneNames.StageTag) is { } next && next != stage && !run.IsActive("GecisEkrani"), 10);
+        run.Seconds(1);
+        Assert.False(replay.Playing);
+        Assert.Equal(1f, run.Host.Clock.TimeScale);
+        // Its figures shown as in a stage 1 played from the start of a game of its own.
+        var fresh = GameRun.Launch(toHome: false);
+        var outcome = HeadlessRunner.Run(fresh.Host, ScriptParser.Parse(Spine.FlowScript.IntoStageOne + "wait 1\n", "into stage 1"));
+        Assert.True(outcome.Succeeded, outcome.Failure?.ToString());
+        Assert.Equal(Shown(fresh.Host.Scene.FindWithTag(SceneNames.StageTag)!), Shown(run.Host.Scene.FindWithTag(SceneNames.StageTag)!));
+    }
 }
 
 /// <summary>A copy posed from a kept shape draws exactly where the shape drew: turned, scaled, mirrored.</summary>
