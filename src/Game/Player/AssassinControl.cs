@@ -100,6 +100,8 @@ public sealed partial class AssassinControl : Component
         var controls = SceneObjects.FindInGameControls(this) ?? gk.ok;
         controls.Assassin = GameObject;
         controls.ac = this;
+        // The drop button outlives the assassin: one taken away while hanging (Menu, Replay) left it shown.
+        ShowDropButton(false);
         KnifeSprite();
         startzone = Find(StageNames.StartZone);
         finishzone = Find(StageNames.FinishZone);

@@ -90,4 +90,28 @@ public class InGameButtonTests
         Assert.True(a.rgb.Simulated);
         Assert.False(game.Run.IsActive("Trip"));
     }
+
+    /// <summary>
+    /// Taken away while hanging (the pause panel's Menu or Replay does it), the assassin left his drop button shown: the
+    /// next stage's assassin stood under a drop button he could not use, and a press on it stopped him in his step,
+    /// which his replay (whose game begins with the button hidden) could not do.
+    /// </summary>
+    [Fact]
+    public void A_new_assassin_comes_in_without_the_drop_button_his_hanging_forerunner_left_shown()
+    {
+        var game = PlayerGame.OnLevel("course");
+        game.PutAt(UnderUpperLedge.X, UnderUpperLedge.Y);
+        game.Tap(Key.W);
+        game.Until(() => game.Assassin.tutunma, 2);
+        Assert.True(game.Run.IsActive("Trip"));
+
+        var stage = game.Run.Scene.FindWithTag(Game.Core.SceneNames.StageTag)!;
+        game.Run.Scene.Remove(stage);
+        game.Frames(1);
+        game.Run.Scene.Place(game.Run.GK.Stages[0]);
+        game.Frames(1);
+
+        Assert.False(game.Assassin.tutunma);
+        Assert.False(game.Run.IsActive("Trip"));
+    }
 }
