@@ -95,10 +95,12 @@ public sealed class InstantReplay
         return _afterRun <= FramesAfterRun;
     }
 
-    // The pause panel standing still for as long as the run had it open is nothing to watch.
+    // The pause panel standing still for as long as the run had it open is nothing to watch. The run's last frame is
+    // left to the frame seen: passed over here, it would be followed by a frame past the run (the pause panel closed
+    // in that last frame, and the assassin moves on in the next).
     private void PassOverPause()
     {
-        for (int i = 0; i < PausedFramesAtOnce && _gk!.ok.Paused && !_gk.stageReplayPlayer!.Finished; i++) _host.Frame();
+        for (int i = 0; i < PausedFramesAtOnce && _gk!.ok.Paused && !_gk.stageReplayPlayer!.AtLastFrame && !_gk.stageReplayPlayer.Finished; i++) _host.Frame();
     }
 
     // Frames of the guest's own, before the first one seen: the window shows the run's stage from its first frame.

@@ -19,6 +19,9 @@ public sealed class StageReplayPlayer : Component
     /// <summary>The replay's stage has been placed.</summary>
     public bool Placed => _phase is Phase.Playing or Phase.Done;
 
+    /// <summary>Every frame of the run has been given: the next frame is the run's last, and ends the replay.</summary>
+    public bool AtLastFrame => _phase == Phase.Playing && _next >= _replay!.Frames.Count;
+
     /// <summary>The replay has placed its stage and given every frame of it.</summary>
     public bool Finished => _phase == Phase.Done;
 

@@ -363,4 +363,29 @@ public class WinReplayTests
         // What the replay takes beyond the run's unpaused frames is only those few frames of pause.
         Assert.InRange(frames - InstantReplay.FramesAfterRun - unpausedFrames, -3, pausedSeen + 3);
     }
+    /// <summary>
+    /// Asked in the frame the pause panel closes, the run's last frame is one the replay passes over at once (it begins
+    /// paused): the replay must stop there and not run a frame past the run, where the assassin moves on.
+    /// </summary>
+    [Fact]
+    public void A_run_asked_for_as_the_pause_closes_replays_to_its_last_frame_and_not_past_it()
+    {
+        var run = WinStage3();
+        Play(run, """
+            tap Escape
+            wait 1
+            tap Escape
+            """);
+        Assert.True(run.GK.ok.Paused);
+        run.GK.stageReplayRecorder!.AskReplay();
+        run.Frames(1);
+        Assert.False(run.GK.ok.Paused);
+        string atAsk = StateHash.Of(run.Host);
+        string? atEnd = null;
+        FramesOfReplay(run, guest =>
+        {
+            if (atEnd == null && guest.Scene.Find(SceneNames.GeneralControl)!.GetComponent<GK>()!.stageReplayPlayer!.Finished) atEnd = StateHash.Of(guest);
+        });
+        Assert.Equal(atAsk, atEnd);
+    }
 }
