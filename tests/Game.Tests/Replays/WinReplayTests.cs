@@ -268,13 +268,7 @@ public class WinReplayTests
         Assert.Equal(gameSpeed / 100f, run.Host.Clock.GameSpeed, 5);
         run.GK.stageReplayRecorder!.AskReplay();
         run.Frames(1);
-        string atAsk = StateHash.Of(run.Host);
-        string? atEnd = null;
-        FramesOfReplay(run, guest =>
-        {
-            if (atEnd == null && guest.Scene.Find(SceneNames.GeneralControl)!.GetComponent<GK>()!.stageReplayPlayer!.Finished) atEnd = StateHash.Of(guest);
-        });
-        Assert.Equal(atAsk, atEnd);
+        AssertTheReplayEndsInTheStateOfTheAsk(run);
     }
 
     /// <summary>
@@ -303,13 +297,7 @@ public class WinReplayTests
             """);
         run.GK.stageReplayRecorder!.AskReplay();
         run.Frames(1);
-        string atAsk = StateHash.Of(run.Host);
-        string? atEnd = null;
-        FramesOfReplay(run, guest =>
-        {
-            if (atEnd == null && guest.Scene.Find(SceneNames.GeneralControl)!.GetComponent<GK>()!.stageReplayPlayer!.Finished) atEnd = StateHash.Of(guest);
-        });
-        Assert.Equal(atAsk, atEnd);
+        AssertTheReplayEndsInTheStateOfTheAsk(run);
     }
 
     /// <summary>
@@ -380,6 +368,12 @@ public class WinReplayTests
         run.GK.stageReplayRecorder!.AskReplay();
         run.Frames(1);
         Assert.False(run.GK.ok.Paused);
+        AssertTheReplayEndsInTheStateOfTheAsk(run);
+    }
+
+    /// <summary>The replay asked for a frame ago, played to its end: its game then stands in the state the player's stood in at the ask.</summary>
+    private static void AssertTheReplayEndsInTheStateOfTheAsk(GameRun run)
+    {
         string atAsk = StateHash.Of(run.Host);
         string? atEnd = null;
         FramesOfReplay(run, guest =>
