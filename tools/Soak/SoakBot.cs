@@ -199,7 +199,8 @@ public sealed partial class SoakBot
         if (_otherSince >= 0 && (_frame - _otherSince) * _host.FrameTime > 30)
         {
             Tap("Escape");
-            foreach (var name in new[] { "CloseButton", "KapatButton", "MenuButton", "BackButton", "HomeButton" }) Click(scene, name);
+            // The completion page's next button, once a stage is no longer under it, is its way on.
+            foreach (var name in new[] { "CloseButton", "KapatButton", "MenuButton", "BackButton", "HomeButton", "NextButton" }) Click(scene, name);
         }
         Decide(Next(5, 60));
     }

@@ -33,7 +33,7 @@ public sealed partial class AssassinControl
         }
         if (tag == StageNames.ElectricWire && !Death) StartSequence(ElectricDeath(other, tag));
         if (tag == GuardNames.Spear) SpearStrike(other);
-        if (tag == StageNames.DeathZone)
+        if (tag == StageNames.DeathZone && !OutOfHarm)
         {
             if (!Death) gk.PlayClip(gk.sound, FallScream);
             StartSequence(gk.AssassinDeath(Progress.StageInPlay));

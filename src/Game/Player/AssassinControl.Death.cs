@@ -10,7 +10,19 @@ namespace Game.Player;
 /// </summary>
 public sealed partial class AssassinControl
 {
-    public bool Death;
+    /// <summary>Dead in this life. Once the last stage is won (<see cref="OutOfHarm"/>) nothing makes him so.</summary>
+    public bool Death
+    {
+        get => _death;
+        set => _death = value && !OutOfHarm;
+    }
+    private bool _death;
+
+    /// <summary>
+    /// The last stage is won and the completion page is up: the game is over for him, so a key still in the air or
+    /// the robot rolling on no longer kills him, and the won game shows no failed attempt under its page.
+    /// </summary>
+    public bool OutOfHarm;
 
     /// <summary>The death sequence has started its work; a second one does nothing.</summary>
     public bool dt;
@@ -214,7 +226,7 @@ public sealed partial class AssassinControl
     /// <summary>Electrocution: held in the air and shaking for two seconds, then burnt black and dead.</summary>
     public IEnumerable<Wait> ElectricDeath(GameObject gm, string Neden)
     {
-        if (sd != 0) yield break;
+        if (sd != 0 || OutOfHarm) yield break;
         rgb.Simulated = false;
         Death = true;
         ElectricEffect.SetActive(true);

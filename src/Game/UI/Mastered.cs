@@ -86,7 +86,7 @@ public sealed class Mastered : Component
         }
     }
 
-    /// <summary>The stage stays on screen under the page, but its assassin takes no more input: every button let go.</summary>
+    /// <summary>The stage stays on screen under the page, but its assassin takes no more input, every button let go, and no more harm.</summary>
     private void StopTheAssassin()
     {
         var stage = SceneObjects.FindStageRecord(this);
@@ -98,6 +98,7 @@ public sealed class Mastered : Component
         ac.solsurekli = ac.solextra = ac.sagsurekli = ac.sagextra = false;
         ac.Horizonal = 0;
         ac.Enabled = false;
+        ac.OutOfHarm = true;
     }
 
     public IEnumerable<Wait> MasteredComplete()

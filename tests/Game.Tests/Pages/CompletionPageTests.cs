@@ -113,6 +113,49 @@ public class CompletionPageTests
         Assert.Equal(1, run.Host.Journal.Placed.Skip(placed).Count(e => e.Name == global::Content.Show.IdleShow.TemplateName + "(Clone)"));
     }
 
+    /// <summary>What can still reach him under the page: the boss's last key in flight, the robot rolling on, a wire, a pit.</summary>
+    private static GameObject Hazard(GameRun run, Stage stage, string hazard)
+    {
+        var at = stage.ac!.Transform.Position;
+        if (hazard == "key")
+            return run.Scene.Place(global::Content.Enemies.BossPiece.KeyTemplate, at + new System.Numerics.Vector3(1.5f, 0.8f, 0f), System.Numerics.Quaternion.Identity);
+        var zone = hazard == "RobotZone" ? new GameObject(hazard) : new GameObject(hazard) { Tag = hazard };
+        zone.Transform.Position = at + new System.Numerics.Vector3(0f, 0.8f, 0f);
+        zone.Add(new BoxCollider { Size = new System.Numerics.Vector2(1f, 2f), IsTrigger = true });
+        zone.SetParent(stage.GameObject);
+        return zone;
+    }
+
+    /// <summary>The game is won: nothing left in the stage kills him, no failed attempt shows, and the page's next button still leads home.</summary>
+    [Theory]
+    [InlineData("key")]
+    [InlineData("RobotZone")]
+    [InlineData("ElectricWire")]
+    [InlineData("GameDeathZone")]
+    [InlineData("Mine")]
+    public void Once_the_last_stage_is_won_nothing_kills_the_assassin_under_the_page(string hazard)
+    {
+        var store = Progress(17);
+        store.SetInt("SonBolum", 2);
+        var (run, stage) = LastStage(store);
+        Win(stage);
+        int placed = run.Host.Journal.Placed.Count;
+        Hazard(run, stage, hazard);
+        run.Seconds(4);
+
+        var since = run.Host.Journal.Placed.Skip(placed).Select(e => e.Name).ToList();
+        Assert.DoesNotContain("FailedNotf(Clone)", since);
+        Assert.DoesNotContain("OlumDurma(Clone)", since);
+        Assert.False(stage.ac!.Death);
+        Assert.Same(stage, run.Scene.FindWithTag("stage")?.GetComponent<Stage>());
+        Assert.True(run.IsActive(Page));
+
+        run.Until(() => run.IsActive(Mastered.NextButtonCopy), 20);
+        run.Click("NextButton");
+        run.Until(() => run.IsActive("GameHome") && !run.IsActive("GecisEkrani"), 3);
+        Assert.Empty(run.Scene.FindAllWithTag("stage"));
+    }
+
     // record before, run time, record after, record text after, trophy G, new-record notice.
     [Theory]
     [InlineData(3600f, 1500.25f, 1500.25f, "25:00", 0, true)]
