@@ -86,7 +86,10 @@ public sealed class Mastered : Component
         }
     }
 
-    /// <summary>The stage stays on screen under the page, but its assassin takes no more input, every button let go, and no more harm.</summary>
+    /// <summary>
+    /// The stage stays on screen under the page, but its assassin takes no more input, every button let go, and no more
+    /// harm; a strike under way at the win ends, as its own frames no longer run to hide its slash.
+    /// </summary>
     private void StopTheAssassin()
     {
         var stage = SceneObjects.FindStageRecord(this);
@@ -98,6 +101,7 @@ public sealed class Mastered : Component
         ac.solsurekli = ac.solextra = ac.sagsurekli = ac.sagextra = false;
         ac.Horizonal = 0;
         ac.Enabled = false;
+        ac.Bicak.SetActive(false);
         ac.OutOfHarm = true;
     }
 

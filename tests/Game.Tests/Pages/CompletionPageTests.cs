@@ -113,6 +113,25 @@ public class CompletionPageTests
         Assert.Equal(1, run.Host.Journal.Placed.Skip(placed).Count(e => e.Name == global::Content.Show.IdleShow.TemplateName + "(Clone)"));
     }
 
+    /// <summary>
+    /// The last stage is usually won by a strike (the route strikes until the boss falls): the strike's hit area and
+    /// its white slash go with the page, not stand frozen beside him for as long as the page is up.
+    /// </summary>
+    [Fact]
+    public void A_strike_under_way_at_the_win_leaves_no_slash_standing_under_the_page()
+    {
+        var (run, stage) = LastStage();
+        var assassin = stage.ac!;
+        run.Host.Input.Tap(Key.Q);
+        run.Frames(2);
+        Assert.True(assassin.Bicak.ActiveSelf);
+        Win(stage);
+        run.Seconds(1);
+
+        Assert.True(run.IsActive(Page));
+        Assert.False(assassin.Bicak.ActiveSelf);
+    }
+
     /// <summary>What can still reach him under the page: the boss's last key in flight, the robot rolling on, a wire, a pit.</summary>
     private static GameObject Hazard(GameRun run, Stage stage, string hazard)
     {
