@@ -52,7 +52,8 @@ public static class HomeScreen
         map.NormalMadalya = Sprite.Procedural("icon/medal");
         map.BestMadalya = Sprite.Procedural("icon/medal-best");
 
-        var record = Ui.Panel("RecordPage", frame, new Vector2(0.5f, 0f), new Vector2(0f, -60f), new Vector2(520f, 90f), Palette.PanelLight, 30f);
+        // Over the top of the speedrun's picture, where only its sun's rays are: below the card the row of circles runs.
+        var record = Ui.Panel("RecordPage", frame, new Vector2(0.5f, 1f), new Vector2(0f, -148f), new Vector2(520f, 90f), Palette.PanelLight, 30f);
         Ui.Label("RecordTitle", record, "New Record", new Vector2(0f, 0.5f), new Vector2(150f, 0f), new Vector2(260f, 60f), 34f, Palette.InkDim).Translate();
         map.RecordText = Ui.Label("RecordText", record, "", new Vector2(1f, 0.5f), new Vector2(-120f, 0f), new Vector2(200f, 70f), 48f, Palette.Gold);
         map.RecordPage = record;

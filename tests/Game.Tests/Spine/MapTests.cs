@@ -202,4 +202,32 @@ public class MapTests
         Assert.True(tick.Min.Y > play.Max.Y || tick.Max.X < play.Min.X || tick.Min.X > play.Max.X,
             $"the tick at {tick} covers the play button at {play}");
     }
+    /// <summary>
+    /// Once a speedrun has set a record, the speedrun circle's card shows it: clear of the row of circles under the
+    /// card (they were drawn across "New Record" and its time), of the card's names, and inside the card, at 16:9 and 4:3.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    public void The_speedrun_record_on_the_map_stays_on_its_card_clear_of_the_circles(int width, int height)
+    {
+        var store = SpineGame.Progress(18);
+        store.SetFloat("SpeedRunRecord", 246.2f);
+        store.SetString("RecordString", "04:06");
+        var run = Home(store);
+        run.Find("Canvas")!.GetComponent<Canvas>()!.ScreenSize = new System.Numerics.Vector2(width, height);
+        run.Seconds(1);
+        Assert.Equal(Game.Core.Chapters.SpeedrunCircle, run.GK.sg.stageno);
+        Assert.True(run.IsActive("RecordPage"));
+
+        Rect RectOf(GameObject part) => part.GetComponent<RectTransform>()!.CanvasRect;
+        var record = RectOf(run.Find("RecordPage")!);
+        var card = RectOf(run.Find("MapFrame")!);
+        Assert.True(record.Min.X >= card.Min.X && record.Max.X <= card.Max.X && record.Min.Y >= card.Min.Y && record.Max.Y <= card.Max.Y,
+            $"the record at {record} leaves the card at {card}");
+        foreach (var circle in run.GK.sg.circlesname)
+            Assert.False(record.Overlaps(RectOf(circle)), $"the record at {record} lies under circle {circle.Name} at {RectOf(circle)}");
+        foreach (var label in new[] { "StageText", "ChapterNameText" })
+            Assert.False(record.Overlaps(RectOf(run.Find(label)!)), $"the record at {record} covers {label} at {RectOf(run.Find(label)!)}");
+    }
 }
