@@ -28,16 +28,23 @@ public static class Templates
         return root;
     });
 
-    /// <summary>A trophy notice: a panel with the cup, popping in at the top of the screen.</summary>
+    /// <summary>A trophy notice: a panel with the cup, popping in at the top of the screen, clear of the figures and a speedrun's clock.</summary>
     public static Template Trophy(char letter) => new(letter.ToString(), () =>
     {
         var notice = Ui.Panel($"Trophy{letter}", null, new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(620f, 150f), Palette.Panel);
         notice.Tag = SceneNames.TrophyNoticeTag;
         Ui.Icon("Cup", notice, new Vector2(0f, 0.5f), new Vector2(90f, 0f), 110f, $"icon/trophy-{letter}", Color.White); // each cup has its own metal and gem
         Ui.Label("Title", notice, $"Trophy {letter}", new Vector2(0.5f, 0.5f), new Vector2(50f, 0f), new Vector2(420f, 90f), 52f, Palette.Gold);
+        notice.Add(new NoticeSpot { Spots = TrophySpots.ToList() });
         notice.Add(new Animator(MenuAnimations.Notice()));
         return notice;
     });
+
+    // At the top middle first; beside a speedrun's clock when it shows there, or away from a figure under it.
+    private static readonly (Vector2, Vector2)[] TrophySpots =
+    {
+        (new(0.5f, 1f), new(0f, -75f)), (new(1f, 1f), new(-30f, -30f)), (new(0f, 1f), new(180f, -30f)), (new(0.5f, 0f), new(0f, 40f)),
+    };
 
     /// <summary>The chapter picture of a circle, tagged "chapter" so the map can swap it.</summary>
     public static Template Chapter(int index) => new($"Chapter{index}", () =>

@@ -132,6 +132,36 @@ public class CompletionPageTests
         Assert.False(assassin.Bicak.ActiveSelf);
     }
 
+    /// <summary>
+    /// A first speedrun under twenty minutes wins trophies C, D and G at its end, in one frame: each notice shows in
+    /// turn, not one over another (only the last placed could be read), and none over the run's time at the top.
+    /// </summary>
+    [Fact]
+    public void The_trophies_won_at_a_speedrun_s_end_show_one_after_another_clear_of_the_clock()
+    {
+        var (run, stage) = LastStage(Progress(17), speedrunSeconds: 1000f);
+        run.GK.SpeedRunTimerPage.SetActive(true);
+        var clock = run.GK.Speeedruntext.GameObject.GetComponent<RectTransform>()!;
+        var notices = run.Find("TrophiesNotifications")!;
+        Win(stage);
+
+        var seen = new List<string>();
+        run.Until(() =>
+        {
+            var shown = notices.Children.Where(n => n.ActiveSelf).ToList();
+            Assert.True(shown.Count <= 1, $"{string.Join(", ", shown.Select(n => n.Name))} show one over another");
+            foreach (var notice in shown)
+            {
+                if (!seen.Contains(notice.Name)) seen.Add(notice.Name);
+                var box = notice.GetComponent<RectTransform>()!.CanvasRect;
+                Assert.False(box.Overlaps(clock.CanvasRect), $"{notice.Name} at {box} covers the clock at {clock.CanvasRect}");
+            }
+            return seen.Count == 3 && shown.Count == 0;
+        }, 12);
+        Assert.Equal(new[] { "C(Clone)", "D(Clone)", "G(Clone)" }, seen);
+        Assert.All("CDG", letter => Assert.True(new Game.Core.Progress(run.Store).HasTrophy(letter)));
+    }
+
     /// <summary>What can still reach him under the page: the boss's last key in flight, the robot rolling on, a wire, a pit.</summary>
     private static GameObject Hazard(GameRun run, Stage stage, string hazard)
     {
@@ -194,6 +224,8 @@ public class CompletionPageTests
         Assert.Equal(after, store.GetFloat("SpeedRunRecord"));
         Assert.Equal(text, store.GetString("RecordString"));
         Assert.Equal(trophyG, store.GetInt("Gcup"));
+        // Its notice follows those of C and D, won in the same frame.
+        run.Seconds(2 * GK.TrophyNoticeSeconds + 0.1);
         Assert.Equal(trophyG, Placed(run, "G(Clone)"));
         Assert.Equal(newRecord, PagePart(run, "NotfRecord").ActiveSelf);
         Assert.Equal(!newRecord, PagePart(run, "Notf").ActiveSelf);

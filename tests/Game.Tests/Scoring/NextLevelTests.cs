@@ -100,6 +100,8 @@ public class NextLevelTests
         stage.medal = true;
         stage.NextLevel();
         Assert.Equal(trophy, store.GetInt("Acup"));
+        // Its notice follows trophy D's, won in the same frame.
+        run.Seconds(Game.Core.GK.TrophyNoticeSeconds + 0.1);
         Assert.Equal(trophy, Placed(run, "A(Clone)"));
     }
 }
