@@ -131,6 +131,7 @@ public sealed partial class GK
         if (speedrun)
         {
             StartShowArkaplan();
+            ToprakKontrolGiris();
             StagePlacing(0);
             Place(Stages[0]);
         }

@@ -42,6 +42,7 @@ public sealed partial class GK
         OyunKontrol.SetActive(true);
         Progress.StageInPlay = replay.StageNo;
         ArkaplanKontrol();
+        ToprakKontrolGiris();
         SpeedRunClosed();
         GameMusicControl();
         RemoveNamed(SceneNames.MenuMusicPageCopy);

@@ -25,6 +25,8 @@ public sealed partial class GK
         ClosePausePanel();
         yield return Wait.Seconds(0.2);
         ArkaplanKontrol();
+        // On through an exit the ground changes with the chapter as the background does.
+        ToprakKontrolGiris();
         StageGameMusic();
         StagePlacing(stage);
         Place(StageTemplate(stage));

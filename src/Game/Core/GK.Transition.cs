@@ -46,9 +46,10 @@ public sealed partial class GK
 
     public void GecisBaslat() => GecisKapat();
 
+    /// <summary>The stage comes in on its own ground, the tutorial's too (it would keep the menu's, a later chapter's once one is won).</summary>
     public void GecisBitir()
     {
-        if (Progress.StageInPlay != 0) ToprakKontrolGiris();
+        ToprakKontrolGiris();
         StartSequence(EagleAnimPageKapatma());
         GecisAc();
     }

@@ -68,6 +68,22 @@ public class StageReplayTests
         Assert.Equal(hashAtWin, PlayBack(replay, store));
     }
 
+    [Fact]
+    public void A_kept_replay_stands_on_its_stages_ground_not_the_home_screens()
+    {
+        var replays = new MemoryPlayerFiles();
+        string name = StageReplay.FileName(2);
+        PlayRoute("stage02-medal.txt", replays, name);
+        var replay = StageReplay.FromBytes(replays.Read(name)!, out string why) ?? throw new Xunit.Sdk.XunitException(why);
+        var store = new MemoryStore();
+        store.SetInt("stage", 17);
+        var run = GameRun.Launch(store);
+        run.GK.stageReplayPlayer!.Play(replay);
+        run.Until(() => run.IsActive("Stage2(Clone)"), 30);
+        Assert.Equal(1, run.GK.Toprak.FindIndex(t => t.ActiveSelf));
+        Assert.Single(run.GK.Toprak, t => t.ActiveSelf);
+    }
+
     /// <summary>
     /// The stage played first for a while, its guards struck down, then left for the home screen and played again to
     /// its win: the physics world that held the first copy's bodies and ragdolls must not steer the second's, or its

@@ -136,7 +136,6 @@ public class MapTests
         store.SetInt("The Lion's Den", 2);
         var run = Home(store);
         var gk = run.GK;
-        int terrain = gk.Toprak.FindIndex(t => t.ActiveSelf);
         SpineGame.PlayFromMap(run, 0);
         Assert.True(gk.speedrun);
         Assert.True(gk.speedruntimer);
@@ -144,7 +143,8 @@ public class MapTests
         Assert.True(gk.SpeedRunTimerPage.ActiveSelf);
         Assert.Equal(1, gk.Arkaplan.FindIndex(b => b.ActiveSelf));
         Assert.Single(gk.Arkaplan, b => b.ActiveSelf);
-        Assert.True(gk.Toprak[terrain].ActiveSelf, "stage 0 keeps the menu's terrain");
+        Assert.Equal(0, gk.Toprak.FindIndex(t => t.ActiveSelf));
+        Assert.Single(gk.Toprak, t => t.ActiveSelf);
         Assert.True(run.IsActive("GameMusic1(Clone)"));
         Assert.Null(run.Find("MenuMusicPage(Clone)"));
         Assert.True(run.IsActive("OyunKontrol"));

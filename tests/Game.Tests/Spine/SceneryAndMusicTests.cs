@@ -135,6 +135,44 @@ public class SceneryAndMusicTests
         Assert.Equal(volume, track.GetComponent<AudioSource>()!.Volume);
     }
 
+    /// <summary>
+    /// A stage stands on its own chapter's ground, whichever way the player came in: the tutorial from the map of a
+    /// later chapter, the next chapter's first stage through the last one's exit, a speedrun from the closing look.
+    /// </summary>
+    [Theory]
+    [InlineData("tutorial from the map", 9, 0, 0)]
+    [InlineData("next stage through the exit", 6, 7, 2)]
+    [InlineData("chapter three through the exit", 12, 13, 3)]
+    [InlineData("speedrun from the map", 18, 0, 0)]
+    public void A_stage_stands_on_its_chapters_ground_however_it_was_entered(string way, int frontier, int stage, int terrain)
+    {
+        var store = SpineGame.Progress(Math.Min(frontier, 17));
+        if (frontier == 18)
+        {
+            // Every stage won: the map opens on the speedrun's circle, under the closing look.
+            store.SetInt("stage", 18);
+            store.SetInt("Chasing Trophies", 1);
+            store.SetInt("The Lion's Den", 2);
+        }
+        var run = GameRun.Launch(store);
+        var map = run.Get<StageBarControl>("StageKontrol");
+        if (way.StartsWith("tutorial", StringComparison.Ordinal))
+            while (map.stageno > 0) map.Exit();
+        if (way.EndsWith("through the exit", StringComparison.Ordinal))
+        {
+            SpineGame.PlayFromMap(run, frontier);
+            run.Scene.FindWithTag("stage")!.GetComponent<Stage>()!.NextLevel();
+        }
+        else
+        {
+            run.Click("PlayButton");
+            run.Until(() => run.IsActive("Stage0(Clone)"), 30);
+        }
+        run.Until(() => run.IsActive($"Stage{stage}(Clone)") && !run.IsActive("GecisEkrani"), 30);
+        Assert.Single(run.GK.Toprak, e => e.ActiveSelf);
+        Assert.Equal(terrain, Shown(run.GK.Toprak));
+    }
+
     [Fact]
     public void The_opening_scenery_shows_the_first_chapters_background_and_leaves_the_terrain()
     {

@@ -96,6 +96,9 @@ public class StageFlowTests
             Assert.True(gk.speedruntimer);
             Assert.InRange(gk.SpTime, 0f, 0.5f);
             Assert.Equal("GameMusic1(Clone)", run.Scene.FindWithTag("GameMusic")!.Name);
+            // Back on the tutorial's ground with its background, from wherever the run had got to.
+            Assert.Equal(1, gk.Arkaplan.FindIndex(b => b.ActiveSelf));
+            Assert.Equal(0, gk.Toprak.FindIndex(t => t.ActiveSelf));
         }
     }
 
