@@ -120,8 +120,23 @@ public sealed partial class Stage : Component
 
     private bool IsLastStage => !IsPlayerStage && StageName == Progress.CircleKeys[Chapters.LastStage];
 
-    /// <summary>The stage is being taken away (a stage flow runs) or its assassin is dead and it restarts: the last stage is not ended now.</summary>
-    private bool Leaving => gk.StageFlowUnderWay || ac is { Death: true };
+    /// <summary>The stage is being taken away (a stage flow runs) or its attempt failed and it restarts: the last stage is not ended now.</summary>
+    private bool Leaving => gk.StageFlowUnderWay || AttemptFailed;
+
+    /// <summary>
+    /// The assassin died in this attempt: shot, blown up, burnt, or fallen into a pit, where he falls on alive until
+    /// the restart. A guard falling after him wins nothing.
+    /// </summary>
+    public bool AttemptFailed => _attemptFailed || ac is { Death: true };
+    private bool _attemptFailed;
+
+    /// <summary>His death ends the attempt: what a win had shown (the way out, the medal, "Watch replay") goes, so only the failed-stage notice tells of it.</summary>
+    public void FailAttempt()
+    {
+        _attemptFailed = true;
+        foreach (var name in new[] { SceneNames.ExitNoticeCopy, SceneNames.MedalNoticeCopy, SceneNames.FinishNoticeCopy })
+            if (Find(name) is { } notice) Remove(notice);
+    }
 
     /// <summary>This stage's circle state on the map: 0 locked, 1 open, 2 finished, 3 finished with the medal.</summary>
     private int CircleState => Progress.CircleState(StageName);
@@ -134,7 +149,7 @@ public sealed partial class Stage : Component
             PlayerStageWinTest();
             return;
         }
-        if (EnemyDeath == Death && Villager <= 0)
+        if (EnemyDeath == Death && Villager <= 0 && !AttemptFailed)
         {
             if (!IsLastStage)
             {

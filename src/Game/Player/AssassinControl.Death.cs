@@ -266,9 +266,10 @@ public sealed partial class AssassinControl
         zaman = Now + IdleSeconds;
     }
 
-    /// <summary>Shows the in-game notice and marks it as a failed stage.</summary>
+    /// <summary>Ends the attempt, shows the in-game notice and marks it as a failed stage.</summary>
     private void FailedStageNotice()
     {
+        stage.FailAttempt();
         stage.ShowFailedNotice();
         if (Find(SceneNames.NoticeBackground) != null)
         {

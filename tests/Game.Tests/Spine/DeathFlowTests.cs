@@ -212,4 +212,41 @@ public class DeathFlowTests
         Assert.False(gk.CinematicButton.ActiveSelf);
         Assert.False(run.IsActive("GameHome"));
     }
+
+    /// <summary>
+    /// Amateur Fox: the assassin walks into its first pit while its two sentries fall too, before him or after him.
+    /// A dead assassin wins nothing: the attempt failed, and no way out, medal or "Watch replay" stands beside the cross.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_stage_is_not_won_by_a_dead_assassin_whichever_fell_first(bool sentriesFirst)
+    {
+        var run = SpineGame.PlayStage(3);
+        void FellSentries()
+        {
+            foreach (var name in new[] { "SpearSentry", "AxeSentry" })
+            {
+                var guard = run.Get<Game.Enemies.EnemyControl>(name);
+                guard.StartSequence(guard.Olum(new GameObject("GameDeathZone")));
+            }
+            run.Seconds(0.3);
+        }
+        string[] win = { SceneNames.ExitNoticeCopy, SceneNames.FinishNoticeCopy };
+        if (sentriesFirst)
+        {
+            FellSentries();
+            Assert.All(win, notice => Assert.True(run.IsActive(notice), notice));
+        }
+        // Walking on at the first pit he falls in: a pit's death leaves him falling, not dead, until the restart.
+        run.Host.Input.SetKey(Key.D, true);
+        run.Until(() => run.IsActive("FailedNotf(Clone)"), 5);
+        run.Host.Input.SetKey(Key.D, false);
+        if (!sentriesFirst) FellSentries();
+        run.Seconds(0.3);
+        Assert.Equal(2, StageRecord(run).EnemyDeath);
+        Assert.True(run.IsActive("FailedNotf(Clone)"));
+        Assert.All(win.Append(SceneNames.MedalNoticeCopy), notice => Assert.False(run.IsActive(notice), notice));
+        if (!sentriesFirst) Assert.Null(run.Scene.FindWithTag(StageNames.OpenExit));
+    }
 }
