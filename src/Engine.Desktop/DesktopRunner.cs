@@ -236,11 +236,15 @@ public sealed class DesktopRunner : IScreenCapture, IDisposable
             _fullScreenOwed = false;
             Raylib.ToggleBorderlessWindowed();
         }
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)
-                   || _input.WasPressed(KeyboardKey.LeftAlt) || _input.WasPressed(KeyboardKey.RightAlt);
+        // Alt counts when it was down at any moment since the last poll: let go together with a quick Enter, it
+        // is already up when the poll sees Enter.
+        bool alt = AltDownSinceLastPoll(KeyboardKey.LeftAlt) || AltDownSinceLastPoll(KeyboardKey.RightAlt);
         if (_input.WasPressed(KeyboardKey.F11) || (alt && _input.WasPressed(KeyboardKey.Enter)))
             Raylib.ToggleBorderlessWindowed();
     }
+
+    private bool AltDownSinceLastPoll(KeyboardKey alt) =>
+        Raylib.IsKeyDown(alt) || Raylib.IsKeyReleased(alt) || _input.WasPressed(alt);
 
     // Tab switches a replay between normal and double speed, Escape ends it; true once it is to end.
     private bool HandleReplayKeys()

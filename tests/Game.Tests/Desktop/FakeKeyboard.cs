@@ -37,12 +37,20 @@ internal sealed partial class FakeKeyboard : IDisposable
         XSync(_display, false);
     }
 
-    /// <summary>Down and up at once, a press shorter than any frame.</summary>
-    public void Tap(string keysym, string? heldWith = null)
+    /// <summary>
+    /// Down and up at once, a press shorter than any frame; <paramref name="heldWith"/> goes down first (that many
+    /// milliseconds before, so frames may see it held alone) and up together with the key.
+    /// </summary>
+    public void Tap(string keysym, string? heldWith = null, int heldBeforeMilliseconds = 0)
     {
         uint held = heldWith == null ? 0 : Code(heldWith);
         uint code = Code(keysym);
         if (held != 0) XTestFakeKeyEvent(_display, held, true, 0);
+        if (held != 0 && heldBeforeMilliseconds > 0)
+        {
+            XSync(_display, false);
+            Thread.Sleep(heldBeforeMilliseconds);
+        }
         XTestFakeKeyEvent(_display, code, true, 0);
         XTestFakeKeyEvent(_display, code, false, 0);
         if (held != 0) XTestFakeKeyEvent(_display, held, false, 0);

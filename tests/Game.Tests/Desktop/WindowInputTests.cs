@@ -163,7 +163,10 @@ public sealed class WindowInputTests
         {
             for (int i = 0; i < 4; i++)
             {
-                TypeWhileRunning(window, keyboard => keyboard.Tap(keysym, heldWith));
+                // Every second time Alt is held for some frames first and let go together with the instant Enter: the
+                // frame that sees Enter then no longer sees Alt held.
+                int heldBefore = i % 2 == 1 ? 60 : 0;
+                TypeWhileRunning(window, keyboard => keyboard.Tap(keysym, heldWith, heldBefore));
                 states.Add(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
             }
         }
