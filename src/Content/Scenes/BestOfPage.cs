@@ -28,6 +28,7 @@ public static class BestOfPage
         var page = Ui.Fill(Name, null);
         page.Add(new Image { Color = Palette.Backdrop });
         var panel = Ui.Panel("Panel", page, Center, Vector2.Zero, new Vector2(1500f, 880f), Palette.Panel);
+        panel.Add(new RightToLeftLayout());
         var best = page.Add(new BestOf { acik = Color.White, RecordForm = Links.RecordForm });
         best.animator = page.Add(new Animator(MenuAnimations.PanelSlide("BestOfPage")) { UpdateMode = AnimatorUpdateMode.Unscaled });
         Ui.Label("Title", panel, "Best Of", new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(900f, 100f), 68f).Translate();

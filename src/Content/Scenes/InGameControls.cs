@@ -88,6 +88,7 @@ public static class InGameControls
         var cover = Ui.Fill("PauseCover", holder);
         holder.Add(new PausePanelCover { gk = ok.gk, cover = cover.Add(new Image { Color = Color.Clear }) });
         var panel = Ui.Panel("Panel", holder, Center, new Vector2(0f, -1300f), new Vector2(900f, 860f), Palette.Panel, 44f);
+        panel.Add(new RightToLeftLayout());
         Ui.Label("PausedText", panel, "Paused", new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(700f, 130f), 80f);
 
         ok.SoundText = Toggle(panel, "SoundButton", "SoundText", "Sound:On", 0, ok.Sound);

@@ -47,6 +47,7 @@ public static class LinkPages
         var page = Ui.Fill(FollowName, null);
         page.Add(new Image { Color = Palette.Backdrop });
         var panel = Ui.Panel("Panel", page, Center, Vector2.Zero, new Vector2(1300f, 800f), Palette.Panel);
+        panel.Add(new RightToLeftLayout());
         var follow = page.Add(new RateAndFollowCs
         {
             Settings = page, StorePages = Links.StorePages(),

@@ -46,6 +46,7 @@ public static class MissionsPages
         var page = Ui.Fill(MissionsName, null);
         page.Add(new Image { Color = Palette.Backdrop });
         var panel = Ui.Panel("Panel", page, Center, Vector2.Zero, new Vector2(1560f, 860f), Palette.Panel);
+        panel.Add(new RightToLeftLayout());
         var missions = page.Add(new Game.UI.Missions { CupsPage = page, mycolor = Palette.Gold });
         Ui.Label("Title", panel, "Missions", new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(1000f, 100f), 68f).Translate();
         var close = CloseButton(panel, "Close");
@@ -123,6 +124,7 @@ public static class MissionsPages
         var page = Ui.Fill(MedalsName, null);
         page.Add(new Image { Color = Palette.Backdrop });
         var panel = Ui.Panel("Panel", page, Center, Vector2.Zero, new Vector2(1400f, 820f), Palette.Panel);
+        panel.Add(new RightToLeftLayout());
         var medals = page.Add(new MedalPage { mycolor = Color.White });
         medals.animator = page.Add(new Animator(MenuAnimations.PanelSlide("MedalPage")) { UpdateMode = AnimatorUpdateMode.Unscaled });
         Ui.Label("Title", panel, "Medal Missions", new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(1000f, 110f), 72f).Translate();

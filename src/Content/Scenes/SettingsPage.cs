@@ -18,6 +18,7 @@ public static class SettingsPage
         var page = Ui.Fill(Name, null);
         page.Add(new Image { Color = Palette.Backdrop });
         var panel = Ui.Panel("Panel", page, Center, Vector2.Zero, new Vector2(1400f, 820f), Palette.Panel);
+        panel.Add(new RightToLeftLayout());
         var settings = page.Add(new SettingsCs { Settings = page, PrivacyPolicy = PrivacyPolicyAddress });
         settings.anim = page.Add(new Animator(MenuAnimations.PanelSlide("SettingsPage")) { UpdateMode = AnimatorUpdateMode.Unscaled });
 
