@@ -6,7 +6,7 @@ namespace Game.UI;
 /// <summary>
 /// Escape, and the gamepad's start button that stands for it: in a stage it opens the pause panel and closes
 /// it again; elsewhere it closes the topmost page, as that page's close button does, or first leaves a view of it
-/// that shows a way back. A stage in play also pauses when the window goes to the background, and stays paused
+/// that shows a way back, and on the completion page it presses the next button once that is up. A stage in play also pauses when the window goes to the background, and stays paused
 /// until the player resumes. While "Show me" plays, Escape skips it, and the stage, held still, is not paused over it.
 /// </summary>
 public sealed class BackKey : Component
@@ -35,13 +35,17 @@ public sealed class BackKey : Component
             else if (back) ok.KapatVeResume();
             return;
         }
-        if (back && TopmostClose() is { } close)
+        if (back && (CompletionPageNext() ?? TopmostClose()) is { } close)
         {
             Input.QueueButton(close, ButtonEvent.Press);
             Input.QueueButton(close, ButtonEvent.Release);
             Input.QueueButton(close, ButtonEvent.Click);
         }
     }
+
+    // The completion page's only way out is its next button: a player on the keyboard or the gamepad presses it so.
+    private Button? CompletionPageNext() =>
+        Find(Mastered.NextButtonCopy)?.GetComponentInChildren<Button>() is { IsActiveAndEnabled: true, Interactable: true } next ? next : null;
 
     private bool StageInPlay => gk.OyunKontrol.ActiveInHierarchy && FindWithTag(SceneNames.StageTag) != null;
 

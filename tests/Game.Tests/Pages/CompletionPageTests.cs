@@ -97,6 +97,37 @@ public class CompletionPageTests
         Assert.Null(run.Find(Page));
     }
 
+    /// <summary>A player without a mouse leaves the page as he leaves every page: Escape or the gamepad's start, once the next button is up.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Escape_or_the_gamepads_start_presses_the_next_button_once_it_is_up(bool pad)
+    {
+        var store = Progress(17);
+        store.SetInt("SonBolum", 2);
+        var (run, stage) = LastStage(store);
+        Win(stage);
+        void Back()
+        {
+            if (pad)
+            {
+                run.Host.Input.SetPad(PadButton.Start, true);
+                run.Host.Frame();
+                run.Host.Input.SetPad(PadButton.Start, false);
+            }
+            else run.Host.Input.Tap(Key.Escape);
+            run.Seconds(0.5);
+        }
+
+        Back();
+        Assert.True(run.IsActive(Page), "before the next button is up the page stays");
+        run.Until(() => run.IsActive(Mastered.NextButtonCopy), 20);
+        Back();
+        run.Until(() => run.IsActive("GameHome") && !run.IsActive("GecisEkrani"), 3);
+        Assert.Null(run.Find(Page));
+        Assert.Empty(run.Scene.FindAllWithTag("stage"));
+    }
+
     [Fact]
     public void Pressing_next_twice_leaves_the_page_once()
     {
