@@ -23,7 +23,7 @@ public sealed partial class Stage
 
     private void PlayerStageWinTest()
     {
-        if (EnemyDeath == Death && Villager <= 0) OpenExit();
+        if (EnemyDeath == Death && Villager <= 0 && !AttemptFailed) OpenExit();
     }
 
     /// <summary>Walked out through the exit: the time and the medal are kept if they are better, then back to the home screen.</summary>

@@ -100,6 +100,27 @@ public class PlayerStageTests
         Assert.True(run.Find("PlayerStage(Clone)")!.GetComponent<Stage>()!.IsPlayerStage);
     }
 
+    [Fact]
+    public void A_player_stage_is_not_won_by_a_dead_assassin()
+    {
+        var run = GameRun.Launch(content: With(Folder()));
+        run.Click("PlayerStagesButton");
+        run.Frames(2);
+        run.Click("Play example-stage");
+        run.Until(() => run.Find("PlayerStage(Clone)") != null && run.Find("GecisEkrani") == null, 5);
+        var stage = run.Find("PlayerStage(Clone)")!;
+        var assassin = run.Get<Game.Player.AssassinControl>("Assassin");
+        assassin.Death = true;
+        assassin.PubOlum(stage, "Bullet");
+        run.Frames(1);
+        var guards = stage.GetComponentsInChildren<Game.Enemies.EnemyControl>();
+        Assert.NotEmpty(guards);
+        foreach (var guard in guards) guard.StartSequence(guard.Olum(new GameObject("GameDeathZone")));
+        run.Seconds(0.3);
+        Assert.Equal(guards.Count, stage.GetComponent<Stage>()!.EnemyDeath);
+        Assert.False(run.IsActive(SceneNames.ExitNoticeCopy));
+    }
+
     private static Dictionary<string, string> Snapshot(IProgressStore store) =>
         store.Entries().ToDictionary(e => e.Key, e => e.ToString()!);
 }
