@@ -58,7 +58,7 @@ public sealed class SkiaTextMeasurer : ITextMeasurer
             return;
         }
 
-        var breaks = LineBreaks.Opportunities(paragraph);
+        var breaks = KeepingKoreanWords(paragraph, LineBreaks.Opportunities(paragraph), Fits);
         if (RunsRightToLeft(paragraph))
         {
             WrapFromEnd(paragraph.Length, breaks, Fits, Emit);
@@ -87,6 +87,30 @@ public sealed class SkiaTextMeasurer : ITextMeasurer
             lineStart = end;
         }
         if (lineStart < paragraph.Length) Emit(lineStart, paragraph.Length);
+    }
+
+    /// <summary>
+    /// The breaks without those inside a Korean word, unless the word (from the last break kept to the next) is wider
+    /// than the box on a line of its own: then it may break between its syllables as before.
+    /// </summary>
+    private static List<int> KeepingKoreanWords(string paragraph, IReadOnlyList<int> breaks, Func<int, int, bool> fits)
+    {
+        var kept = new List<int>(breaks.Count);
+        var inside = new List<int>();
+        int wordStart = 0;
+        foreach (int at in breaks.Append(paragraph.Length))
+        {
+            if (LineBreaks.InsideKoreanWord(paragraph, at))
+            {
+                inside.Add(at);
+                continue;
+            }
+            if (inside.Count > 0 && !fits(wordStart, at)) kept.AddRange(inside);
+            inside.Clear();
+            if (at < paragraph.Length) kept.Add(at);
+            wordStart = at;
+        }
+        return kept;
     }
 
     /// <summary>

@@ -137,5 +137,27 @@ public class WrappingTests : IClassFixture<TextFixture>
         Assert.Equal(widest, layout.Size.X, 3);
     }
 
+    // Korean is written with spaces between words and a word is not cut where it fits on a line: the missions page
+    // read "스피드런 완료하 / 기". A word wider than the box alone is still broken between its syllables.
+    [Theory]
+    [InlineData("스피드런 완료하기", 0.75f, new[] { "스피드런", "완료하기" })]
+    [InlineData("스피드런을 20분 안에 완료하기", 0.6f, new[] { "스피드런을 20분", "안에 완료하기" })]
+    public void Korean_keeps_its_words_whole_where_they_fit(string text, float boxShare, string[] lines)
+    {
+        float box = boxShare * _text.Measurer.LineWidth(text, FontFamily.Bold, Size);
+        Assert.Equal(lines, _text.Measurer.Layout(text, Wrapping(), box).Lines);
+    }
+
+    [Fact]
+    public void A_Korean_word_wider_than_the_box_breaks_between_its_syllables()
+    {
+        const string word = "스피드런완료하기";
+        float box = 0.5f * _text.Measurer.LineWidth(word, FontFamily.Bold, Size);
+        var lines = _text.Measurer.Layout("적 " + word, Wrapping(), box).Lines;
+        Assert.Equal("적" + word, string.Concat(lines).Replace(" ", ""));
+        Assert.True(lines.Count >= 3, string.Join(" / ", lines));
+        Assert.All(lines, line => Assert.True(Fits(line, FontFamily.Bold, box), $"'{line}' is wider than {box}"));
+    }
+
     private bool Fits(string line, FontFamily family, float box) => _text.Measurer.LineWidth(line, family, Size) <= box + 1e-3f;
 }
