@@ -11,15 +11,32 @@ namespace Game.UI;
 /// </summary>
 public sealed class BackKey : Component
 {
+    /// <summary>How long after Escape pressed a page's close button that page counts as closing, and a second Escape waits for the page under it.</summary>
+    public const float ClosingSeconds = 1f;
+
     public GK gk = null!;
     private bool _wasFocused = true;
+
+    // The close button Escape pressed last, while its page closes: it stays up until the page is gone, and a second
+    // Escape meanwhile is owed to the page under it rather than lost on it. A page that did not close is pressed again
+    // once its closing time is over.
+    private Button? _pressed;
+    private float _pressedAt;
+    private bool _owed;
+
+    private bool Closing(Button close) => close == _pressed && Clock.UnscaledTime - _pressedAt < ClosingSeconds;
 
     protected override void OnFrame()
     {
         bool focusLost = _wasFocused && !Input.WindowFocused;
         _wasFocused = Input.WindowFocused;
         bool back = Input.WentDown(Key.Escape) || Input.WentDown(PadButton.Start);
-        if (!focusLost && !back) return;
+        if (_pressed is { IsActiveAndEnabled: false }) _pressed = null;
+        if (!focusLost && !back)
+        {
+            PayOwedBack();
+            return;
+        }
         if (gk.sightingReplay is { Playing: true } replay)
         {
             if (back) replay.Skip();
@@ -35,12 +52,37 @@ public sealed class BackKey : Component
             else if (back) ok.KapatVeResume();
             return;
         }
-        if (back && (CompletionPageNext() ?? TopmostClose()) is { } close)
+        if (!back) return;
+        if (CompletionPageNext() is { } next) Press(next);
+        else if (TopmostClose() is { } close)
         {
-            Input.QueueButton(close, ButtonEvent.Press);
-            Input.QueueButton(close, ButtonEvent.Release);
-            Input.QueueButton(close, ButtonEvent.Click);
+            if (Closing(close)) _owed = true;
+            else Press(close);
         }
+    }
+
+    private void PayOwedBack()
+    {
+        if (!_owed) return;
+        if (StageInPlay || gk.TransitionUp || Clock.UnscaledTime - _pressedAt >= ClosingSeconds)
+        {
+            _owed = false;
+            return;
+        }
+        if (TopmostClose() is { } close && close != _pressed)
+        {
+            _owed = false;
+            Press(close);
+        }
+    }
+
+    private void Press(Button button)
+    {
+        Input.QueueButton(button, ButtonEvent.Press);
+        Input.QueueButton(button, ButtonEvent.Release);
+        Input.QueueButton(button, ButtonEvent.Click);
+        _pressed = button;
+        _pressedAt = Clock.UnscaledTime;
     }
 
     // The completion page's only way out is its next button: a player on the keyboard or the gamepad presses it so.

@@ -199,6 +199,32 @@ public class ControlsPageTests
             run.Host.Device.Controls.Load());
     }
 
+    /// <summary>Escape pressed twice in quick succession backs out of the controls page and the settings page under it, however short the gap.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(12)]
+    [InlineData(26)]
+    [InlineData(45)]
+    public void Two_quick_escapes_leave_the_controls_page_and_then_the_settings_page(int framesBetween)
+    {
+        var run = GameRun.Launch();
+        var outcome = HeadlessRunner.Run(run.Host, ScriptParser.Parse($"""
+            click SettingsButton
+            until active "Settings(Clone)" 5
+            wait 0.6
+            click ControlsButton
+            until active "Controls(Clone)" 5
+            wait 0.6
+            tap Escape
+            frames {framesBetween}
+            tap Escape
+            wait 1.5
+            expect inactive "Controls(Clone)"
+            expect inactive "Settings(Clone)"
+            """, "two escapes"));
+        Assert.True(outcome.Succeeded, outcome.Failure?.ToString());
+    }
+
     [Fact]
     public void The_old_keys_no_longer_move_him_and_reset_brings_them_back()
     {
