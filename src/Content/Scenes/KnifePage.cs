@@ -21,6 +21,7 @@ public static class KnifePage
         var page = Ui.Fill(Name, null);
         page.Add(new Image { Color = Palette.Backdrop });
         var panel = Ui.Panel("Panel", page, Center, Vector2.Zero, new Vector2(1400f, 820f), Palette.Panel);
+        panel.Add(new RightToLeftLayout());
         var knives = page.Add(new Knives { StorePages = Links.StorePages() });
         knives.animator = page.Add(new Animator(MenuAnimations.PanelSlide("KnifePage")) { UpdateMode = AnimatorUpdateMode.Unscaled });
 

@@ -42,6 +42,7 @@ public static class PlayerStagesScreen
         var page = Ui.Fill(PageName, null);
         page.Add(new Image { Color = Palette.Backdrop });
         var panel = Ui.Panel("Panel", page, Center, Vector2.Zero, new Vector2(1560f, 900f), Palette.Panel);
+        panel.Add(new RightToLeftLayout());
         var control = page.Add(new PlayerStagesPage { gk = gk });
         control.anim = page.Add(new Animator(MenuAnimations.PanelSlide("PlayerStagesPage")) { UpdateMode = AnimatorUpdateMode.Unscaled });
 

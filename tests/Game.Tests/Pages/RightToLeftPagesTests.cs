@@ -23,6 +23,7 @@ public class RightToLeftPagesTests
         { "medal missions list", ["MissionsButton", "MedalMissionsButton"], ["Mission0/Stage", "Mission0/Text"] },
         { "follow links", ["FollowButton"], ["RateUsButton", "SupportButton", "WebsiteButton"] },
         { "follow makers", ["FollowButton"], ["Developers", "Maker"] },
+        { "knife page", ["KnivesButton"], ["Slot0", "Slot1", "Slot3"] },
     };
 
     private static readonly string[] Languages = ["English", "Hindi", "Arabic", "Persian", "Urdu"];
@@ -62,6 +63,22 @@ public class RightToLeftPagesTests
         panel.Settings();
         run.Frames(1);
         AssertReadingOrder(run, ["ResumeButton", "MenuButton", "ReplayButton"], Game.UI.Languages.IsShaped(language), "pause panel");
+    }
+
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Arabic")]
+    [InlineData("Urdu")]
+    public void A_player_stage_s_row_reads_from_the_side_its_language_is_read_from(string language)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), $"rtl-{Guid.NewGuid():N}", Content.Stages.PlayerStages.FolderName);
+        Directory.CreateDirectory(folder);
+        File.Copy(Stages.ExampleStage.Path, Path.Combine(folder, "example-stage.tmj"));
+        var run = GameRun.Launch(Localisation.LocalisedGame.Store(language), content: GameRun.Content.With(folder));
+        run.Click(Content.Scenes.PlayerStagesScreen.ButtonName);
+        run.Seconds(1);
+        var play = run.Find("Row0")!.Children.Single(child => child.Name.StartsWith("Play ", StringComparison.Ordinal)).Name;
+        AssertReadingOrder(run, ["Row0/Name", "Row0/BestTitle", "Row0/BestTime", "Row0/" + play], Game.UI.Languages.IsShaped(language), "player stage row");
     }
 
     [Fact]
