@@ -51,6 +51,7 @@ internal static class PhysicsWarmUp
         figure.GetComponent<Rigidbody>()!.Simulated = false;
         zone.Layer = 7;
         host.Physics.Raycast(new Vector2(-9f, 1.5f), Vector2.UnitX, 20f);
+        host.Physics.SolidsAt(new Vector2(-8f, 1.5f), new List<Collider>());
         host.Frames(2);
         host.Scene.Remove(shot);
         host.Frames(1);

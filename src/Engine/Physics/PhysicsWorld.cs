@@ -34,6 +34,7 @@ public sealed class PhysicsWorld
     private readonly QueryReportFixtureDelegate _sweepQuery;
     private readonly QueryReportFixtureDelegate _wakeQuery;
     private readonly RayCastReportFixtureDelegate _rayReport;
+    private readonly QueryReportFixtureDelegate _pointQuery;
     private World _world = null!;
     private Body _anchor = null!;
     private int _nextId;
@@ -49,6 +50,8 @@ public sealed class PhysicsWorld
     private Vector2 _sweepTo;
     private int _rayMask;
     private RaycastHit _rayHit;
+    private AVector2 _point;
+    private List<Collider>? _pointFound;
 
     internal PhysicsWorld(Host host)
     {
@@ -58,6 +61,7 @@ public sealed class PhysicsWorld
         _sweepQuery = SweepFound;
         _wakeQuery = WakeFound;
         _rayReport = RayFound;
+        _pointQuery = PointFound;
         NewWorld();
     }
 
@@ -136,6 +140,32 @@ public sealed class PhysicsWorld
         if ((_rayMask & (1 << collider.GameObject.Layer)) == 0) return -1f;
         _rayHit = new RaycastHit(collider, point.ToEngine(), normal.ToEngine(), Vector2.Distance(_sweepFrom, _sweepTo) * fraction);
         return fraction;
+    }
+
+    /// <summary>
+    /// The solid colliders on the given layers whose shapes hold a point, put into <paramref name="into"/> (emptied
+    /// first); trigger areas never count. A ray that starts inside a shape never meets that shape: this is how to
+    /// find what a ray's start lies in.
+    /// </summary>
+    public void SolidsAt(Vector2 point, List<Collider> into, int layerMask = DefaultRaycastLayers)
+    {
+        into.Clear();
+        if (!float.IsFinite(point.X) || !float.IsFinite(point.Y)) return;
+        Flush();
+        _rayMask = layerMask;
+        _point = point.ToAether();
+        _pointFound = into;
+        var bounds = new AABB(_point, _point);
+        _world.QueryAABB(_pointQuery, ref bounds);
+        _pointFound = null;
+    }
+
+    private bool PointFound(Fixture fixture)
+    {
+        if (fixture.IsSensor || fixture.Tag is not Collider collider) return true;
+        if ((_rayMask & (1 << collider.GameObject.Layer)) == 0) return true;
+        if (fixture.TestPoint(ref _point)) _pointFound!.Add(collider);
+        return true;
     }
 
     // ---- the step ----

@@ -28,7 +28,11 @@ public sealed class RaycastScript : Component
     /// <summary>How long the assassin counts as active after an alert, so the guard does not give up at once.</summary>
     public const float AlertKeepsAssassinActive = 4f;
 
+    /// <summary>How far behind the eye a body's middle may stand and still count as level with it.</summary>
+    private const float Level = 0.01f;
+
     private GK? _gk;
+    private readonly List<Collider> _atEye = new();
 
     /// <summary>Where the ray ended in the latest frame: the point it met, or its full reach.</summary>
     public Vector2 RayEnd { get; private set; }
@@ -50,13 +54,42 @@ public sealed class RaycastScript : Component
         var origin = Origin;
         var right = Transform.Right;
         var direction = Vector2.Normalize(new Vector2(right.X, right.Y));
-        var hit = Host.Physics.Raycast(origin, direction, Reach);
-        RayHit = hit.Hit;
-        RayEnd = hit.Hit ? hit.Point : origin + direction * Reach;
-        bool target = hit.GameObject?.Tag == GuardNames.Villager
-                      || (hit.GameObject?.Tag == AssassinNames.Assassin && MyStage.ac is not { AtSafeStart: true });
-        if (target) Sighting();
+        GameObject? met = BodyAtEye(origin, direction);
+        if (met != null)
+        {
+            RayHit = true;
+            RayEnd = origin;
+        }
+        else
+        {
+            var hit = Host.Physics.Raycast(origin, direction, Reach);
+            RayHit = hit.Hit;
+            RayEnd = hit.Hit ? hit.Point : origin + direction * Reach;
+            met = hit.GameObject;
+        }
+        if (IsTarget(met)) Sighting();
         else AssassinDeyme = false;
+    }
+
+    private bool IsTarget(GameObject? met) =>
+        met?.Tag == GuardNames.Villager || (met?.Tag == AssassinNames.Assassin && MyStage.ac is not { AtSafeStart: true });
+
+    /// <summary>
+    /// The assassin or a villager whose body holds the eye, met at the eye: the ray starts inside him and would
+    /// pass him by. Only while his middle is ahead of the eye or level with it: one brushing the guard's back is
+    /// not seen, so the knife from behind stays a stealth kill.
+    /// </summary>
+    private GameObject? BodyAtEye(Vector2 eye, Vector2 direction)
+    {
+        Host.Physics.SolidsAt(eye, _atEye);
+        foreach (var collider in _atEye)
+        {
+            var body = collider.GameObject;
+            if (body.Tag is not (GuardNames.Villager or AssassinNames.Assassin)) continue;
+            var middle = collider.Transform.Position;
+            if (Vector2.Dot(new Vector2(middle.X, middle.Y) - eye, direction) >= -Level) return body;
+        }
+        return null;
     }
 
     private void Sighting()

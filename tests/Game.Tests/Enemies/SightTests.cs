@@ -31,6 +31,51 @@ public class SightTests
     }
 
     /// <summary>
+    /// The assassin at point blank: his body round the guard's eye is seen while it lies ahead of the eye or level with
+    /// it, and not while he only brushes the guard's back, where his knife still takes the guard unseen. Offsets are
+    /// from the guard's x along the way the guard faces.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(0.1f, true)]
+    [InlineData(0.2f, true)]
+    [InlineData(0.3f, true)]
+    [InlineData(0.5f, true)]
+    [InlineData(0.8f, true)]
+    [InlineData(-0.1f, false)]
+    [InlineData(-0.2f, false)]
+    [InlineData(-0.4f, false)]
+    public void A_guard_sees_the_assassin_at_point_blank_ahead_but_not_at_his_back(float offset, bool seen)
+    {
+        var field = WithAssassinAt(offset, assassinFacesLeft: offset > 0f);
+        field.Guard("G", "pistol", 0f, extra: new[] { Flag("Standing"), Number("WatchExtra", 30f) });
+        var run = field.Play(atPlacement: true);
+        var guard = run.Guard("G");
+        run.Seconds(0.3);
+        Assert.True(run.FacesRight("G"));
+        Assert.Equal(seen, guard.rs.assasindeydi);
+        Assert.Equal(seen ? 1 : 0, run.Stage.Dusmangozukme);
+        if (seen) return;
+
+        run.Host.Input.Tap(Key.Q);
+        Assert.True(run.Within(0.3, () => guard.olum), "the knife from behind did not take the guard");
+        Assert.Equal(0, run.Stage.Dusmangozukme);
+    }
+
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(0.3f)]
+    public void A_villager_at_point_blank_ahead_is_seen(float offset)
+    {
+        var field = WithAssassinAt(-6f);
+        field.Guard("G", "pistol", 0f, extra: new[] { Flag("Standing"), Number("WatchExtra", 30f) });
+        var run = field.Play(atPlacement: true);
+        // On the guards' layer, as the stages' villagers are: no guard bumps him aside.
+        run.AddVillager(offset).Layer = Content.PhysicsLayers.Guards;
+        Assert.True(run.Within(0.3, () => run.Guard("G").rs.AssassinDeyme));
+    }
+
+    /// <summary>
     /// Two guards see a villager, the second 2 s after the first. Each counts once however long it keeps seeing, and
     /// the alarm goes round from the index the stage holds: 3 plays the fourth alarm and wraps to 0.
     /// </summary>
