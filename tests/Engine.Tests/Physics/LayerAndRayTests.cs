@@ -133,6 +133,24 @@ public class RaycastTests
         Assert.Equal("Target", hit.GameObject?.Name);
     }
 
+    [Theory]
+    [InlineData(0f, false, 0, true)]
+    [InlineData(0.4f, false, 0, true)]
+    [InlineData(0.6f, false, 0, false)]
+    [InlineData(0f, true, 0, false)]
+    [InlineData(0f, false, PhysicsWorld.IgnoreRaycastLayer, false)]
+    public void The_solids_at_a_point_are_those_whose_shapes_hold_it(float boxX, bool trigger, int layer, bool found)
+    {
+        var box = Kit.Box("Box", boxX, 0f, 1f, 2f, trigger: trigger);
+        box.Layer = layer;
+        var host = Range(box);
+        var into = new List<Collider> { null! };
+
+        host.Physics.SolidsAt(Vector2.Zero, into);
+
+        Assert.Equal(found ? new[] { "Box" } : Array.Empty<string>(), into.Select(c => c.GameObject.Name));
+    }
+
     [Fact]
     public void A_ray_sees_a_body_where_code_just_moved_it()
     {
