@@ -17,11 +17,15 @@ public sealed class BackKey : Component
     public GK gk = null!;
     private bool _wasFocused = true;
 
+    /// <summary>How soon after a closed page is gone the page under it must show to take a second Escape kept for it.</summary>
+    public const float UnderPageSeconds = 0.1f;
+
     // The close button Escape pressed last, while its page closes: it stays up until the page is gone, and a second
-    // Escape meanwhile is owed to the page under it rather than lost on it. A page that did not close is pressed again
-    // once its closing time is over.
+    // Escape meanwhile is owed to the page under it rather than lost on it; only to a page that shows as that one
+    // goes, never to one opened later. A page that did not close is pressed again once its closing time is over.
     private Button? _pressed;
     private float _pressedAt;
+    private float _goneAt = -1f;
     private bool _owed;
 
     private bool Closing(Button close) => close == _pressed && Clock.UnscaledTime - _pressedAt < ClosingSeconds;
@@ -31,7 +35,11 @@ public sealed class BackKey : Component
         bool focusLost = _wasFocused && !Input.WindowFocused;
         _wasFocused = Input.WindowFocused;
         bool back = Input.WentDown(Key.Escape) || Input.WentDown(PadButton.Start);
-        if (_pressed is { IsActiveAndEnabled: false }) _pressed = null;
+        if (_pressed is { IsActiveAndEnabled: false })
+        {
+            _pressed = null;
+            _goneAt = Clock.UnscaledTime;
+        }
         if (!focusLost && !back)
         {
             PayOwedBack();
@@ -64,12 +72,15 @@ public sealed class BackKey : Component
     private void PayOwedBack()
     {
         if (!_owed) return;
-        if (StageInPlay || gk.TransitionUp || Clock.UnscaledTime - _pressedAt >= ClosingSeconds)
+        bool waiting = _pressed != null
+            ? Clock.UnscaledTime - _pressedAt < ClosingSeconds
+            : Clock.UnscaledTime - _goneAt < UnderPageSeconds;
+        if (!waiting || StageInPlay || gk.TransitionUp)
         {
             _owed = false;
             return;
         }
-        if (TopmostClose() is { } close && close != _pressed)
+        if (_pressed == null && TopmostClose() is { } close)
         {
             _owed = false;
             Press(close);

@@ -225,6 +225,27 @@ public class ControlsPageTests
         Assert.True(outcome.Succeeded, outcome.Failure?.ToString());
     }
 
+    /// <summary>A second Escape kept for a page under the closing one goes to no page opened after it.</summary>
+    [Fact]
+    public void Two_quick_escapes_on_the_settings_page_leave_a_page_opened_next_alone()
+    {
+        var run = GameRun.Launch();
+        var outcome = HeadlessRunner.Run(run.Host, ScriptParser.Parse("""
+            click SettingsButton
+            until active "Settings(Clone)" 5
+            wait 0.6
+            tap Escape
+            frames 5
+            tap Escape
+            until inactive "Settings(Clone)" 2
+            wait 0.2
+            click SettingsButton
+            wait 1.5
+            expect active "Settings(Clone)"
+            """, "two escapes, then the settings again"));
+        Assert.True(outcome.Succeeded, outcome.Failure?.ToString());
+    }
+
     [Fact]
     public void The_old_keys_no_longer_move_him_and_reset_brings_them_back()
     {
