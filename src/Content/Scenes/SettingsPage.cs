@@ -52,7 +52,8 @@ public static class SettingsPage
         assists.Clicked += settings.AssistsButton;
         settings.AssistsPage = AssistsPage.Build();
 
-        var privacy = Ui.Button("PrivacyPolicyButton", panel, Center, new Vector2(0f, -340f), new Vector2(640f, 70f), Palette.Panel, "Privacy Policy", 36f, "PrivacyPolicyText");
+        // A dim link rather than a button: on the panel's own colour a shadow showed only its lower edge, as if cut.
+        var privacy = Ui.Button("PrivacyPolicyButton", panel, Center, new Vector2(0f, -340f), new Vector2(640f, 70f), Palette.Panel, "Privacy Policy", 36f, "PrivacyPolicyText", shadow: false);
         privacy.Caption().Color = Palette.InkDim;
         privacy.GameObject.Add(new ButtonPressEffect());
         privacy.Clicked += settings.PrivacyPolicyButton;

@@ -69,9 +69,9 @@ public static class Ui
 
     /// <summary>A rounded button with an optional caption; the caller adds its feedback component and events.</summary>
     public static Button Button(string name, GameObject parent, Vector2 anchor, Vector2 position, Vector2 size,
-        Color color, string? caption = null, float fontSize = 44f, string? captionName = null)
+        Color color, string? caption = null, float fontSize = 44f, string? captionName = null, bool shadow = true)
     {
-        var obj = Panel(name, parent, anchor, position, size, color, corner: MathF.Min(size.X, size.Y) * 0.3f);
+        var obj = Panel(name, parent, anchor, position, size, color, corner: MathF.Min(size.X, size.Y) * 0.3f, shadow: shadow);
         var button = obj.Add(new Button());
         if (caption != null)
         {
@@ -81,7 +81,6 @@ public static class Ui
         return button;
     }
 
-    /// <summary>A vector icon: shapes in a box, drawn by the interface in canvas units.</summary>
     /// <summary>
     /// The key or gamepad button that does what a button does, in a small box at the button's right end, beside the
     /// button's caption, which takes the middle while the sign is hidden.
@@ -100,6 +99,7 @@ public static class Ui
     /// <summary>How much of a button's right end its key sign takes, margins included.</summary>
     public const float KeyHintWidth = 120f;
 
+    /// <summary>A vector icon: shapes in a box, drawn by the interface in canvas units.</summary>
     public static GameObject Icon(string name, GameObject parent, Vector2 anchor, Vector2 position, float size, string sprite, Color color)
     {
         var obj = Box(name, parent, anchor, position, new Vector2(size, size));
