@@ -18,6 +18,7 @@ public static class LinkPages
         var page = Ui.Fill(RateName, null);
         page.Add(new Image { Color = Palette.Backdrop });
         var panel = Ui.Panel("Panel", page, Center, Vector2.Zero, new Vector2(1100f, 640f), Palette.Panel);
+        panel.Add(new RightToLeftLayout());
         var rate = page.Add(new Rate { RateZone = page, off = Palette.Locked, on = Palette.Gold, StorePages = Links.StorePages() });
         rate.an = page.Add(new Animator(MenuAnimations.PanelSlide("RatePage")) { UpdateMode = AnimatorUpdateMode.Unscaled });
         Ui.Label("Title", panel, "Rate Us", new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(800f, 100f), 68f).Translate();

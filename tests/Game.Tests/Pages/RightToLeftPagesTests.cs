@@ -81,6 +81,19 @@ public class RightToLeftPagesTests
         AssertReadingOrder(run, ["Row0/Name", "Row0/BestTitle", "Row0/BestTime", "Row0/" + play], Game.UI.Languages.IsShaped(language), "player stage row");
     }
 
+    // A rating fills from where the reader starts: the first star at the right in Arabic.
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Arabic")]
+    [InlineData("Persian")]
+    public void The_rate_page_s_stars_run_from_the_side_its_language_is_read_from(string language)
+    {
+        var run = Localisation.LocalisedGame.Launch(language);
+        run.Scene.Place(run.GK.RateGate!, run.Find("Canvas")!);
+        run.Seconds(1);
+        AssertReadingOrder(run, ["Star1", "Star2", "Star5"], Game.UI.Languages.IsShaped(language), "rate page");
+    }
+
     [Fact]
     public void The_pause_panel_follows_a_language_changed_while_it_was_away()
     {
