@@ -29,6 +29,9 @@ public static class MissionsPages
         ("Thunderbolt", "Complete your Speedrun in 20 Minutes"),
     };
 
+    /// <summary>The name of trophy A to G, as the missions page shows it under its cup.</summary>
+    public static string TrophyName(char letter) => SlotLabels[Game.UI.Missions.SlotOrder.IndexOf(letter)].Name;
+
     /// <summary>The medal mission of each stage circle, the speedrun circle last.</summary>
     public static readonly string[] MedalMissions =
     {

@@ -34,7 +34,8 @@ public static class Templates
         var notice = Ui.Panel($"Trophy{letter}", null, new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(620f, 150f), Palette.Panel);
         notice.Tag = SceneNames.TrophyNoticeTag;
         Ui.Icon("Cup", notice, new Vector2(0f, 0.5f), new Vector2(90f, 0f), 110f, $"icon/trophy-{letter}", Color.White); // each cup has its own metal and gem
-        Ui.Label("Title", notice, $"Trophy {letter}", new Vector2(0.5f, 0.5f), new Vector2(50f, 0f), new Vector2(420f, 90f), 52f, Palette.Gold);
+        // The trophy's name, as under its cup on the missions page, in the player's language.
+        Ui.Label("Title", notice, MissionsPages.TrophyName(letter), new Vector2(0.5f, 0.5f), new Vector2(50f, 0f), new Vector2(420f, 90f), 52f, Palette.Gold).Translate();
         notice.Add(new NoticeSpot { Spots = TrophySpots.ToList() });
         notice.Add(new Animator(MenuAnimations.Notice()));
         return notice;
