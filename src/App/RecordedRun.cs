@@ -10,7 +10,7 @@ namespace App;
 /// </summary>
 public static class RecordedRun
 {
-    private static readonly HashSet<string> PlayerVerbs = new(StringComparer.Ordinal) { "key", "tap", "pad", "click", "press", "release", "frames", "wait" };
+    private static readonly HashSet<string> PlayerVerbs = new(StringComparer.Ordinal) { "key", "tap", "pad", "window", "click", "press", "release", "frames", "wait" };
 
     public static IReadOnlyList<ScriptCommand> Read(string path)
     {

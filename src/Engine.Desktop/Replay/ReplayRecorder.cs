@@ -16,6 +16,7 @@ public sealed class ReplayRecorder : IDisposable
     private readonly bool[] _held = new bool[KeyMap.Keys.Count + 1];
     private readonly bool[] _padHeld = new bool[PadButtons.Length + 1];
     private readonly List<string> _pending = new();
+    private bool _inFront = true;
     private long _quietFrames;
     private bool _disposed;
 
@@ -69,6 +70,12 @@ public sealed class ReplayRecorder : IDisposable
             if (held == _padHeld[(int)button]) continue;
             _padHeld[(int)button] = held;
             _pending.Add($"pad {(held ? "down" : "up")} {button}");
+        }
+        // The window going to the background pauses a stage: the replay, which has no window of its own, is told.
+        if (input.WindowFocused != _inFront)
+        {
+            _inFront = input.WindowFocused;
+            _pending.Add(_inFront ? "window in" : "window out");
         }
         if (_pending.Count > 0)
         {

@@ -34,6 +34,7 @@ public static class ScriptParser
         ["key"] = (2, 2),
         ["tap"] = (1, 1),
         ["pad"] = (2, 2),
+        ["window"] = (1, 1),
         ["click"] = (1, 1),
         ["press"] = (1, 1),
         ["release"] = (1, 2),
@@ -139,6 +140,9 @@ public static class ScriptParser
             case "pad":
                 if (w[1] is not ("down" or "up")) Fail($"'pad' is followed by down or up, not '{w[1]}'");
                 if (!TryPad(w[2], out _)) Fail($"unknown gamepad button '{w[2]}'");
+                break;
+            case "window":
+                if (w[1] is not ("in" or "out")) Fail($"'window' is followed by in or out, not '{w[1]}'");
                 break;
             case "release":
                 if (w.Count > 2 && w[2] != "click") Fail($"'release NAME' may only be followed by click, not '{w[2]}'");

@@ -83,6 +83,9 @@ public sealed class ScriptRunner
                 ScriptParser.TryPad(w[2], out var button);
                 _host.Input.SetPad(button, w[1] == "down");
                 return true;
+            case "window":
+                _host.Input.WindowFocused = w[1] == "in";
+                return true;
             case "click":
             case "press":
             case "release":

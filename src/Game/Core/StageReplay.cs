@@ -9,7 +9,7 @@ namespace Game.Core;
 /// What it takes to play a won stage's run again exactly: the stage, the moment it was placed (frame, game time,
 /// unscaled time and the time owed to physics), the random source's state and the store as they were just before, the keys and gamepad buttons
 /// held then, and what the player did in each frame from then to the win ("down D", "up D", "tap W", "pad down X",
-/// "pad up X", "held D" and "unheld D" or "pad held X" and "pad unheld X" for a change the game never saw go down or up, "press NAME", "release NAME", "click NAME"). A file from before the gamepad's buttons were kept reads
+/// "pad up X", "held D" and "unheld D" or "pad held X" and "pad unheld X" for a change the game never saw go down or up, "press NAME", "release NAME", "click NAME", "window out" and "window in" as the window went to the background and came back). A file from before the gamepad's buttons were kept reads
 /// as one in which none was held. Kept as a small JSON
 /// file of the player's, "stageNN.replay", in the "replays" folder beside the store.
 /// </summary>
@@ -194,6 +194,7 @@ public sealed class StageReplay
             "down" or "up" or "held" or "unheld" or "tap" => ScriptParser.TryKey(rest, out _),
             "pad" => rest.Split(' ') is [("down" or "up" or "held" or "unheld"), var button] && ScriptParser.TryPad(button, out _),
             "press" or "release" or "click" => true,
+            "window" => rest is "in" or "out",
             _ => false,
         };
     }

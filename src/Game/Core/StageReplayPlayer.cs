@@ -72,6 +72,11 @@ public sealed class StageReplayPlayer : Component
             else Input.SetPad(pad, change == "down");
             return;
         }
+        if (verb == "window")
+        {
+            Input.WindowFocused = rest == "in";
+            return;
+        }
         if (verb is "down" or "up" or "held" or "unheld" or "tap")
         {
             ScriptParser.TryKey(rest, out var key);

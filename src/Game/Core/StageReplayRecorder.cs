@@ -18,6 +18,8 @@ public sealed class StageReplayRecorder : Component
     private readonly bool[] _held = new bool[Keys.Length];
     private readonly bool[] _padHeld = new bool[Pads.Length];
     private readonly List<string> _buttons = new();
+    // The replay's game begins with its window in front: a run placed behind it says so in its first frame.
+    private bool _inFront = true;
     private StageReplay? _run;
     private long _placedInFrame;
 
@@ -45,6 +47,7 @@ public sealed class StageReplayRecorder : Component
     public void Placing(int stageNo)
     {
         _buttons.Clear();
+        _inFront = true;
         for (int i = 0; i < Keys.Length; i++) _held[i] = Input.IsHeld(Keys[i]);
         for (int i = 0; i < Pads.Length; i++) _padHeld[i] = Input.IsHeld(Pads[i]);
         _placedInFrame = Clock.Frame;
@@ -131,6 +134,12 @@ public sealed class StageReplayRecorder : Component
             bool held = Input.IsHeld(Pads[i]);
             if (held != _padHeld[i]) actions.Add("pad " + Change(held, held ? Input.WentDown(Pads[i]) : Input.WentUp(Pads[i])) + Pads[i]);
             _padHeld[i] = held;
+        }
+        // The window going to the background pauses the stage: the replay's game must pause in the same frame.
+        if (Input.WindowFocused != _inFront)
+        {
+            _inFront = Input.WindowFocused;
+            actions.Add(_inFront ? "window in" : "window out");
         }
         actions.AddRange(_buttons);
         _buttons.Clear();

@@ -6,7 +6,7 @@ namespace Game.Tests.Desktop;
 public sealed class ReplayRecorderTests
 {
     /// <summary>One live step: keys and gamepad buttons to hold from this frame, and button events the pointer queued before it.</summary>
-    public sealed record Step(int Frame, Key[] Held, (string Button, ButtonEvent Event)[] Buttons, Key[]? Tapped = null, PadButton[]? Pads = null);
+    public sealed record Step(int Frame, Key[] Held, (string Button, ButtonEvent Event)[] Buttons, Key[]? Tapped = null, PadButton[]? Pads = null, bool InFront = true);
 
     public static TheoryData<string, Step[], int> Plays => new()
     {
@@ -17,6 +17,7 @@ public sealed class ReplayRecorderTests
         { "a press let go elsewhere", new[] { new Step(5, [], new[] { ("Play", ButtonEvent.Press) }), new Step(9, [], new[] { ("Play", ButtonEvent.Release) }) }, 12 },
         { "taps shorter than a frame, one while another key is held", new[] { new Step(4, [], [], new[] { Key.Q }), new Step(9, new[] { Key.D }, [], new[] { Key.Q, Key.W }), new Step(10, [], []) }, 14 },
         { "the gamepad's stick and buttons beside a key", new[] { new Step(2, [], [], Pads: [PadButton.StickRight]), new Step(6, new[] { Key.Q }, [], Pads: [PadButton.StickRight, PadButton.A]), new Step(7, [], [], Pads: [PadButton.Start]), new Step(9, [], []) }, 12 },
+        { "the window to the background and back, a key held through it", new[] { new Step(3, new[] { Key.D }, [], InFront: false), new Step(20, new[] { Key.D }, []), new Step(24, [], []) }, 30 },
         { "a button with a space in its name, while walking", new[] { new Step(3, new[] { Key.Left }, new[] { ("Knife Page", ButtonEvent.Press), ("Knife Page", ButtonEvent.Release), ("Knife Page", ButtonEvent.Click) }), new Step(4, [], []) }, 8 },
     };
 
@@ -35,6 +36,7 @@ public sealed class ReplayRecorderTests
                     foreach (var key in KeyMap.Keys) live.Input.SetKey(key, step.Held.Contains(key));
                     foreach (var pad in Enum.GetValues<PadButton>().Skip(1)) live.Input.SetPad(pad, step.Pads?.Contains(pad) == true);
                     foreach (var key in step.Tapped ?? []) live.Input.Tap(key);
+                    live.Input.WindowFocused = step.InFront;
                     foreach (var (buttonName, buttonEvent) in step.Buttons)
                     {
                         var button = live.Scene.Find(buttonName)!.GetComponent<Button>()!;
@@ -80,7 +82,7 @@ public sealed class ReplayRecorderTests
         return host;
     }
 
-    /// <summary>Writes down, every frame, which keys and gamepad buttons went down and up.</summary>
+    /// <summary>Writes down, every frame, which keys and gamepad buttons went down and up, and whether the window is in front.</summary>
     private sealed class InputWatcher : Component
     {
         private readonly List<string> _seen;
@@ -89,6 +91,7 @@ public sealed class ReplayRecorderTests
 
         protected override void OnFrame()
         {
+            if (!Host.Input.WindowFocused) _seen.Add($"{Host.Clock.Frame}: in the background");
             foreach (var key in KeyMap.Keys)
             {
                 if (Host.Input.WentDown(key)) _seen.Add($"{Host.Clock.Frame}: {key} down");

@@ -371,6 +371,29 @@ public class WinReplayTests
         AssertTheReplayEndsInTheStateOfTheAsk(run);
     }
 
+    /// <summary>
+    /// The window went to the background before the first pit, which paused the stage, and Escape resumed it when the
+    /// player came back: the replay pauses where the run did, rather than taking that Escape for a pause of its own.
+    /// </summary>
+    [Fact]
+    public void A_run_paused_by_the_window_going_to_the_background_replays_to_the_same_state()
+    {
+        var run = GameRun.Launch(toHome: false);
+        string route = Route("stage03-win.txt");
+        int firstPit = route.IndexOf("# Over the first pit", StringComparison.Ordinal);
+        Play(run, route[..firstPit]);
+        run.Host.Input.WindowFocused = false;
+        run.Frames(120);
+        Assert.True(run.GK.ok.Paused);
+        run.Host.Input.WindowFocused = true;
+        run.Frames(30);
+        Play(run, "tap Escape\nwait 0.1\n" + route[firstPit..route.IndexOf(WalkOut, StringComparison.Ordinal)]);
+        Assert.True(run.IsActive(SceneNames.FinishNoticeCopy), "the run did not win");
+
+        run.Click(SceneNames.WinReplayButton);
+        AssertTheReplayEndsInTheStateOfTheAsk(run);
+    }
+
     /// <summary>The replay asked for a frame ago, played to its end: its game then stands in the state the player's stood in at the ask.</summary>
     private static void AssertTheReplayEndsInTheStateOfTheAsk(GameRun run)
     {
