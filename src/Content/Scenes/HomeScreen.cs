@@ -80,6 +80,7 @@ public static class HomeScreen
         play.Clicked += map.PlayGame;
         map.lr.AddRange(new[] { play.Caption().Translate(), map.Stagetext.Translate(), map.Chaptertext.Translate() });
         map.OyunDurum = page.Add(new Animator(MenuAnimations.Warning("MapShake")));
+        controller.Add(new MapKeys { gk = gk, map = map, Previous = exit, Next = next, Play = play });
 
         BuildCircles(page, map);
 

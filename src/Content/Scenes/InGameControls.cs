@@ -91,26 +91,43 @@ public static class InGameControls
         panel.Add(new RightToLeftLayout());
         Ui.Label("PausedText", panel, "Paused", new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(700f, 130f), 80f);
 
-        ok.SoundText = Toggle(panel, "SoundButton", "SoundText", "Sound:On", 0, ok.Sound);
-        ok.MusicText = Toggle(panel, "MusicButton", "MusicText", "Music:On", 1, ok.Music);
-        ok.VibrationText = Toggle(panel, "VibrationButton", "VibrationText", "Vibrate:On", 2, ok.Vibration);
+        var focus = holder.Add(new PausePanelFocus { ok = ok });
+        ok.SoundText = Toggle(panel, focus, "SoundButton", "SoundText", "Sound:On", 0, ok.Sound);
+        ok.MusicText = Toggle(panel, focus, "MusicButton", "MusicText", "Music:On", 1, ok.Music);
+        ok.VibrationText = Toggle(panel, focus, "VibrationButton", "VibrationText", "Vibrate:On", 2, ok.Vibration);
 
         Action[] actions = { ok.KapatVeResume, ok.Menu, ok.Replay };
         string[] captions = { "Resume", "Menu", "Replay" };
         for (int i = 0; i < actions.Length; i++)
         {
-            var button = Ui.Button(captions[i] + "Button", panel, new Vector2(0.5f, 0f), new Vector2((i - 1) * 280f, 110f), new Vector2(264f, 120f),
-                i == 0 ? Palette.Crimson : Palette.PanelLight, captions[i], 46f, captions[i] + "Text");
-            button.GameObject.Add(new ButtonPressEffect());
+            var button = Focusable(panel, focus, captions[i] + "Button", new Vector2(0.5f, 0f), new Vector2((i - 1) * 280f, 110f), new Vector2(264f, 120f),
+                i == 0 ? Palette.Crimson : Palette.PanelLight, captions[i], captions[i] + "Text");
             button.Clicked += actions[i];
+            if (i == 0) focus.Resume = button;
         }
     }
 
-    private static TextLabel Toggle(GameObject panel, string name, string captionName, string caption, int row, Action toggle)
+    private static TextLabel Toggle(GameObject panel, PausePanelFocus focus, string name, string captionName, string caption, int row, Action toggle)
     {
-        var button = Ui.Button(name, panel, Center, new Vector2(0f, 170f - row * 140f), new Vector2(620f, 110f), Palette.PanelLight, caption, 46f, captionName);
-        button.GameObject.Add(new ButtonPressEffect());
+        var button = Focusable(panel, focus, name, Center, new Vector2(0f, 170f - row * 140f), new Vector2(620f, 110f), Palette.PanelLight, caption, captionName);
         button.Clicked += toggle;
         return button.GameObject.FindChild(captionName)!.GetComponent<TextLabel>()!;
+    }
+
+    private const float FocusRim = 10f;
+
+    /// <summary>A panel button with its focus mark, a gold rim laid just before it so that it is drawn behind it.</summary>
+    private static Button Focusable(GameObject panel, PausePanelFocus focus, string name, Vector2 anchor, Vector2 position, Vector2 size,
+        Color color, string caption, string captionName)
+    {
+        var mark = Ui.Panel(name + "Focus", panel, anchor, position, size + new Vector2(2f * FocusRim), Palette.Gold,
+            MathF.Min(size.X, size.Y) * 0.3f + FocusRim, shadow: false);
+        mark.GetComponent<Image>()!.RaycastTarget = false;
+        mark.SetActive(false);
+        var button = Ui.Button(name, panel, anchor, position, size, color, caption, 46f, captionName);
+        button.GameObject.Add(new ButtonPressEffect());
+        focus.Buttons.Add(button);
+        focus.Marks.Add(mark);
+        return button;
     }
 }

@@ -22,7 +22,7 @@ public sealed class Input
     private readonly bool[] _unseenKeys = new bool[KeyCount];
     private readonly bool[] _unseenPads = new bool[PadCount];
     private readonly List<Key> _queuedTaps = new();
-    private readonly List<(Button Button, ButtonEvent Event)> _queuedButtons = new();
+    private readonly List<(Button Button, ButtonEvent Event, bool ByPointer)> _queuedButtons = new();
     private bool _pointerMoved;
 
     public bool IsHeld(Key key) => _held[(int)key];
@@ -94,7 +94,17 @@ public sealed class Input
     public void PointerMoved() => _pointerMoved = true;
 
     /// <summary>Queues a press, release or click for delivery at the start of the next frame.</summary>
-    public void QueueButton(Button button, ButtonEvent buttonEvent) => _queuedButtons.Add((button, buttonEvent));
+    public void QueueButton(Button button, ButtonEvent buttonEvent) => _queuedButtons.Add((button, buttonEvent, true));
+
+    /// <summary>
+    /// Queues a press, release and click of a button pressed by a key or a gamepad button (a menu key): delivered as
+    /// a pointer's are, but the device in use stays the keyboard or the gamepad.
+    /// </summary>
+    public void QueueKeyPress(Button button)
+    {
+        foreach (var buttonEvent in new[] { ButtonEvent.Press, ButtonEvent.Release, ButtonEvent.Click })
+            _queuedButtons.Add((button, buttonEvent, false));
+    }
 
     internal void Poll()
     {
@@ -139,9 +149,9 @@ public sealed class Input
         if (_queuedButtons.Count == 0) return;
         var batch = _queuedButtons.ToArray();
         _queuedButtons.Clear();
-        foreach (var (button, buttonEvent) in batch)
+        foreach (var (button, buttonEvent, byPointer) in batch)
         {
-            if (buttonEvent == ButtonEvent.Press) LastDevice = InputDevice.Pointer;
+            if (buttonEvent == ButtonEvent.Press && byPointer) LastDevice = InputDevice.Pointer;
             button.Deliver(buttonEvent);
             ButtonDelivered?.Invoke(button, buttonEvent);
         }

@@ -55,6 +55,13 @@ public sealed class UiPointer
         return null;
     }
 
+    /// <summary>Whether a press at the middle of the button would reach it: it shows, takes presses, and nothing lies over it there.</summary>
+    public bool Reaches(Button button)
+    {
+        var box = UiLayout.Resolve(button.GameObject);
+        return ButtonAt(Vector2.Transform(box.Rect.Center, box.ToCanvas)) == button;
+    }
+
     private static Button? NearestButton(GameObject obj)
     {
         for (var current = obj; current != null; current = current.Parent)
