@@ -1,17 +1,18 @@
 using Engine;
 using Game.Core;
 using Game.Player;
+using Game.UI;
 
 namespace Soak;
 
 /// <summary>What a bot did with the gamepad: buttons pressed, Start among them, buttons held into a pause, and the pages it worked with them.</summary>
-public sealed record PadActivity(int Presses, int Starts, int HeldThroughPause, int ControlsVisits, int Remaps, int Refused, int Resets, int ShowMes, int WinReplays)
+public sealed record PadActivity(int Presses, int Starts, int HeldThroughPause, int ControlsVisits, int Remaps, int Refused, int Resets, int ShowMes, int WinReplays, int MenuPresses)
 {
-    public static readonly PadActivity None = new(0, 0, 0, 0, 0, 0, 0, 0, 0);
+    public static readonly PadActivity None = new(0, 0, 0, 0, 0, 0, 0, 0, 0, 0);
 
     public static PadActivity operator +(PadActivity a, PadActivity b) => new(a.Presses + b.Presses, a.Starts + b.Starts,
         a.HeldThroughPause + b.HeldThroughPause, a.ControlsVisits + b.ControlsVisits, a.Remaps + b.Remaps, a.Refused + b.Refused,
-        a.Resets + b.Resets, a.ShowMes + b.ShowMes, a.WinReplays + b.WinReplays);
+        a.Resets + b.Resets, a.ShowMes + b.ShowMes, a.WinReplays + b.WinReplays, a.MenuPresses + b.MenuPresses);
 }
 
 /// <summary>The bot with the pad in hand: the D-pad and the stick, the buttons bound to jump and strike, others mashed, Start at any moment.</summary>
@@ -30,7 +31,7 @@ public sealed partial class SoakBot
     private bool _padInHand;
     private bool _watching, _watchToEnd;
 
-    private int PadPresses, Starts, HeldThroughPause, ControlsVisits, Remaps, Refused, Resets, ShowMes, WinReplays;
+    private int PadPresses, Starts, HeldThroughPause, ControlsVisits, Remaps, Refused, Resets, ShowMes, WinReplays, MenuPresses;
 
     private void OnPlayPad(Scene scene, KeyBindings bindings)
     {
@@ -63,16 +64,33 @@ public sealed partial class SoakBot
         }
     }
 
-    /// <summary>Under the pause panel: Start resumes, or what was held is let go, or something is pressed that must not reach the stage.</summary>
+    /// <summary>
+    /// Under the pause panel: Start resumes, or what was held is let go, or something is pressed that must not reach
+    /// the stage, or the focus moves and A presses the button it is on.
+    /// </summary>
     private void OnPausedPad()
     {
-        switch (_random.Next(10))
+        switch (_random.Next(12))
         {
             case < 5: PressStart(); break;
             case < 7: ReleaseAllPads(); break;
             case < 9: TogglePad(Pick(PadWalks)); break;
+            case 9: TapPad(Pick(new[] { PadButton.DPadUp, PadButton.DPadDown, PadButton.StickUp, PadButton.StickDown })); break;
+            case 10:
+                MenuPresses++;
+                TapPad(PadButton.A);
+                break;
             default: TapPad(Pick(PadOthers)); break;
         }
+    }
+
+    /// <summary>The map by keys or the pad alone: the walk toward this bot's stage, then Enter, Space or A for Play.</summary>
+    private void OnHomeByKeys(StageBarControl map)
+    {
+        MenuPresses++;
+        int way = Math.Sign(Stage - map.stageno);
+        if (_padInHand) TapPad(way switch { > 0 => Pick(new[] { PadButton.DPadRight, PadButton.StickRight }), < 0 => Pick(new[] { PadButton.DPadLeft, PadButton.StickLeft }), _ => PadButton.A });
+        else Tap(way switch { > 0 => Pick(new[] { "D", "Right" }), < 0 => Pick(new[] { "A", "Left" }), _ => Pick(new[] { "Enter", "Space" }) });
     }
 
     /// <summary>The failed-stage notice's "Show me" and the finish notice's "Watch replay" are taken now and then; true when one was.</summary>

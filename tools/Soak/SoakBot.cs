@@ -46,7 +46,7 @@ public sealed partial class SoakBot
     public int Lines { get; private set; }
 
     /// <summary>What the bot did with the pad and the pages it reached through it.</summary>
-    public PadActivity Pad => new(PadPresses, Starts, HeldThroughPause, ControlsVisits, Remaps, Refused, Resets, ShowMes, WinReplays);
+    public PadActivity Pad => new(PadPresses, Starts, HeldThroughPause, ControlsVisits, Remaps, Refused, Resets, ShowMes, WinReplays, MenuPresses);
 
     /// <summary>The lines played so far and the frames since the last one, as a script that continues the one that brought the game to the home screen.</summary>
     public string Script => _framesSinceLine > 0
@@ -122,6 +122,7 @@ public sealed partial class SoakBot
         var map = scene.Find("StageKontrol")!.GetComponent<StageBarControl>()!;
         if (Chance(0.2)) VisitControls(scene);
         else if (Chance(0.05)) PressStart();
+        else if (Chance(0.3)) OnHomeByKeys(map);
         else if (map.stageno < Stage) Click(scene, "NextButton");
         else if (map.stageno > Stage) Click(scene, "ExitButton");
         else

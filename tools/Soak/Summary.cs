@@ -37,7 +37,7 @@ public sealed class Summary
         var did = _results.Select(r => r.Activity).Aggregate(Activity.None, (a, b) => a + b);
         var pad = did.Pad;
         text.AppendLine(c, $"the bots: {did.Lines} presses, {did.Pauses} pauses, {did.Deaths} deaths, {did.StageCopies} stage copies placed, {did.HomeScreens} returns home");
-        text.AppendLine(c, $"on the pad: {pad.Presses} button presses, {pad.Starts} of Start, {pad.HeldThroughPause} held into a pause; {pad.ControlsVisits} visits to the controls page, {pad.Remaps} buttons changed, {pad.Refused} refused, {pad.Resets} resets; {pad.ShowMes} Show me, {pad.WinReplays} replays of a win watched{(_checkReplays ? $", {_results.Sum(r => r.ReplaysCompared)} of them to the end beside their runs" : "")}");
+        text.AppendLine(c, $"on the pad: {pad.Presses} button presses, {pad.Starts} of Start, {pad.HeldThroughPause} held into a pause; {pad.ControlsVisits} visits to the controls page, {pad.Remaps} buttons changed, {pad.Refused} refused, {pad.Resets} resets; {pad.ShowMes} Show me, {pad.WinReplays} replays of a win watched{(_checkReplays ? $", {_results.Sum(r => r.ReplaysCompared)} of them to the end beside their runs" : "")}; {pad.MenuPresses} presses on the map and the pause panel by keys or pad alone");
         text.AppendLine(c, $"peak memory of a worker process: {(_results.Count == 0 ? 0 : _results.Max(r => r.PeakWorkingSetBytes) >> 20)} MB");
         text.AppendLine("stage  hours  jobs  faults  managed heap at the first and last sample of each job (MB)");
         foreach (var stage in _results.GroupBy(r => r.Stage))
