@@ -188,9 +188,25 @@ public sealed partial class SoakBot
                 break;
             case < 92: Tap("Escape"); break;
             case < 94: ReleaseAllKeys(); break;
+            case < 95: ToTheBackground(); break;
             default: break;
         }
     }
+
+    /// <summary>The player switches to another window for a while, which pauses the stage, and comes back.</summary>
+    private void ToTheBackground()
+    {
+        if (_inBackground) return;
+        _inBackground = true;
+        Play("window out");
+        Later(Next(5, 180), () =>
+        {
+            Play("window in");
+            _inBackground = false;
+        });
+    }
+
+    private bool _inBackground;
 
     /// <summary>A transition, the opening show or a page: skip the show now and then, and after a long while try the ways out.</summary>
     private void OnOther(Scene scene)
