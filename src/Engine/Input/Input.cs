@@ -98,7 +98,8 @@ public sealed class Input
 
     /// <summary>
     /// Queues a press, release and click of a button pressed by a key or a gamepad button (a menu key): delivered as
-    /// a pointer's are, but the device in use stays the keyboard or the gamepad.
+    /// a pointer's are, but the device in use stays the keyboard or the gamepad, and <see cref="ButtonDelivered"/> is
+    /// not told: the key is what the player did, and a recording that plays the key again presses the button again.
     /// </summary>
     public void QueueKeyPress(Button button)
     {
@@ -141,7 +142,7 @@ public sealed class Input
         _pointerMoved = false;
     }
 
-    /// <summary>Each button event as it is delivered: what the player did with buttons, for a recording of the run.</summary>
+    /// <summary>Each button event of the pointer's as it is delivered: what the player did with buttons, for a recording of the run.</summary>
     public event Action<Button, ButtonEvent>? ButtonDelivered;
 
     internal void DeliverButtons()
@@ -153,7 +154,7 @@ public sealed class Input
         {
             if (buttonEvent == ButtonEvent.Press && byPointer) LastDevice = InputDevice.Pointer;
             button.Deliver(buttonEvent);
-            ButtonDelivered?.Invoke(button, buttonEvent);
+            if (byPointer) ButtonDelivered?.Invoke(button, buttonEvent);
         }
     }
 }

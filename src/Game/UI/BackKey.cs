@@ -89,9 +89,8 @@ public sealed class BackKey : Component
 
     private void Press(Button button)
     {
-        Input.QueueButton(button, ButtonEvent.Press);
-        Input.QueueButton(button, ButtonEvent.Release);
-        Input.QueueButton(button, ButtonEvent.Click);
+        // Pressed for a key: the keyboard or the gamepad stays the device in use, so the next stage opens without thumb buttons.
+        Input.QueueKeyPress(button);
         _pressed = button;
         _pressedAt = Clock.UnscaledTime;
     }

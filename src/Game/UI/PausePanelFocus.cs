@@ -21,7 +21,6 @@ public sealed class PausePanelFocus : Component
     public Button Resume = null!;
 
     private MenuKeys? _keys;
-    private UiPointer? _pointer;
     private bool _wasOpen;
 
     public Button Focused { get; private set; } = null!;
@@ -46,11 +45,9 @@ public sealed class PausePanelFocus : Component
     private void Steer()
     {
         _keys ??= new MenuKeys(Input, ok.Bindings);
-        if (_keys.Confirmed)
-        {
-            _pointer ??= new UiPointer(Host);
-            if (_pointer.Reaches(Focused)) Input.QueueKeyPress(Focused);
-        }
+        // No hit test as on the map: the panel is drawn over everything else of its game, and in a replay of the run
+        // the replay's own page lies over it while the keys played again must press what they pressed in the run.
+        if (_keys.Confirmed) Input.QueueKeyPress(Focused);
         else if (_keys.Pressed(PlayerAction.Down)) Move(1);
         else if (_keys.Pressed(PlayerAction.Up)) Move(-1);
     }

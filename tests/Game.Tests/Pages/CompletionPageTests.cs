@@ -126,6 +126,8 @@ public class CompletionPageTests
         run.Until(() => run.IsActive("GameHome") && !run.IsActive("GecisEkrani"), 3);
         Assert.Null(run.Find(Page));
         Assert.Empty(run.Scene.FindAllWithTag("stage"));
+        // The press was the key's or the pad's, not the pointer's: no thumb buttons come back with it.
+        Assert.Equal(pad ? InputDevice.Gamepad : InputDevice.Keyboard, run.Host.Input.LastDevice);
     }
 
     [Fact]

@@ -394,6 +394,33 @@ public class WinReplayTests
         AssertTheReplayEndsInTheStateOfTheAsk(run);
     }
 
+    /// <summary>
+    /// A toggle of the pause panel pressed by keys (the focus moved up from Resume, Enter): the replay plays the keys, and
+    /// their press of the toggle with them, once; the button press the keys made is no part of the recording, or the
+    /// toggle would be pressed twice and the store would differ.
+    /// </summary>
+    [Fact]
+    public void A_pause_panel_toggle_pressed_by_keys_replays_to_the_same_state()
+    {
+        var run = WinStage3();
+        int vibration = run.Store.GetInt("vibration");
+        Play(run, """
+            tap Escape
+            wait 1
+            tap Up
+            frames 2
+            tap Enter
+            wait 0.3
+            tap Escape
+            wait 1
+            """);
+        Assert.NotEqual(vibration, run.Store.GetInt("vibration"));
+        Assert.False(run.GK.ok.Paused);
+        run.GK.stageReplayRecorder!.AskReplay();
+        run.Frames(1);
+        AssertTheReplayEndsInTheStateOfTheAsk(run);
+    }
+
     /// <summary>The replay asked for a frame ago, played to its end: its game then stands in the state the player's stood in at the ask.</summary>
     private static void AssertTheReplayEndsInTheStateOfTheAsk(GameRun run)
     {
