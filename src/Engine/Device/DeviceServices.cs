@@ -40,6 +40,9 @@ public sealed class DeviceServices
 
     public DevicePlatform Platform { get; init; } = DevicePlatform.Other;
 
+    /// <summary>A phone: played by touch, with no keys or gamepad to show.</summary>
+    public bool IsPhone => Platform is DevicePlatform.Android or DevicePlatform.IPhone;
+
     public static DevicePlatform ParsePlatform(string name) => name.ToLowerInvariant() switch
     {
         "iphone" => DevicePlatform.IPhone,

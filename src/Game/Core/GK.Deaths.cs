@@ -24,7 +24,7 @@ public sealed partial class GK
     public IEnumerable<Wait> AssassinDeath(int stage)
     {
         Clock.TimeScale = 1f;
-        if (Progress.VibrationOn && !Vib && Device.Platform is DevicePlatform.Android or DevicePlatform.IPhone)
+        if (Progress.VibrationOn && !Vib && Device.IsPhone)
         {
             Vib = true;
             Device.Vibration.Vibrate();

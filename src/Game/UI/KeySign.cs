@@ -72,6 +72,6 @@ public sealed class KeySign : Component
 
     // A phone has no keys: its signs show the thumb buttons it plays with.
     private InputDevice ShownDevice() =>
-        Device.Platform is DevicePlatform.Android or DevicePlatform.IPhone ? InputDevice.Pointer : Input.LastDevice;
+        Device.IsPhone ? InputDevice.Pointer : Input.LastDevice;
 
 }

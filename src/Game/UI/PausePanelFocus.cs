@@ -33,8 +33,7 @@ public sealed class PausePanelFocus : Component
         if (open && !_wasOpen) Focused = Resume;
         _wasOpen = open;
         if (open && !ok.gk.StageFlowUnderWay && !ok.gk.TransitionUp) Steer();
-        bool phone = Device.Platform is DevicePlatform.Android or DevicePlatform.IPhone;
-        bool shown = open && !phone && Input.LastDevice != InputDevice.Pointer;
+        bool shown = open && !Device.IsPhone && Input.LastDevice != InputDevice.Pointer;
         for (int i = 0; i < Marks.Count; i++)
         {
             bool on = shown && Buttons[i] == Focused;

@@ -22,7 +22,7 @@ public sealed class ReplayKeyHint : Component
 
     public void Show(InputDevice device, KeyBindings? bindings)
     {
-        string sign = Device.Platform is DevicePlatform.Android or DevicePlatform.IPhone ? "" : device switch
+        string sign = Device.IsPhone ? "" : device switch
         {
             InputDevice.Gamepad => bindings?.Pads.ActionOf(pad) == null ? KeyCaptions.Of(this, pad) : "",
             _ => bindings?.Keys.ActionOf(key) == null ? KeyCaptions.Of(this, key) : "",

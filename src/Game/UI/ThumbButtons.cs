@@ -27,8 +27,7 @@ public sealed class ThumbButtons : Component
 
     private void Show()
     {
-        bool phone = Device.Platform is DevicePlatform.Android or DevicePlatform.IPhone;
-        bool shown = (phone || (Input.LastDevice == InputDevice.Pointer && !gk.ok.Paused))
+        bool shown = (Device.IsPhone || (Input.LastDevice == InputDevice.Pointer && !gk.ok.Paused))
                      && gk.sightingReplay is not { Playing: true };
         if (shown == Shown) return;
         Shown = shown;
