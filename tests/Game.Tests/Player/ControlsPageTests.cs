@@ -11,13 +11,17 @@ public class ControlsPageTests
         ["A"] = "J", ["D"] = "L", ["W"] = "I", ["S"] = "K", ["Q"] = "U",
     };
 
-    private const string Remap = """
+    /// <summary>From the home screen to the controls page, through the settings page, as a player clicks.</summary>
+    private const string OpenControls = """
         click SettingsButton
         until active "Settings(Clone)" 5
         wait 0.6
         click ControlsButton
         until active "Controls(Clone)" 5
         wait 0.6
+        """;
+
+    private const string Remap = OpenControls + "\n" + """
         expect text LeftKeyText "A / Left"
         click LeftKeyButton
         frames 1
@@ -65,13 +69,7 @@ public class ControlsPageTests
         expect inactive "Settings(Clone)"
         """;
 
-    private const string PadRemap = """
-        click SettingsButton
-        until active "Settings(Clone)" 5
-        wait 0.6
-        click ControlsButton
-        until active "Controls(Clone)" 5
-        wait 0.6
+    private const string PadRemap = OpenControls + "\n" + """
         expect text LeftPadText "D-pad"
         expect text UpPadText "A / D-pad"
         expect text StrikePadText "X"
@@ -208,13 +206,7 @@ public class ControlsPageTests
     public void Two_quick_escapes_leave_the_controls_page_and_then_the_settings_page(int framesBetween)
     {
         var run = GameRun.Launch();
-        var outcome = HeadlessRunner.Run(run.Host, ScriptParser.Parse($"""
-            click SettingsButton
-            until active "Settings(Clone)" 5
-            wait 0.6
-            click ControlsButton
-            until active "Controls(Clone)" 5
-            wait 0.6
+        var outcome = HeadlessRunner.Run(run.Host, ScriptParser.Parse(OpenControls + "\n" + $"""
             tap Escape
             frames {framesBetween}
             tap Escape

@@ -35,6 +35,18 @@ public class WinReplayTests
 
     private static GK GuestGK(GameRun run) => run.Host.Guest!.Host.Scene.Find(SceneNames.GeneralControl)!.GetComponent<GK>()!;
 
+    private const string FirstPit = "# Over the first pit";
+
+    /// <summary>Stage 3 played by its route up to the first pit; the route is given back to play on from there.</summary>
+    private static (GameRun Run, string Route, int FirstPit) BeforeTheFirstPit()
+    {
+        var run = GameRun.Launch(toHome: false);
+        string route = Route("stage03-win.txt");
+        int firstPit = route.IndexOf(FirstPit, StringComparison.Ordinal);
+        Play(run, route[..firstPit]);
+        return (run, route, firstPit);
+    }
+
     /// <summary>Frames of the player's game until the replay hands back; <paramref name="each"/> looks at the replay's game after each.</summary>
     private static int FramesOfReplay(GameRun run, Action<Host>? each = null)
     {
@@ -280,7 +292,7 @@ public class WinReplayTests
     {
         var run = GameRun.Launch(toHome: false);
         string route = Route("stage03-win.txt");
-        Play(run, route[..route.IndexOf("# Over the first pit", StringComparison.Ordinal)] + """
+        Play(run, route[..route.IndexOf(FirstPit, StringComparison.Ordinal)] + """
             key down D
             wait 0.5
             tap Escape
@@ -308,10 +320,7 @@ public class WinReplayTests
     [Fact]
     public void The_replay_passes_over_the_pauses_of_the_run()
     {
-        var run = GameRun.Launch(toHome: false);
-        string route = Route("stage03-win.txt");
-        int firstPit = route.IndexOf("# Over the first pit", StringComparison.Ordinal);
-        Play(run, route[..firstPit]);
+        var (run, route, firstPit) = BeforeTheFirstPit();
         long placedAt = run.GK.stageReplayRecorder!.Run!.PlacedInFrame;
         var pauses = """
             tap Escape
@@ -378,10 +387,7 @@ public class WinReplayTests
     [Fact]
     public void A_run_paused_by_the_window_going_to_the_background_replays_to_the_same_state()
     {
-        var run = GameRun.Launch(toHome: false);
-        string route = Route("stage03-win.txt");
-        int firstPit = route.IndexOf("# Over the first pit", StringComparison.Ordinal);
-        Play(run, route[..firstPit]);
+        var (run, route, firstPit) = BeforeTheFirstPit();
         run.Host.Input.WindowFocused = false;
         run.Frames(120);
         Assert.True(run.GK.ok.Paused);
